@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Numerics;
+using Content;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The window: steps the engine in real time, feeds it the mouse as a finger, draws its draw list
+/// and turns window events into the app's pause and quit notices.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly Options _options;
+    private Runtime? _runtime;
+    private RaylibDrawer? _drawer;
+    private bool _windowOpen;
+
+    public DesktopHost(Options options) { _options = options; }
+
+    public int Run()
+    {
+        var dataDir = _options.DataDir ?? Options.DefaultDataDir();
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot use data folder {dataDir}: {ex.Message}");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, ContentCatalog.GameTitle);
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = dataDir,
+            ContentRoot = AppContext.BaseDirectory,
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+        });
+        Log.Info($"Data folder: {dataDir}");
+        ContentCatalog.Install(_runtime);
+        _drawer = new RaylibDrawer();
+        TextMetrics.Measurer = _drawer.Measure;
+
+        _runtime.Scenes.Load(ContentCatalog.StartScene);
+        Raylib.SetTargetFPS(_runtime.Clock.TargetFrameRate);
+
+        bool paused = false;
+        bool firstFrame = true;
+        double shotAt = _options.After;
+        double elapsed = 0;
+        int targetFps = _runtime.Clock.TargetFrameRate;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            // A minimised or unfocused window is a game in the background.
+            bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            if (background != paused && !_options.FirstFrameProbe && _options.Screenshot == null)
+            {
+                paused = background;
+                _runtime.App.RaisePause(paused);
+            }
+            if (_runtime.Clock.TargetFrameRate != targetFps)
+            {
+                targetFps = _runtime.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+
+            _runtime.Display.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            FeedPointers(_runtime);
+
+            float dt = Raylib.GetFrameTime();
+            if (firstFrame || _options.Screenshot != null) dt = 1f / Math.Max(1, targetFps);
+            _runtime.Step(dt);
+            elapsed += dt;
+
+            Raylib.BeginDrawing();
+            _drawer.Draw(_runtime.DrawList);
+            Raylib.EndDrawing();
+
+            if (firstFrame && _options.FirstFrameProbe)
+            {
+                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Console.WriteLine($"first-frame-ms {since.TotalMilliseconds:0}");
+                break;
+            }
+            firstFrame = false;
+
+            if (_options.Screenshot != null && elapsed >= shotAt)
+            {
+                SaveScreenshot(_options.Screenshot);
+                break;
+            }
+        }
+
+        Close();
+        return 0;
+    }
+
+    private static void FeedPointers(Runtime rt)
+    {
+        rt.Pointers.SetMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        int n = Raylib.GetTouchPointCount();
+        if (n == 0) { if (rt.Pointers.Touches.Count > 0) rt.Pointers.SetTouches(Array.Empty<PointerSample>()); return; }
+        var touches = new PointerSample[n];
+        for (int i = 0; i < n; i++) touches[i] = new PointerSample(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i), true);
+        rt.Pointers.TouchSupported = true;
+        rt.Pointers.SetTouches(touches);
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        // The back buffer was just presented; draw the same frame once more and read it back.
+        Raylib.BeginDrawing();
+        _drawer!.Draw(_runtime!.DrawList);
+        Raylib.EndDrawing();
+        var image = Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved: {full}");
+        else Log.Error($"Screenshot could not be saved: {full}");
+    }
+
+    /// <summary>Closing raises pause(true) and then quit, so everything is saved before the window goes.</summary>
+    private void Close()
+    {
+        if (_runtime != null && !_runtime.IsDisposed)
+        {
+            if (!_runtime.App.IsPaused) _runtime.App.RaisePause(true);
+            _runtime.App.RaiseQuit();
+            _runtime.Dispose();
+        }
+        _drawer?.Dispose();
+        _drawer = null;
+        if (_windowOpen) { Raylib.CloseWindow(); _windowOpen = false; }
+    }
+
+    public void Dispose() => Close();
+}

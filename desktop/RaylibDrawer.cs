@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using EColor = Engine.Color;
+using RColor = Raylib_cs.Color;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Desktop;
+
+/// <summary>Draws the engine's draw list with Raylib: textured quads, solid quads and text.</summary>
+public sealed unsafe class RaylibDrawer : IDisposable
+{
+    private readonly Dictionary<Engine.Texture, (RTexture gpu, int version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, Font> _fonts = new();
+    private Font _defaultFont;
+
+    public RaylibDrawer()
+    {
+        _defaultFont = Raylib.GetFontDefault();
+    }
+
+    public void Draw(DrawList list)
+    {
+        Raylib.ClearBackground(ToR(list.Background));
+        Rlgl.DisableBackfaceCulling();
+        bool clipping = false;
+        RectF clip = default;
+        foreach (var item in list.Items)
+        {
+            if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (clipping) Raylib.EndScissorMode();
+                clipping = item.HasClip;
+                clip = item.Clip;
+                if (clipping) Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            }
+            switch (item.Kind)
+            {
+                case DrawKind.Quad: DrawQuad(item); break;
+                case DrawKind.Text: DrawText(item); break;
+                default: DrawQuad(item); break;
+            }
+        }
+        if (clipping) { Rlgl.DrawRenderBatchActive(); Raylib.EndScissorMode(); }
+    }
+
+    private void DrawQuad(in DrawItem item)
+    {
+        var c = ToR(item.Color);
+        if (item.Texture == null)
+        {
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(item.P0.X, item.P0.Y);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(item.P3.X, item.P3.Y);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(item.P2.X, item.P2.Y);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(item.P1.X, item.P1.Y);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+        var tex = Upload(item.Texture);
+        float w = item.Texture.Width, h = item.Texture.Height;
+        float u0 = item.Source.X / w, v0 = item.Source.Y / h, u1 = item.Source.XMax / w, v1 = item.Source.YMax / h;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(item.P0.X, item.P0.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(item.P3.X, item.P3.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(item.P2.X, item.P2.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(item.P1.X, item.P1.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        if (item.Payload is not TextRun run) return;
+        var font = FontFor(run.Font);
+        Raylib.DrawTextEx(font, run.Text, item.P0, run.Size, run.Size / 20f, ToR(item.Color));
+    }
+
+    public Vector2 Measure(string text, float size, string? fontName)
+    {
+        var font = FontFor(fontName);
+        return Raylib.MeasureTextEx(font, text, size, size / 20f);
+    }
+
+    private Font FontFor(string? name)
+    {
+        if (name == null) return _defaultFont;
+        return _fonts.TryGetValue(name, out var f) ? f : _defaultFont;
+    }
+
+    private RTexture Upload(Engine.Texture t)
+    {
+        if (_textures.TryGetValue(t, out var entry))
+        {
+            if (entry.version == t.Version) return entry.gpu;
+            fixed (byte* p = t.Pixels) Raylib.UpdateTexture(entry.gpu, p);
+            _textures[t] = (entry.gpu, t.Version);
+            return entry.gpu;
+        }
+        RTexture gpu;
+        fixed (byte* p = t.Pixels)
+        {
+            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        _textures[t] = (gpu, t.Version);
+        return gpu;
+    }
+
+    private static RColor ToR(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        _textures.Clear();
+        foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
+        _fonts.Clear();
+    }
+}

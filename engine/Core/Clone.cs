@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+public sealed partial class SceneObject
+{
+    /// <summary>A copy of the object's tree with its components; references inside the tree point into the copy.</summary>
+    public static SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorld = false)
+    {
+        original.ThrowIfDestroyed();
+        return Template.Of(original).Instantiate(parent, keepWorld)
+            ?? throw new InvalidOperationException($"Copying '{original.Name}' failed");
+    }
+
+    internal static SceneObject CloneStaged(SceneObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(original, null, map);
+        foreach (var pair in map)
+            if (pair.Value is Component c) CloneFields.Remap(c, map);
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject src, SceneObject? parent, Dictionary<object, object> map)
+    {
+        var dst = new SceneObject(src.Name, parent)
+        {
+            Tag = src.Tag,
+            _activeSelf = src._activeSelf,
+            _localPosition = src._localPosition,
+            _localRotation = src._localRotation,
+            _localScale = src._localScale,
+        };
+        dst.MarkWorldDirty();
+        dst.CopyExtras(src);
+        map[src] = dst;
+        foreach (var c in src.ComponentList)
+        {
+            if (c.IsDestroyed) continue;
+            var cc = c.CloneUnattached();
+            map[c] = cc;
+            dst.Runtime.Lifecycle.Attach(dst, cc);
+        }
+        foreach (var child in src._children) CopyTree(child, dst, map);
+        return dst;
+    }
+}
+
+/// <summary>Points a copied component's references at the copied tree, and gives it its own lists.</summary>
+internal static class CloneFields
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+
+    public static void Remap(Component c, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldsOf(c.GetType()))
+        {
+            var v = f.GetValue(c);
+            if (v == null) continue;
+            var nv = Copy(v, map);
+            if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
+        }
+    }
+
+    private static object Copy(object v, Dictionary<object, object> map)
+    {
+        if (v is SceneObject or Component) return map.TryGetValue(v, out var m) ? m : v;
+        if (v is Array arr && arr.Rank == 1)
+        {
+            var copy = (Array)arr.Clone();
+            var et = arr.GetType().GetElementType()!;
+            if (!et.IsValueType)
+                for (int i = 0; i < copy.Length; i++)
+                {
+                    var e = copy.GetValue(i);
+                    if (e != null) copy.SetValue(Copy(e, map), i);
+                }
+            return copy;
+        }
+        var t = v.GetType();
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var src = (IList)v;
+            var copy = (IList)Activator.CreateInstance(t, src.Count)!;
+            foreach (var e in src) copy.Add(e == null ? null : Copy(e, map));
+            return copy;
+        }
+        return v;
+    }
+
+    private static FieldInfo[] FieldsOf(Type t) => Fields.GetOrAdd(t, static type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                    list.Add(f);
+        return list.ToArray();
+    });
+}

@@ -1,0 +1,262 @@
+namespace Engine;
+
+/// <summary>Order of the systems that hook into a frame (tweens, input routing, audio timing...).</summary>
+public enum FramePhase
+{
+    Input,
+    Tweens,
+    AfterLateUpdate,
+    EndOfFrame,
+}
+
+/// <summary>A piece of the engine that runs once per frame in its phase.</summary>
+public interface IFrameSystem
+{
+    FramePhase Phase { get; }
+    void RunFrame(Runtime runtime);
+}
+
+public sealed class RuntimeOptions
+{
+    /// <summary>The persistent data folder. Null: a fresh temporary folder.</summary>
+    public string? DataDirectory { get; init; }
+    /// <summary>Folder holding "resources/". Null: next to the engine assembly.</summary>
+    public string? ContentRoot { get; init; }
+    public int? Seed { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    /// <summary>Write the log file in the data folder.</summary>
+    public bool LogFile { get; init; } = true;
+}
+
+/// <summary>The screen the game is drawn on, in pixels.</summary>
+public sealed class Display
+{
+    public int Width { get; internal set; }
+    public int Height { get; internal set; }
+    public float Aspect => Height == 0 ? 1 : Width / (float)Height;
+    public bool IsPortrait => Height > Width;
+
+    internal Display(int w, int h) { Width = w; Height = h; }
+
+    /// <summary>Hosts call this when the window changes size.</summary>
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+}
+
+/// <summary>
+/// One running game: clocks, scenes, components, routines, assets and the frame loop.
+/// There is one current runtime; tests make a fresh one each.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No engine runtime is running");
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>Raised when a runtime is disposed, so static state (singletons, caches) can be cleared.</summary>
+    public static event Action? Resetting;
+
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly Stack<Scene> _staging = new();
+
+    public Clock Clock { get; } = new();
+    public AppEvents App { get; } = new();
+    public SceneSystem Scenes { get; }
+    public AssetStore Assets { get; }
+    public Display Display { get; }
+    public DrawList DrawList { get; } = new();
+    public PointerFeed Pointers { get; } = new();
+    public string DataDirectory { get; }
+    public bool InFrame { get; private set; }
+    /// <summary>Build the draw list each frame (the desktop always does; headless tests may).</summary>
+    public bool BuildDrawList { get; set; } = true;
+    public bool IsDisposed { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        _current?.Dispose();
+        _current = this;
+
+        DataDirectory = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "house-cleanup-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(DataDirectory);
+        if (options.LogFile) Log.OpenFile(Path.Combine(DataDirectory, "game.log"));
+        if (options.Seed is int seed) Rng.Seed(seed);
+
+        Display = new Display(options.ScreenWidth, options.ScreenHeight);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneSystem(this);
+        Assets = new AssetStore(options.ContentRoot ?? AppContext.BaseDirectory);
+    }
+
+    // ---- systems and services ----
+
+    public void AddSystem(IFrameSystem system)
+    {
+        if (!_systems.Contains(system)) _systems.Add(system);
+    }
+
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+
+    /// <summary>The runtime's single instance of an engine service, made on first use.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = new T();
+        _services[typeof(T)] = made;
+        if (made is IFrameSystem fs) AddSystem(fs);
+        return made;
+    }
+
+    public bool HasService<T>() where T : class => _services.ContainsKey(typeof(T));
+
+    public void SetService<T>(T service) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var old) && old is IFrameSystem ofs) RemoveSystem(ofs);
+        _services[typeof(T)] = service;
+        if (service is IFrameSystem fs) AddSystem(fs);
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            if (s.Phase != phase) continue;
+            try { s.RunFrame(this); }
+            catch (Exception ex) { Log.Exception(ex, $"{s.GetType().Name} in {phase}"); }
+        }
+    }
+
+    // ---- the frame ----
+
+    /// <summary>
+    /// One frame, in this fixed order: input events → pending starts → fixed-rate steps → updates →
+    /// routines → tweens and delayed calls → late updates → per-frame notice → scene-load progress →
+    /// drawing → end-of-frame waits → deferred destruction.
+    /// </summary>
+    public void Step(float realDelta)
+    {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(Runtime));
+        InFrame = true;
+        try
+        {
+            Clock.Advance(realDelta);
+            RunSystems(FramePhase.Input);
+            Lifecycle.RunPendingStarts();
+
+            Clock.FixedAccumulator += Clock.Delta;
+            int steps = 0;
+            while (Clock.FixedAccumulator + 1e-6f >= Clock.FixedStep && Clock.FixedStep > 0 && steps < 8)
+            {
+                Clock.FixedAccumulator -= Clock.FixedStep;
+                Lifecycle.RunFixed();
+                steps++;
+            }
+            if (steps == 8) Clock.FixedAccumulator = 0;
+
+            Lifecycle.RunUpdates();
+            Routines.RunMain();
+            RunSystems(FramePhase.Tweens);
+            Lifecycle.RunLate();
+            RunSystems(FramePhase.AfterLateUpdate);
+            App.Frame.Raise();
+            Scenes.Progress();
+            if (BuildDrawList) DrawList.Build(this);
+            Routines.RunEndOfFrame();
+            RunSystems(FramePhase.EndOfFrame);
+            Lifecycle.ProcessDestroys();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    // ---- building scenes and templates ----
+
+    internal void PlaceNewRoot(SceneObject obj)
+    {
+        var scene = _staging.Count > 0 ? _staging.Peek() : Scenes.Active;
+        obj.Scene = scene;
+        scene.RootList.Add(obj);
+        obj.SetActiveInHierarchyFlag(scene.ObjectsActive);
+    }
+
+    /// <summary>
+    /// Runs a builder with new objects held inactive, so that every component sees its designer
+    /// values when it is created; then places the built roots in the scene and activates them.
+    /// </summary>
+    internal List<SceneObject> Stage(Action build, string what)
+    {
+        var stage = new Scene("staging:" + what, objectsActive: false);
+        _staging.Push(stage);
+        try { build(); }
+        catch (Exception ex)
+        {
+            _staging.Pop();
+            Log.Exception(ex, $"Building {what}");
+            foreach (var r in stage.RootList.ToArray()) Lifecycle.DestroyObjectNow(r);
+            return new List<SceneObject>();
+        }
+        _staging.Pop();
+        return stage.RootList.ToList();
+    }
+
+    internal void Adopt(SceneObject stagedRoot, Scene scene, SceneObject? parent, bool keepWorld)
+    {
+        if (stagedRoot.IsDestroyed) return;
+        if (parent != null)
+        {
+            stagedRoot.SetParent(parent, keepWorld);
+            return;
+        }
+        stagedRoot.Scene.RootList.Remove(stagedRoot);
+        stagedRoot.SetSceneRecursive(scene);
+        scene.RootList.Add(stagedRoot);
+        if (stagedRoot.ActiveSelf && scene.ObjectsActive) Lifecycle.PropagateActive(stagedRoot, true);
+    }
+
+    internal void BuildInto(Scene scene, Action build, string what)
+    {
+        foreach (var root in Stage(build, what)) Adopt(root, scene, null, false);
+    }
+
+    // ---- shutting down ----
+
+    /// <summary>Destroys every object, clears static state and releases the current slot.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
+            foreach (var root in scene.RootList.ToArray()) Lifecycle.DestroyObjectNow(root);
+        foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
+        IsDisposed = true;
+        try { Resetting?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "Resetting static state"); }
+        if (_current == this) _current = null;
+        Log.OpenFile(null);
+    }
+
+    /// <summary>A short description of the running state, for time-outs and crash logs.</summary>
+    public string DescribeState()
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append($"scene '{Scenes.ActiveName}', frame {Clock.Frame}, time {Clock.Now:0.00}s (scale {Clock.Scale}), ");
+        sb.Append($"{Routines.Count} routines, {Lifecycle.UpdateCount} updating components; roots: ");
+        sb.Append(string.Join(", ", Scenes.Active.RootList.Take(12).Select(r => r.ActiveSelf ? r.Name : r.Name + "(off)")));
+        if (Scenes.Persistent.RootList.Count > 0)
+            sb.Append("; kept: ").Append(string.Join(", ", Scenes.Persistent.RootList.Take(12).Select(r => r.Name)));
+        return sb.ToString();
+    }
+}

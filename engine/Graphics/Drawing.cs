@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum DrawKind
+{
+    /// <summary>A textured quad (no texture: a solid colour quad).</summary>
+    Quad,
+    /// <summary>A run of text; <see cref="DrawItem.Payload"/> is a <see cref="TextRun"/>.</summary>
+    Text,
+    /// <summary>A picture drawn through a mask; the payload says how.</summary>
+    Masked,
+}
+
+/// <summary>Text to draw at a point: P0 is the top-left of its first line, in screen pixels.</summary>
+public sealed class TextRun
+{
+    public string Text = "";
+    public string? Font;
+    public float Size = 32;
+    public float LineSpacing = 1.2f;
+}
+
+/// <summary>One thing the host draws, already in screen pixels (y down).</summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public Texture? Texture;
+    /// <summary>Source rectangle in texture pixels.</summary>
+    public RectF Source;
+    /// <summary>Corners on screen: top-left, top-right, bottom-right, bottom-left.</summary>
+    public Vector2 P0, P1, P2, P3;
+    public Color Color;
+    public bool HasClip;
+    public RectF Clip;
+    public object? Payload;
+    /// <summary>The object that drew it, for tests and debugging.</summary>
+    public SceneObject? Owner;
+
+    public readonly RectF Bounds
+    {
+        get
+        {
+            float x0 = MathF.Min(MathF.Min(P0.X, P1.X), MathF.Min(P2.X, P3.X));
+            float y0 = MathF.Min(MathF.Min(P0.Y, P1.Y), MathF.Min(P2.Y, P3.Y));
+            float x1 = MathF.Max(MathF.Max(P0.X, P1.X), MathF.Max(P2.X, P3.X));
+            float y1 = MathF.Max(MathF.Max(P0.Y, P1.Y), MathF.Max(P2.Y, P3.Y));
+            return new RectF(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+}
+
+/// <summary>Named sorting layers, drawn in the order given.</summary>
+public static class SortingLayers
+{
+    private static readonly List<string> Names = new() { "Background", "Default", "Foreground", "UI" };
+
+    public static void Define(params string[] names)
+    {
+        Names.Clear();
+        Names.AddRange(names);
+        if (!Names.Contains("Default")) Names.Insert(0, "Default");
+    }
+
+    public static int OrderOf(string? name)
+    {
+        int i = name == null ? -1 : Names.IndexOf(name);
+        return i < 0 ? Names.IndexOf("Default") : i;
+    }
+
+    public static IReadOnlyList<string> All => Names;
+}
+
+/// <summary>Anything that draws. Sorted by space, sorting layer, order in layer, then hierarchy order.</summary>
+public abstract class Renderer : Component
+{
+    public string SortingLayer = "Default";
+    public int SortingOrder;
+
+    /// <summary>0 world (through the camera), 1 screen overlay (drawn last).</summary>
+    public virtual int SortSpace => 0;
+    /// <summary>A renderer that draws its whole subtree itself (a canvas) stops the walk there.</summary>
+    public virtual bool DrawsSubtree => false;
+
+    protected abstract void Draw(DrawContext ctx);
+    internal void CallDraw(DrawContext ctx) => Draw(ctx);
+}
+
+/// <summary>What a renderer draws with: the list, the camera and helpers to place quads.</summary>
+public sealed class DrawContext
+{
+    internal DrawList List = null!;
+    public OrthoCamera.View Camera { get; internal set; }
+    public Display Display { get; internal set; } = null!;
+    public bool HasClip;
+    public RectF Clip;
+
+    public void Add(in DrawItem item)
+    {
+        var it = item;
+        if (HasClip && !it.HasClip) { it.HasClip = true; it.Clip = Clip; }
+        List.Items.Add(it);
+    }
+
+    /// <summary>A quad of the given local rectangle (units, y up) under a world matrix.</summary>
+    public void AddWorldQuad(Texture? tex, RectF source, Matrix3x2 world, RectF local, Color color, SceneObject owner, bool flipX = false, bool flipY = false)
+    {
+        var tl = new Vector2(local.X, local.YMax);
+        var tr = new Vector2(local.XMax, local.YMax);
+        var br = new Vector2(local.XMax, local.Y);
+        var bl = new Vector2(local.X, local.Y);
+        if (flipX) { (tl, tr) = (tr, tl); (bl, br) = (br, bl); }
+        if (flipY) { (tl, bl) = (bl, tl); (tr, br) = (br, tr); }
+        Add(new DrawItem
+        {
+            Kind = DrawKind.Quad,
+            Texture = tex,
+            Source = source,
+            P0 = Camera.WorldToScreen(Vector2.Transform(tl, world)),
+            P1 = Camera.WorldToScreen(Vector2.Transform(tr, world)),
+            P2 = Camera.WorldToScreen(Vector2.Transform(br, world)),
+            P3 = Camera.WorldToScreen(Vector2.Transform(bl, world)),
+            Color = color,
+            Owner = owner,
+        });
+    }
+}
+
+/// <summary>The frame's draw list: built after the late updates, drawn by the desktop, read by tests.</summary>
+public sealed class DrawList
+{
+    private readonly List<(long key, int seq, Renderer r)> _renderers = new();
+    private readonly Stack<SceneObject> _walk = new();
+    private readonly DrawContext _ctx = new();
+    private static readonly Comparison<(long key, int seq, Renderer r)> ByKey =
+        static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.seq.CompareTo(b.seq);
+
+    public List<DrawItem> Items { get; } = new();
+    public Color Background { get; private set; } = Color.Black;
+    public OrthoCamera.View Camera { get; private set; }
+
+    internal void Build(Runtime rt)
+    {
+        Items.Clear();
+        _renderers.Clear();
+        var cam = OrthoCamera.Main;
+        Camera = cam != null ? cam.CurrentView : OrthoCamera.View.Default(rt.Display);
+        Background = cam?.Background ?? Color.Black;
+
+        int seq = 0;
+        Collect(rt.Scenes.Active, ref seq);
+        Collect(rt.Scenes.Persistent, ref seq);
+        _renderers.Sort(ByKey);
+
+        _ctx.List = this;
+        _ctx.Camera = Camera;
+        _ctx.Display = rt.Display;
+        foreach (var (_, _, r) in _renderers)
+        {
+            _ctx.HasClip = false;
+            try { r.CallDraw(_ctx); }
+            catch (Exception ex) { Log.Exception(ex, $"Drawing {r.GetType().Name} on '{r.Owner.PathName}'"); }
+        }
+    }
+
+    private void Collect(Scene scene, ref int seq)
+    {
+        var roots = scene.RootList;
+        for (int i = roots.Count - 1; i >= 0; i--) _walk.Push(roots[i]);
+        while (_walk.Count > 0)
+        {
+            var o = _walk.Pop();
+            if (!o.ActiveInHierarchy) continue;
+            bool descend = true;
+            var comps = o.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Renderer r && r.IsActiveAndEnabled)
+                {
+                    long key = ((long)r.SortSpace << 48) | ((long)(SortingLayers.OrderOf(r.SortingLayer) & 0xFFFF) << 32) | (uint)(r.SortingOrder + int.MinValue);
+                    _renderers.Add((key, seq++, r));
+                    if (r.DrawsSubtree) descend = false;
+                }
+            }
+            if (!descend) continue;
+            var kids = o.ChildList;
+            for (int i = kids.Count - 1; i >= 0; i--) _walk.Push(kids[i]);
+        }
+    }
+
+    /// <summary>Items drawn by an object (or its children), for tests.</summary>
+    public IEnumerable<DrawItem> By(SceneObject owner) => Items.Where(i => i.Owner != null && i.Owner.IsChildOf(owner));
+}

@@ -1,0 +1,153 @@
+using Engine;
+using Tests.Support;
+
+namespace Tests.Engine;
+
+public class LifecycleTests : EngineTest
+{
+    private static readonly List<string> Journal = new();
+
+    private sealed class Probe : Component
+    {
+        public string Id = "p";
+        public Action<Probe>? OnCreated;
+        protected override void OnCreate() { Journal.Add($"{Id}.create"); OnCreated?.Invoke(this); }
+        protected override void OnEnable() => Journal.Add($"{Id}.enable");
+        protected override void OnStart() => Journal.Add($"{Id}.start");
+        protected override void OnUpdate() => Journal.Add($"{Id}.update");
+        protected override void OnDisable() => Journal.Add($"{Id}.disable");
+        protected override void OnDestroy() => Journal.Add($"{Id}.destroy");
+    }
+
+    public LifecycleTests() { Journal.Clear(); }
+
+    public static TheoryData<string, string> Cases => new()
+    {
+        { "add to active", "p.create p.enable | p.start p.update" },
+        { "add to inactive", " | " },
+        { "add to inactive then activate", "p.create p.enable | p.start p.update" },
+        { "add then deactivate", "p.create p.enable p.disable | " },
+        { "add then destroy", "p.create p.enable | p.start p.update p.disable p.destroy" },
+        { "add then destroy now", "p.create p.enable p.disable p.destroy | " },
+        { "disabled before start", "p.create p.enable p.disable | " },
+        { "destroy inactive never created", " | " },
+        // Starts and updates follow the order in which components were enabled.
+        { "created adds a sibling", "p.create q.create q.enable p.enable | q.start p.start q.update p.update" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Lifecycle_order(string situation, string expected)
+    {
+        var obj = new SceneObject("obj");
+        switch (situation)
+        {
+            case "add to active": obj.AddComponent<Probe>(); break;
+            case "add to inactive": obj.SetActive(false); obj.AddComponent<Probe>(); break;
+            case "add to inactive then activate": obj.SetActive(false); obj.AddComponent<Probe>(); obj.SetActive(true); break;
+            case "add then deactivate": obj.AddComponent<Probe>(); obj.SetActive(false); break;
+            case "add then destroy": obj.AddComponent<Probe>(); SceneObject.Destroy(obj); break;
+            case "add then destroy now": obj.AddComponent<Probe>(); SceneObject.DestroyNow(obj); break;
+            case "disabled before start": obj.AddComponent<Probe>().Enabled = false; break;
+            case "destroy inactive never created": obj.SetActive(false); obj.AddComponent<Probe>(); SceneObject.DestroyNow(obj); break;
+            case "created adds a sibling":
+                obj.AddComponent<Probe>(p => p.OnCreated = self => self.Owner.AddComponent<Probe>(q => q.Id = "q"));
+                break;
+        }
+        var before = string.Join(" ", Journal);
+        Journal.Clear();
+        Host.Step();
+        Assert.Equal(expected, before + " | " + string.Join(" ", Journal));
+    }
+
+    [Fact]
+    public void Destroyed_object_is_seen_destroyed_through_old_references_only_after_the_frame()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent);
+        SceneObject.Destroy(parent);
+        Assert.False(child.IsDestroyed);
+        Host.Step();
+        Assert.True(parent.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Throws<ObjectDestroyedException>(() => child.AddComponent<Probe>());
+    }
+
+    [Fact]
+    public void Template_components_see_designer_values_when_created()
+    {
+        Rt.Assets.RegisterTemplate("Prefabs/Test/Box", () =>
+        {
+            var root = new SceneObject("Box");
+            var p = root.AddComponent<Probe>();
+            p.Id = "designed";
+            new SceneObject("Lid", root).AddComponent<Probe>().Id = "lid";
+            return root;
+        });
+        var holder = new SceneObject("holder");
+        var made = Rt.Assets.Instantiate("Prefabs/Test/Box", holder)!;
+        Assert.Equal("designed.create designed.enable lid.create lid.enable", string.Join(" ", Journal));
+        Assert.Same(holder, made.Parent);
+        Assert.NotNull(made.FindChild("Lid"));
+    }
+
+    [Fact]
+    public void Template_that_throws_logs_its_name_and_frame_goes_on()
+    {
+        Rt.Assets.RegisterTemplate("Broken", () => throw new InvalidOperationException("bad"));
+        Assert.Null(Rt.Assets.Instantiate("Broken"));
+        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("template Broken"));
+        Host.Step();
+    }
+
+    [Fact]
+    public void A_throwing_update_is_logged_and_others_still_run()
+    {
+        new SceneObject("a").AddComponent<Thrower>();
+        new SceneObject("b").AddComponent<Probe>();
+        Journal.Clear();
+        Host.RunFrames(2);
+        Assert.Equal(2, Journal.Count(j => j == "p.update"));
+        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Thrower update on 'a'"));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Reparenting_keeps_world_position_and_sibling_order_is_kept()
+    {
+        var a = new SceneObject("a") { LocalPosition = new(2, 0, 0), LocalScale = new(2, 2, 1) };
+        var b = new SceneObject("b") { LocalPosition = new(5, 3, 0) };
+        b.SetParent(a);
+        Assert.Equal(new System.Numerics.Vector3(5, 3, 0), b.Position);
+        Assert.Equal(new System.Numerics.Vector3(1.5f, 1.5f, 0), b.LocalPosition);
+        var c = new SceneObject("c", a);
+        c.SiblingIndex = 0;
+        Assert.Equal(new[] { "c", "b" }, a.Children.Select(x => x.Name));
+    }
+
+    [Fact]
+    public void Clone_copies_components_and_points_references_into_the_copy()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child", root);
+        var link = root.AddComponent<Link>();
+        link.Target = child;
+        link.Items = new List<SceneObject> { child };
+        var copy = SceneObject.Instantiate(root);
+        var copyLink = copy.GetComponent<Link>()!;
+        Assert.Same(copy.FindChild("child"), copyLink.Target);
+        Assert.NotSame(link.Items, copyLink.Items);
+        Assert.Same(copy.FindChild("child"), copyLink.Items![0]);
+    }
+
+    private sealed class Link : Component
+    {
+        public SceneObject? Target;
+        public List<SceneObject>? Items;
+    }
+}

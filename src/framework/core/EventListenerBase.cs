@@ -3,7 +3,7 @@ using Engine;
 namespace Jex.Observer;
 
 /// <summary>
-/// Keeps one bus callback registered for part of its object's life. The stored toggle registers
+/// Keeps one bus callback registered while its object lives, or while it is enabled. The stored toggle registers
 /// the callback when called with true and removes it with false; the kinds decide when.
 /// </summary>
 public abstract class EventListenerBase : Component

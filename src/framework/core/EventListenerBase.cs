@@ -3,8 +3,9 @@ using Engine;
 namespace Jex.Observer;
 
 /// <summary>
-/// Keeps one bus callback registered while its object lives, or while it is enabled. The stored toggle registers
-/// the callback when called with true and removes it with false; the kinds decide when.
+/// Keeps one bus callback registered while its object lives, or while it is enabled. The stored
+/// toggle registers the callback when called with true and removes it with false; the kinds
+/// decide when.
 /// </summary>
 public abstract class EventListenerBase : Component
 {

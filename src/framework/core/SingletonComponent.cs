@@ -130,10 +130,13 @@ public abstract class SingletonResources<T> : SingletonComponent<T> where T : Si
         {
             if (HasLiveClaim) return instance;
             var path = PrefabPath;
-            var made = LoadSource.LoadObject<Template>(path)?.Instantiate()?.GetComponent<T>();
+            var copy = LoadSource.LoadObject<Template>(path)?.Instantiate();
+            var made = copy?.GetComponent<T>();
             if (made == null)
             {
                 Log.Error($"[{typeof(T).Name}] Wrong resources path: {path}!");
+                // A copy without T is of no use; left in place, every later access would add another.
+                SceneObject.DestroyNow(copy);
                 return null;
             }
             if (!HasLiveClaim) instance = made;

@@ -196,6 +196,8 @@ public class SingletonTests : EngineTest
             }
         }
 
+        if (situation == "template without the component")
+            Assert.DoesNotContain(Rt.Scenes.Active.Roots, o => o.Name == shortName);
         if (got != null && kind.Survives) Assert.True(got.Owner.Scene.IsPersistent);
         if (got != null && (string)got.GetType().GetField("Id")!.GetValue(got)! == "made")
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Jex.Common;
 using Jex.Observer;
 
 namespace Jex;
@@ -12,18 +13,8 @@ namespace Jex;
 /// components. Main thread only; an exception from a callback ends the dispatch and reaches the
 /// caller.
 /// </summary>
-public sealed class EventDispatcher
+public sealed class EventDispatcher : Singleton<EventDispatcher>
 {
-    private static EventDispatcher? _instance;
-
-    static EventDispatcher()
-    {
-        // Each test runtime starts with an empty bus.
-        Runtime.Resetting += () => _instance = null;
-    }
-
-    /// <summary>The bus, made on first use.</summary>
-    public static EventDispatcher Instance => _instance ??= new EventDispatcher();
 
     private IntEventObserver? intEventObserver;
     private ParamsEventObserver? paramsEventObserver;

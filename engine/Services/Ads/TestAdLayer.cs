@@ -70,7 +70,7 @@ public sealed class TestAdLayer : Renderer
             var r = BannerRect(b, d);
             Quad(ctx, r, new Color(0.18f, 0.2f, 0.28f));
             Quad(ctx, new RectF(r.X, b.Position == BannerPosition.Top ? r.YMax - 2 : r.Y, r.Width, 2), new Color(1f, 0.8f, 0.2f));
-            Text(ctx, $"Test banner ad  {b.Size}", r.X + r.Width / 2, r.Y + r.Height / 2, Math.Min(r.Height * 0.4f, 28f), Color.White);
+            Text(ctx, $"Test banner ad ({b.Size})", r.X + r.Width / 2, r.Y + r.Height / 2, Math.Min(r.Height * 0.4f, 28f), Color.White);
             b.Drawn();
         }
 
@@ -83,7 +83,7 @@ public sealed class TestAdLayer : Renderer
                 d.Width / 2f, d.Height * 0.45f, 40 * s, Color.White);
             string hint;
             if (ad.Format == AdFormat.Rewarded && !ad.RewardGranted)
-                hint = $"Reward in {Math.Max(1, (int)Math.Ceiling(ad.RewardCountdown - ad.ShownFor))}…";
+                hint = $"Reward in {Math.Max(1, (int)Math.Ceiling(ad.RewardCountdown - ad.ShownFor))}...";
             else hint = "Tap to close";
             Text(ctx, hint, d.Width / 2f, d.Height * 0.65f, 36 * s, new Color(0.8f, 0.9f, 1f));
         }

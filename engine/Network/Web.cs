@@ -114,6 +114,8 @@ public sealed class WebOptions
     /// <summary>Tests may pass their own handler.</summary>
     public HttpMessageHandler? Handler { get; init; }
     public string UserAgent { get; init; } = "HouseCleanup/1.0";
+    /// <summary>Write one warning per failed request (callers with their own error line may turn it off).</summary>
+    public bool LogFailures { get; init; } = true;
 }
 
 /// <summary>
@@ -354,9 +356,9 @@ public sealed class Web : IFrameSystem, IDisposable
         return string.IsNullOrEmpty(last) ? "download" : last;
     }
 
-    private static WebResult Fail(WebCall call, WebResultKind kind, int status, string error, string? body = null)
+    private WebResult Fail(WebCall call, WebResultKind kind, int status, string error, string? body = null)
     {
-        Log.Warning($"HTTP {call.Method} {call.Address} failed ({kind}): {error}");
+        if (_options.LogFailures) Log.Warning($"HTTP {call.Method} {call.Address} failed ({kind}): {error}");
         return new WebResult { Kind = kind, StatusCode = status, Error = error, Text = body, Address = call.Address };
     }
 

@@ -70,12 +70,14 @@ public sealed class LoopbackServer : IDisposable
     private const int MaxHeaderBytes = 64 * 1024;
     private const int MaxBodyBytes = 4 * 1024 * 1024;
 
-    private readonly TcpListener _listener;
+    private readonly object _listening = new();
+    private TcpListener? _listener;
+    private CancellationTokenSource _acceptStop = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly Dictionary<string, LoopbackReply> _routes = new();
     private readonly List<LoopbackRequest> _requests = new();
     private readonly List<Task> _connections = new();
-    private readonly Task _acceptLoop;
+    private Task _acceptLoop = Task.CompletedTask;
 
     public int Port { get; }
     public string BaseUrl => $"http://127.0.0.1:{Port}";
@@ -83,12 +85,47 @@ public sealed class LoopbackServer : IDisposable
 
     public IReadOnlyList<LoopbackRequest> Requests { get { lock (_requests) return _requests.ToArray(); } }
 
+    public bool IsAccepting { get { lock (_listening) return _listener != null; } }
+
     public LoopbackServer()
     {
-        _listener = new TcpListener(IPAddress.Loopback, 0);
-        _listener.Start();
-        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _acceptLoop = Task.Run(AcceptLoop);
+        Port = Listen(0);
+    }
+
+    private int Listen(int port)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, port);
+        listener.Server.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+        listener.Start();
+        var stop = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
+        lock (_listening)
+        {
+            _listener = listener;
+            _acceptStop = stop;
+            _acceptLoop = Task.Run(() => AcceptLoop(listener, stop.Token));
+        }
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    /// <summary>Stop listening: connections to the port are refused until <see cref="Accept"/>.</summary>
+    public void Refuse()
+    {
+        TcpListener? listener;
+        lock (_listening)
+        {
+            listener = _listener;
+            _listener = null;
+            _acceptStop.Cancel();
+        }
+        listener?.Stop();
+        _acceptLoop.Wait(TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>Listen again on the same port.</summary>
+    public void Accept()
+    {
+        if (IsAccepting || _stop.IsCancellationRequested) return;
+        Listen(Port);
     }
 
     public string Url(string pathAndQuery) => BaseUrl + (pathAndQuery.StartsWith('/') ? "" : "/") + pathAndQuery;
@@ -110,12 +147,12 @@ public sealed class LoopbackServer : IDisposable
         return $"http://127.0.0.1:{port}{path}";
     }
 
-    private async Task AcceptLoop()
+    private async Task AcceptLoop(TcpListener listener, CancellationToken token)
     {
-        while (!_stop.IsCancellationRequested)
+        while (!token.IsCancellationRequested)
         {
             TcpClient client;
-            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
+            try { client = await listener.AcceptTcpClientAsync(token); }
             catch (Exception ex) when (ex is OperationCanceledException or ObjectDisposedException or SocketException) { return; }
             var task = Task.Run(() => Serve(client));
             lock (_connections)
@@ -212,7 +249,7 @@ public sealed class LoopbackServer : IDisposable
     {
         if (_stop.IsCancellationRequested) return;
         _stop.Cancel();
-        _listener.Stop();
+        lock (_listening) _listener?.Stop();
         Task[] pending;
         lock (_connections) pending = _connections.ToArray();
         try { Task.WaitAll(pending.Append(_acceptLoop).ToArray(), TimeSpan.FromSeconds(5)); }

@@ -99,6 +99,18 @@ public sealed class WebTests : EngineTest
     }
 
     [Fact]
+    public void A_server_that_goes_away_and_comes_back_is_refused_then_answers()
+    {
+        _server.On("/ping", LoopbackReply.Text("pong"));
+        _server.Refuse();
+        var down = Finish(Web.Current.GetText(_server.Url("/ping")));
+        Assert.Equal(WebResultKind.ConnectionError, down.Kind);
+        _server.Accept();
+        var up = Finish(Web.Current.GetText(_server.Url("/ping")));
+        Assert.Equal("pong", up.Text);
+    }
+
+    [Fact]
     public void An_error_status_keeps_the_reply_body_and_status()
     {
         _server.On("/missing", LoopbackReply.Error(404, "no such thing"));

@@ -46,6 +46,9 @@ public sealed class Reachability
         }
     }
 
+    /// <summary>A routine wait that ends once the device reports a network, checked once per frame.</summary>
+    public object WaitUntilReachable() => Wait.Until(() => IsReachable);
+
     /// <summary>Derive the flag from this probe from now on.</summary>
     public void UseProbe(Func<bool> probe)
     {

@@ -110,6 +110,45 @@ public sealed class WebTests : EngineTest
         Assert.Equal("pong", up.Text);
     }
 
+    private sealed class Host_ : Component { }
+
+    private static System.Collections.IEnumerator FetchWhenOnline(List<string> got, string url)
+    {
+        yield return Reachability.Current.WaitUntilReachable();
+        var call = Web.Current.GetText(url);
+        yield return call;
+        got.Add(call.Result!.Text!);
+    }
+
+    [Fact]
+    public void A_routine_waits_for_the_network_then_for_the_reply()
+    {
+        _server.On("/ip", LoopbackReply.Json("{\"countryCode\":\"VN\"}"));
+        Reachability.Current.IsReachable = false;
+        var host = new SceneObject("host").AddComponent<Host_>();
+        var got = new List<string>();
+        host.StartRoutine(FetchWhenOnline(got, _server.Url("/ip")));
+        Host.StepFor(0.1);
+        Assert.Empty(_server.Requests);
+        Reachability.Current.IsReachable = true;
+        Host.StepUntil(() => got.Count == 1, 10, "the reply");
+        Assert.Equal("{\"countryCode\":\"VN\"}", got[0]);
+    }
+
+    [Fact]
+    public void A_routine_stopped_with_its_host_never_sees_the_reply()
+    {
+        _server.On("/ip", LoopbackReply.Slow(LoopbackReply.Text("late"), TimeSpan.FromMilliseconds(200)));
+        var obj = new SceneObject("host");
+        var host = obj.AddComponent<Host_>();
+        var got = new List<string>();
+        host.StartRoutine(FetchWhenOnline(got, _server.Url("/ip")));
+        Host.Step();
+        SceneObject.Destroy(obj);
+        Host.StepFor(0.5);
+        Assert.Empty(got);
+    }
+
     [Fact]
     public void An_error_status_keeps_the_reply_body_and_status()
     {

@@ -45,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         });
         Log.Info($"Data folder: {dataDir}");
         ContentCatalog.Install(_runtime);
+        DesktopServices.Install(_runtime);
         _drawer = new RaylibDrawer();
         TextMetrics.Measurer = _drawer.Measure;
 

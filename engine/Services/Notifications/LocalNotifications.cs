@@ -1,0 +1,180 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine;
+
+/// <summary>Channel importance, in the platform's levels (default is 3).</summary>
+public enum NotificationImportance { None = 0, Min = 1, Low = 2, Default = 3, High = 4 }
+
+public sealed record NotificationChannel(string Id, string Name, string Description, NotificationImportance Importance);
+
+/// <summary>A notification waiting to fire, at the device's local time.</summary>
+public sealed record ScheduledNotification(int Id, string ChannelId, string Title, string Text, DateTime FireAt);
+
+/// <summary>Local notifications, narrowed to what the game calls.</summary>
+public interface ILocalNotifications
+{
+    bool HasPermission(string permission);
+    /// <summary>Asks the player; the answer comes on the main thread in a later frame.</summary>
+    void RequestPermission(string permission, Action<bool>? onAnswer = null);
+    void RegisterChannel(NotificationChannel channel);
+    /// <summary>Schedules at now plus the seconds; the id, or -1 when refused (unknown channel, no permission).</summary>
+    int Schedule(string channelId, string title, string text, int fireInSeconds);
+    void Cancel(int id);
+    IReadOnlyList<ScheduledNotification> Scheduled { get; }
+    IReadOnlyList<NotificationChannel> Channels { get; }
+}
+
+/// <summary>
+/// Local notifications kept in "notifications.json" in the data folder (written atomically) and logged.
+/// Notifications whose time has passed count as delivered and are dropped.
+/// </summary>
+public sealed class FileNotifications : ILocalNotifications
+{
+    public const string FileName = "notifications.json";
+    /// <summary>The runtime permission posting notifications needs.</summary>
+    public const string PostPermission = "android.permission.POST_NOTIFICATIONS";
+
+    private readonly string _path;
+    private readonly Func<DateTime> _now;
+    private State _state = new();
+
+    /// <summary>What the player answers to a permission request.</summary>
+    public bool GrantOnRequest { get; set; } = true;
+    public int PermissionRequests { get; private set; }
+
+    public IReadOnlyList<ScheduledNotification> Scheduled { get { Prune(); return _state.Scheduled.ToArray(); } }
+    public IReadOnlyList<NotificationChannel> Channels => _state.Channels.ToArray();
+
+    public FileNotifications() : this(Path.Combine(Runtime.Current.DataDirectory, FileName)) { }
+
+    public FileNotifications(string path, Func<DateTime>? now = null)
+    {
+        _path = path;
+        _now = now ?? (() => DateTime.Now);
+        Load();
+    }
+
+    public bool HasPermission(string permission) => _state.Granted.Contains(permission);
+
+    public void RequestPermission(string permission, Action<bool>? onAnswer = null)
+    {
+        PermissionRequests++;
+        bool granted = HasPermission(permission) || GrantOnRequest;
+        if (granted && !_state.Granted.Contains(permission))
+        {
+            _state.Granted.Add(permission);
+            Save();
+        }
+        Log.Info($"Notification permission {permission} {(granted ? "granted" : "denied")}");
+        if (onAnswer != null) Runtime.Current.Service<MainThreadQueue>().Post(() => onAnswer(granted));
+    }
+
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        if (string.IsNullOrEmpty(channel.Id))
+        {
+            Log.Warning("Notification channel without an id ignored");
+            return;
+        }
+        int at = _state.Channels.FindIndex(c => c.Id == channel.Id);
+        if (at >= 0)
+        {
+            if (_state.Channels[at] == channel) return;
+            _state.Channels[at] = channel;
+        }
+        else _state.Channels.Add(channel);
+        Log.Info($"Notification channel {channel.Id} registered ({channel.Name}, importance {(int)channel.Importance})");
+        Save();
+    }
+
+    public int Schedule(string channelId, string title, string text, int fireInSeconds)
+    {
+        if (!_state.Channels.Any(c => c.Id == channelId))
+        {
+            Log.Warning($"Notification '{title}' not scheduled: channel {channelId} is not registered");
+            return -1;
+        }
+        if (!HasPermission(PostPermission))
+        {
+            Log.Warning($"Notification '{title}' not scheduled: permission {PostPermission} not granted");
+            return -1;
+        }
+        Prune();
+        var fireAt = _now().AddSeconds(Math.Max(0, fireInSeconds));
+        var n = new ScheduledNotification(++_state.LastId, channelId, title ?? "", text ?? "", fireAt);
+        _state.Scheduled.Add(n);
+        Save();
+        Log.Info($"Notification {n.Id} scheduled on {channelId} for {fireAt:yyyy-MM-dd HH:mm:ss}: {n.Title}");
+        return n.Id;
+    }
+
+    public void Cancel(int id)
+    {
+        if (_state.Scheduled.RemoveAll(n => n.Id == id) > 0)
+        {
+            Log.Info($"Notification {id} cancelled");
+            Save();
+        }
+    }
+
+    private void Prune()
+    {
+        var now = _now();
+        if (_state.Scheduled.RemoveAll(n => n.FireAt <= now) > 0) Save();
+    }
+
+    private sealed class State
+    {
+        public int LastId { get; set; }
+        public List<string> Granted { get; set; } = new();
+        public List<NotificationChannel> Channels { get; set; } = new();
+        public List<ScheduledNotification> Scheduled { get; set; } = new();
+    }
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    private void Load()
+    {
+        if (!File.Exists(_path)) return;
+        try
+        {
+            _state = JsonSerializer.Deserialize<State>(File.ReadAllText(_path), Json) ?? throw new JsonException("empty");
+            _state.Granted ??= new();
+            _state.Channels ??= new();
+            _state.Scheduled ??= new();
+            _state.Channels.RemoveAll(c => c == null || string.IsNullOrEmpty(c.Id));
+            _state.Scheduled.RemoveAll(n => n == null);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _state = new State();
+            string aside = _path + ".broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss");
+            try { File.Move(_path, aside, overwrite: true); }
+            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { }
+            Log.Warning($"Notification file unreadable, moved aside to {Path.GetFileName(aside)}: {ex.Message}");
+        }
+    }
+
+    private void Save()
+    {
+        var temp = _path + ".tmp";
+        try
+        {
+            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(f, _state, Json);
+                f.Flush(flushToDisk: true);
+            }
+            File.Move(temp, _path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Notification file not saved: {ex.Message}");
+        }
+    }
+}

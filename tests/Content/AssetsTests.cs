@@ -188,7 +188,7 @@ public class AssetsTests : EngineTest
                 p.TryGetProperty("order", out var o) ? o.GetInt32() : -1)).ToList();
             var anims = r.GetProperty("animations").EnumerateArray().Select(a => a.GetProperty("name").GetString()!).ToList();
             return new HandRig(r.GetProperty("pixelsPerUnit").GetSingle(), parts, anims,
-                r.GetProperty("particles").GetProperty("trail").GetString()!);
+                r.GetProperty("particles").GetProperty("trail").GetProperty("sprite").GetString()!);
         }
 
         private static Vector2 Vec(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());

@@ -37,6 +37,10 @@ ANIMATIONS = [
         {"part": "palm", "property": "rotation", "keys": [[0, 0], [0.2, -3], [1.0, -3]]}]},
 ]
 
+# Suggested look of the trail while the hand moves: a short-lived, shrinking, fading sparkle stream.
+TRAIL = {"sprite": "sprites/tutorial/sparkle", "ratePerSecond": 30, "lifetime": 0.45, "speed": 0.3,
+         "startSize": 0.4, "endSize": 0.08, "startColor": "#ffffffff", "endColor": "#ffc93c00"}
+
 NOTE = ("Setup pose. The root 'hand' sits at the index fingertip, so placing the rig at a point points at it; "
         "mirror with x scale -1. Positions are of each part's pivot, in units from its parent's pivot (y up); "
         "rotations in degrees, counter-clockwise; pivot is a fraction of the sprite, (0,0) bottom-left; "
@@ -61,7 +65,7 @@ def main():
             "order": order,
         })
     rig = {"name": "tutorial hand", "pixelsPerUnit": PPU, "note": NOTE, "parts": parts,
-           "animations": ANIMATIONS, "particles": {"trail": "sprites/tutorial/sparkle"}}
+           "animations": ANIMATIONS, "particles": {"trail": TRAIL}}
     text = json.dumps(rig, indent=2)
     # keep number lists on one line
     text = re.sub(r"\[\s*([-\d.,\s]+?)\s*\]", lambda m: "[" + ", ".join(v.strip() for v in m.group(1).split(",")) + "]", text)

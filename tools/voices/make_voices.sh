@@ -42,6 +42,9 @@ cp "$here"/variants/kidboy "$here"/variants/kidgirl "$work/espeak-ng-data/voices
 
 mkdir -p "$out"
 
+# Same random numbers (dither) on every run, so regenerating unchanged lines changes no file.
+sox() { command sox -R "$@"; }
+
 # speak WHO TEXT PITCH SPEED RAW -- WHO is boy or girl; PITCH 0..99 moves within the variant's range.
 speak() {
     local who="$1" text="$2" pitch="$3" speed="$4" raw="$5"
@@ -55,7 +58,7 @@ finish() {
     local raw="$1" dst="$2" max="$3" fx="${4:-}" tmp="$work/finish.wav"
     # shellcheck disable=SC2086 # the effects are a word list on purpose
     sox -G "$raw" -r "$RATE" -c 1 -b 16 "$tmp" \
-        gain -6 $fx highpass 90 lowpass 7000 treble -4 3000 \
+        gain -6 $fx highpass 90 lowpass 6500 treble -4 3000 \
         silence 1 0.01 -50d reverse silence 1 0.01 -50d reverse
     local len
     len="$(soxi -D "$tmp")"

@@ -133,6 +133,7 @@ public sealed class Preferences
         if (root is not JsonObject obj) return "not a JSON object";
         foreach (var (section, node) in obj)
         {
+            if (section is not ("ints" or "floats" or "strings")) return $"unknown section \"{section}\"";
             if (node is not JsonObject entries) return $"\"{section}\" is not an object";
             foreach (var (key, value) in entries)
             {
@@ -142,8 +143,7 @@ public sealed class Preferences
                     case "ints" when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i): _ints[key] = i; break;
                     case "floats" when TryFloat(v, out var f): _floats[key] = f; break;
                     case "strings" when v.GetValueKind() == JsonValueKind.String: _strings[key] = v.GetValue<string>(); break;
-                    case "ints" or "floats" or "strings": return $"\"{section}.{key}\" has the wrong kind of value";
-                    default: return $"unknown section \"{section}\"";
+                    default: return $"\"{section}.{key}\" has the wrong kind of value";
                 }
             }
         }

@@ -98,7 +98,7 @@ public sealed class NrbfWriter
             _w.Write(libraryId);
             _metadata[schema] = id;
         }
-        foreach (var f in schema.Fields) WriteMemberValue(f.Field!.GetValue(obj), f.Shape);
+        foreach (var f in schema.Fields) WriteMemberValue(f.Get(obj), f.Shape);
     }
 
     private void WriteList(IList list, SaveValueShape shape, int id)

@@ -59,8 +59,9 @@ public static class SaveFiles
             else if (length > MaxFileBytes) problem = $"it is too large ({length} bytes)";
             else
             {
-                using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan);
-                var record = (T)NrbfReader.Read(fs, schema);
+                // Whole into memory first: the decoder asks its stream for the length and position often.
+                using var ms = new MemoryStream(File.ReadAllBytes(path), writable: false);
+                var record = (T)NrbfReader.Read(ms, schema);
                 outcome = SaveReadOutcome.Read;
                 return record;
             }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -44,6 +45,19 @@ public sealed class SaveValueShape
     /// <summary>For a list: the shape of its items array.</summary>
     internal SaveValueShape? ItemsArray { get; }
 
+    private Func<int, IList>? _newList;
+
+    /// <summary>For a list: a new empty list of the element type with room for this many items.</summary>
+    internal IList NewList(int capacity)
+    {
+        _newList ??= Expression.Lambda<Func<int, IList>>(
+            Expression.Convert(Expression.New(ClrType.GetConstructor(new[] { typeof(int) })!, CapacityParameter), typeof(IList)),
+            CapacityParameter).Compile();
+        return _newList(capacity);
+    }
+
+    private static readonly ParameterExpression CapacityParameter = Expression.Parameter(typeof(int), "capacity");
+
     public bool IsPrimitive => Kind is SaveFieldKind.Bool or SaveFieldKind.Int or SaveFieldKind.Long or SaveFieldKind.Float or SaveFieldKind.Double;
 
     /// <summary>The type name the stream uses for this value when it is a list's element.</summary>
@@ -76,13 +90,21 @@ public sealed class SaveField
 {
     public string Name { get; }
     public SaveValueShape Shape { get; }
-    internal FieldInfo? Field { get; }
+    internal FieldInfo Field { get; }
+    internal Func<object, object?> Get { get; }
+    internal Action<object, object?> Set { get; }
 
-    internal SaveField(string name, SaveValueShape shape, FieldInfo? field)
+    internal SaveField(string name, SaveValueShape shape, FieldInfo field)
     {
         Name = name;
         Shape = shape;
         Field = field;
+        // Compiled accessors: a level file has thousands of fields, and reflection's own are slow.
+        var obj = Expression.Parameter(typeof(object), "obj");
+        var value = Expression.Parameter(typeof(object), "value");
+        var target = Expression.Field(Expression.Convert(obj, field.DeclaringType!), field);
+        Get = Expression.Lambda<Func<object, object?>>(Expression.Convert(target, typeof(object)), obj).Compile();
+        Set = Expression.Lambda<Action<object, object?>>(Expression.Assign(target, Expression.Convert(value, field.FieldType)), obj, value).Compile();
     }
 }
 
@@ -109,6 +131,8 @@ public sealed class SaveSchema
     /// <summary>The library (assembly) name in the file.</summary>
     public string LibraryName { get; }
     public IReadOnlyList<SaveField> Fields => _fields;
+    internal string[] FieldNames { get; private set; } = Array.Empty<string>();
+    internal string LibrarySimpleName { get; }
 
     // Reflection results are the same for every runtime, but static caches clear with the runtime all the same.
     static SaveSchema() => Runtime.Resetting += Cache.Clear;
@@ -118,6 +142,8 @@ public sealed class SaveSchema
         ClrType = type;
         TypeName = typeName;
         LibraryName = libraryName;
+        int comma = libraryName.IndexOf(',');
+        LibrarySimpleName = (comma < 0 ? libraryName : libraryName[..comma]).Trim();
     }
 
     /// <summary>The schema of a record class, built once.</summary>
@@ -159,9 +185,10 @@ public sealed class SaveSchema
             schema._fields.Add(new SaveField(f.Name, shape, f));
         }
 
+        schema.FieldNames = schema._fields.Select(f => f.Name).ToArray();
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         schema._make = ctor != null
-            ? () => ctor.Invoke(null)
+            ? Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile()
             : () => RuntimeHelpers.GetUninitializedObject(type);
         return schema;
     }

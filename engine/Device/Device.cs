@@ -56,6 +56,8 @@ public sealed class Device
     public string OperatingSystem => RuntimeInformation.OSDescription;
     public int ScreenWidth => _runtime.Display.Width;
     public int ScreenHeight => _runtime.Display.Height;
+    /// <summary>The part of the screen free of notches and rounded corners, in pixels: all of it on the desktop.</summary>
+    public RectF SafeArea => new(0, 0, ScreenWidth, ScreenHeight);
 
     /// <summary>Where web addresses go; the desktop puts its system opener here.</summary>
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();

@@ -20,12 +20,18 @@ public class SaveFormatTests : EngineTest
 
     internal static string Dump(object o) => JsonSerializer.Serialize(o, o.GetType(), Json);
 
-    public static TheoryData<string> Samples => new() { "every kind", "all null", "level file", "empty level file", "progress file" };
+    public static TheoryData<string> Samples => new() { "every kind", "all null", "many nulls", "level file", "empty level file", "progress file" };
 
     internal static object MakeSample(string name) => name switch
     {
         "every kind" => EveryKind.Sample(),
         "all null" => new EveryKind(),
+        "many nulls" => new EveryKind
+        {
+            Strings = Enumerable.Range(0, 600).Select(i => i % 300 == 299 ? "x" : null).ToArray(),
+            Children = new EveryKind.Inner?[256].Append(new EveryKind.Inner()).ToArray(),
+            StringList = Enumerable.Repeat<string?>(null, 1000).ToList(),
+        },
         "level file" => LevelFile.Make(6, 4),
         "empty level file" => new LevelFile(),
         "progress file" => new ProgressFile { data = { [0] = "{\n    \"hasRateUs\": true,\n    \"lockHome\": [\n        0\n    ]\n}" } },
@@ -199,6 +205,39 @@ public class SaveFormatTests : EngineTest
 
     [Serializable]
     public sealed class ListOfInts { public List<int>? IntList; }
+
+    [Fact]
+    public void Reader_refuses_a_record_that_contains_itself()
+    {
+        var loop = new EveryKind.Inner { Id = 1 };
+        loop.Next = new EveryKind.Inner { Id = 2, Next = loop };
+        var ex = Assert.Throws<SaveFormatException>(() => NrbfReader.Read(FormatterWrite(loop), SaveSchema.For<EveryKind.Inner>()));
+        Assert.Contains("contains itself", ex.Message);
+    }
+
+    [Fact]
+    public void Reader_refuses_nesting_deeper_than_any_save_and_reads_one_just_inside()
+    {
+        static EveryKind.Inner Chain(int length)
+        {
+            var head = new EveryKind.Inner();
+            for (int i = 1; i < length; i++) head = new EveryKind.Inner { Id = i, Next = head };
+            return head;
+        }
+        var ok = (EveryKind.Inner)NrbfReader.Read(FormatterWrite(Chain(NrbfReader.MaxDepth)), SaveSchema.For<EveryKind.Inner>());
+        Assert.Equal(NrbfReader.MaxDepth - 1, ok.Id);
+        var ex = Assert.Throws<SaveFormatException>(() => NrbfReader.Read(FormatterWrite(Chain(5000)), SaveSchema.For<EveryKind.Inner>()));
+        Assert.Contains("nest too deeply", ex.Message);
+    }
+
+    [Fact]
+    public void Reader_keeps_a_record_shared_by_two_fields_as_one_object()
+    {
+        var shared = new EveryKind.Inner { Id = 8 };
+        var back = (EveryKind)NrbfReader.Read(FormatterWrite(new EveryKind { Child = shared, Children = new[] { shared } }), SaveSchema.For<EveryKind>());
+        Assert.Same(back.Child, back.Children![0]);
+        Assert.Equal(8, back.Child!.Id);
+    }
 
     [Fact]
     public void Writer_refuses_a_graph_that_is_not_a_tree()

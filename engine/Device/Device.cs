@@ -66,7 +66,16 @@ public sealed class Device
     /// A random id made on the first start and kept in the data folder; never derived from the
     /// hardware, so it identifies an installation, not a person or a machine.
     /// </summary>
-    public string InstallationId => _installationId ??= LoadOrMakeInstallationId();
+    public string InstallationId
+    {
+        get
+        {
+            // Token requests may ask from a worker thread; only one id may ever be made.
+            lock (_idGate) return _installationId ??= LoadOrMakeInstallationId();
+        }
+    }
+
+    private readonly object _idGate = new();
 
     private string LoadOrMakeInstallationId()
     {

@@ -48,16 +48,21 @@ public sealed class GameSettings
     }
 
     /// <summary>The value of a setting; empty when unset.</summary>
-    public string Get(string key) => _values.TryGetValue(key, out var v) ? v : "";
+    public string Get(string key) { lock (_gate) return _values.TryGetValue(key, out var v) ? v : ""; }
+
+    private readonly object _gate = new();
 
     /// <summary>Changes a setting for this run (tests, the play harness). Not written to the file.</summary>
     public void Set(string key, string value)
     {
-        _values[key] = value ?? "";
-        _loggedIdle.Remove(key);
+        lock (_gate)
+        {
+            _values[key] = value ?? "";
+            _loggedIdle.Remove(key);
+        }
     }
 
-    public IReadOnlyCollection<string> Keys => _values.Keys;
+    public IReadOnlyCollection<string> Keys { get { lock (_gate) return _values.Keys.ToArray(); } }
 
     /// <summary>
     /// A value a feature needs, or null when it is empty: the feature then stays idle, which is
@@ -67,7 +72,7 @@ public sealed class GameSettings
     {
         var v = Get(key).Trim();
         if (v.Length > 0) return v;
-        if (_loggedIdle.Add(key)) Log.Info($"{feature} stays idle: setting \"{key}\" is empty");
+        if (FirstTime(key)) Log.Info($"{feature} stays idle: setting \"{key}\" is empty");
         return null;
     }
 
@@ -86,9 +91,11 @@ public sealed class GameSettings
             && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.AbsolutePath == "/"
             && uri.Query.Length == 0 && uri.Fragment.Length == 0)
             return uri;
-        if (_loggedIdle.Add(key)) Log.Error($"{feature} stays idle: setting \"{key}\" is not a plain http or https host address");
+        if (FirstTime(key)) Log.Error($"{feature} stays idle: setting \"{key}\" is not a plain http or https host address");
         return null;
     }
+
+    private bool FirstTime(string key) { lock (_gate) return _loggedIdle.Add(key); }
 
     private void LoadDefaults()
     {

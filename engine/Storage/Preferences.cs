@@ -17,6 +17,8 @@ public sealed class Preferences
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string _path;
     private bool _writeFailed;
+    // Main-thread use is the rule, but a callback on a worker thread must not tear the maps.
+    private readonly object _gate = new();
 
     private static readonly JsonSerializerOptions WriteOptions = new()
     {
@@ -30,58 +32,56 @@ public sealed class Preferences
         Load();
     }
 
-    public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
-    public float GetFloat(string key, float fallback = 0f) => _floats.TryGetValue(key, out var v) ? v : fallback;
-    public string GetString(string key, string fallback = "") => _strings.TryGetValue(key, out var v) ? v : fallback;
+    public int GetInt(string key, int fallback = 0) { lock (_gate) return _ints.TryGetValue(key, out var v) ? v : fallback; }
+    public float GetFloat(string key, float fallback = 0f) { lock (_gate) return _floats.TryGetValue(key, out var v) ? v : fallback; }
+    public string GetString(string key, string fallback = "") { lock (_gate) return _strings.TryGetValue(key, out var v) ? v : fallback; }
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+    public bool HasKey(string key) { lock (_gate) return _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key); }
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => Put(key, _ints, value, EqualityComparer<int>.Default);
+    public void SetFloat(string key, float value) => Put(key, _floats, value, EqualityComparer<float>.Default);
+    public void SetString(string key, string value) => Put(key, _strings, value ?? "", StringComparer.Ordinal);
+
+    private void Put<T>(string key, Dictionary<string, T> map, T value, IEqualityComparer<T> same)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_ints.TryGetValue(key, out var old) && old == value) return;
-        _floats.Remove(key);
-        _strings.Remove(key);
-        _ints[key] = value;
-        Save();
-    }
-
-    public void SetFloat(string key, float value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
-        _ints.Remove(key);
-        _strings.Remove(key);
-        _floats[key] = value;
-        Save();
-    }
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        value ??= "";
-        if (_strings.TryGetValue(key, out var old) && old == value) return;
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _strings[key] = value;
-        Save();
+        lock (_gate)
+        {
+            if (map.TryGetValue(key, out var old) && same.Equals(old, value)) return;
+            _ints.Remove(key);
+            _floats.Remove(key);
+            _strings.Remove(key);
+            map[key] = value;
+            Save();
+        }
     }
 
     public void DeleteKey(string key)
     {
-        if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key)) Save();
+        lock (_gate)
+        {
+            if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key)) Save();
+        }
     }
 
     public void DeleteAll()
     {
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-        Save();
+        lock (_gate)
+        {
+            _ints.Clear();
+            _floats.Clear();
+            _strings.Clear();
+            Save();
+        }
     }
 
     /// <summary>Writes the file now. Failures are logged (once until a write succeeds); values stay in memory.</summary>
     public bool Save()
+    {
+        lock (_gate) return WriteFile();
+    }
+
+    private bool WriteFile()
     {
         var doc = new SortedDictionary<string, object>(StringComparer.Ordinal)
         {

@@ -94,6 +94,25 @@ public class SaveFormatTests : EngineTest
     }
 
     [Fact]
+    public void Records_without_lists_come_out_byte_for_byte_as_the_old_formatter_writes_them()
+    {
+        // Lists differ only in their spare capacity and change counter, which are not values.
+        var nested = new EveryKind.Inner { Id = 1, Label = "one", Next = new EveryKind.Inner { Id = 2, Next = new EveryKind.Inner() } };
+        Assert.Equal(FormatterWrite(nested), NrbfWriter.Write(nested));
+        var progress = (ProgressFile)MakeSample("progress file");
+        Assert.Equal(FormatterWrite(progress), NrbfWriter.Write(progress));
+    }
+
+    [Fact]
+    public void Auto_properties_are_saved_under_their_backing_field_name()
+    {
+        var root = System.Formats.Nrbf.NrbfDecoder.DecodeClassRecord(new MemoryStream(NrbfWriter.Write(EveryKind.Sample())));
+        Assert.Equal("auto", root.GetString("<Auto>k__BackingField"));
+        Assert.Equal(99, root.GetInt32("_hidden"));
+        Assert.False(root.HasMember("NotSaved"));
+    }
+
+    [Fact]
     public void Lists_read_back_as_lists_of_their_size_not_their_capacity()
     {
         // The old formatter stores a list's spare capacity as trailing empty items.

@@ -129,6 +129,8 @@ public class EveryKind
     [NonSerialized] public int NotSaved;
 
     public int Hidden { get => _hidden; set => _hidden = value; }
+    /// <summary>Saved under its compiler-made backing field's name, as the old formatter saves it.</summary>
+    public string? Auto { get; set; }
 
     [Serializable]
     public class Inner
@@ -160,6 +162,7 @@ public class EveryKind
         ChildList = new List<Inner?> { new() { Id = 5 }, null },
         EmptyList = new List<Inner>(),
         Hidden = 99,
+        Auto = "auto",
         NotSaved = 123,
     };
 }

@@ -103,7 +103,7 @@ public sealed class NrbfWriter
 
     private void WriteList(IList list, SaveValueShape shape, int id)
     {
-        string name = SaveSchema.ListName(shape.Element!);
+        string name = shape.ListName;
         if (_metadata.TryGetValue(name, out int metadataId))
         {
             _w.Write(ClassWithId);
@@ -248,7 +248,7 @@ public sealed class NrbfWriter
                 _w.Write(_libraries[shape.Record.LibraryName]);
                 break;
             case SaveFieldKind.List:
-                _w.Write(SaveSchema.ListName(shape.Element!));
+                _w.Write(shape.ListName);
                 break;
             case SaveFieldKind.Array when shape.Element!.IsPrimitive:
                 _w.Write(PrimitiveCode(shape.Element.Kind));

@@ -46,6 +46,10 @@ public sealed class SaveValueShape
     internal SaveValueShape? ItemsArray { get; }
 
     private Func<int, IList>? _newList;
+    private string? _listName;
+
+    /// <summary>For a list: the stream's class name of it.</summary>
+    internal string ListName => _listName ??= SaveSchema.ListName(Element!);
 
     /// <summary>For a list: a new empty list of the element type with room for this many items.</summary>
     internal IList NewList(int capacity)

@@ -81,9 +81,16 @@ public static class SaveFiles
             return null;
         }
 
-        outcome = SaveReadOutcome.Damaged;
         var aside = DataFolder.MoveAside(path);
-        Log.Warning($"Save file {fileName} is unreadable ({problem}); moved aside to {aside ?? "nowhere"}, using defaults");
+        if (aside == null)
+        {
+            // It could not be kept aside, so it is not overwritten by the defaults either.
+            Log.Warning($"Save file {fileName} is unreadable ({problem}); left in place, using defaults");
+            outcome = SaveReadOutcome.Unavailable;
+            return null;
+        }
+        Log.Warning($"Save file {fileName} is unreadable ({problem}); moved aside to {aside}, using defaults");
+        outcome = SaveReadOutcome.Damaged;
         return null;
     }
 

@@ -44,6 +44,8 @@ public sealed class DesktopHost : IDisposable
             ScreenHeight = Raylib.GetScreenHeight(),
         });
         Log.Info($"Data folder: {dataDir}");
+        var device = _runtime.Service<Device>();
+        device.UrlOpener = new SystemUrlOpener();
         ContentCatalog.Install(_runtime);
         DesktopServices.Install(_runtime);
         _drawer = new RaylibDrawer();
@@ -58,7 +60,7 @@ public sealed class DesktopHost : IDisposable
         double elapsed = 0;
         int targetFps = _runtime.Clock.TargetFrameRate;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
         {
             // A minimised or unfocused window is a game in the background.
             bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();

@@ -98,7 +98,7 @@ public partial class Tween
     internal bool IsDead => _complete || _killed;
     internal bool HasBegun => _begun;
 
-    internal virtual float CycleDuration => _speedBased && !_begun ? 0 : DurationOrSpeed;
+    internal virtual float CycleDuration => _speedBased ? 0 : DurationOrSpeed;
 
     /// <summary>Delay plus every loop; infinite for endless loops.</summary>
     public float TotalDuration => _loops < 0 ? float.PositiveInfinity : _delay + CycleDuration * _loops;
@@ -188,6 +188,11 @@ public partial class Tween
     public void Finish()
     {
         if (IsDead) return;
+        if (TargetGone())
+        {
+            _killed = true;
+            return;
+        }
         try
         {
             if (_loops < 0)
@@ -234,7 +239,6 @@ public partial class Tween
     {
         _begun = true;
         Begin();
-        if (_speedBased && _loops >= 0 && !float.IsFinite(DurationOrSpeed)) DurationOrSpeed = 0;
         if (callbacks && !_killed) Fire(_onStart, "start");
     }
 

@@ -109,6 +109,7 @@ public sealed class TweenChain : Tween
             return false;
         }
         tween.Parent = this;
+        tween.ResolveSpeedForLayout();
         if (Target == null && tween.Target != null) Target = tween.Target;
         return true;
     }

@@ -72,22 +72,45 @@ public partial class Tween
                 break;
         }
         _change = to - From;
-        if (_speedBased)
-        {
-            float distance = Prop switch
-            {
-                TweenProp.Path => _lengths is { Length: > 0 } l ? l[^1] : 0,
-                // Scale goes by its largest axis change, so a uniform scale counts one axis.
-                TweenProp.Scale => MathF.Max(MathF.Abs(_change.X), MathF.Max(MathF.Abs(_change.Y), MathF.Abs(_change.Z))),
-                TweenProp.Position or TweenProp.Jump or TweenProp.Vector3 => new Vector3(_change.X, _change.Y, _change.Z).Length(),
-                TweenProp.Vector2 => new Vector2(_change.X, _change.Y).Length(),
-                TweenProp.SpriteColor or TweenProp.TextColor or TweenProp.Color => _change.Length(),
-                _ => MathF.Abs(_change.X),
-            };
-            DurationOrSpeed = DurationOrSpeed > 0 ? distance / DurationOrSpeed : 0;
-        }
+        if (_speedBased) ResolveSpeed(_change);
         if (Prop is >= TweenProp.ShakePosition and <= TweenProp.ShakeScale)
             _segments = Math.Max(1, (int)MathF.Round(Vibrato * Math.Max(CycleDuration, 0.0001f)));
+    }
+
+    /// <summary>Turns a speed into a duration for the distance the value has to go.</summary>
+    private void ResolveSpeed(Vector4 change)
+    {
+        float distance = Prop switch
+        {
+            TweenProp.Path => _lengths is { Length: > 0 } l ? l[^1] : 0,
+            // Scale goes by its largest axis change, so a uniform scale counts one axis.
+            TweenProp.Scale => MathF.Max(MathF.Abs(change.X), MathF.Max(MathF.Abs(change.Y), MathF.Abs(change.Z))),
+            TweenProp.Position or TweenProp.Jump or TweenProp.Vector3 => new Vector3(change.X, change.Y, change.Z).Length(),
+            TweenProp.Vector2 => new Vector2(change.X, change.Y).Length(),
+            TweenProp.SpriteColor or TweenProp.TextColor or TweenProp.Color => change.Length(),
+            _ => MathF.Abs(change.X),
+        };
+        DurationOrSpeed = DurationOrSpeed > 0 && float.IsFinite(distance) ? distance / DurationOrSpeed : 0;
+        _speedBased = false;
+    }
+
+    /// <summary>
+    /// A speed-based tween put in a chain needs its length before it plays: take the distance from
+    /// the value as it is now (shakes, punches and paths keep their speed as a duration).
+    /// </summary>
+    internal void ResolveSpeedForLayout()
+    {
+        if (!_speedBased || _begun) return;
+        if (Prop is TweenProp.None or TweenProp.Path or >= TweenProp.ShakePosition and <= TweenProp.PunchScale)
+        {
+            _speedBased = false;
+            return;
+        }
+        var from = HasFrom ? From : Read();
+        var to = Goal;
+        if (Prop == TweenProp.Rotation)
+            to.X = Turn switch { TurnMode.Add => from.X + Goal.X, TurnMode.Full => Goal.X, _ => from.X + DeltaAngle(from.X, Goal.X) };
+        ResolveSpeed(to - from);
     }
 
     internal virtual void Render(int loop, float u, bool callbacks)
@@ -237,6 +260,8 @@ public partial class Tween
         if (u >= 1) return Vector3.Zero;
         float pos = u * _segments;
         int seg = Math.Min((int)pos, _segments - 1);
+        // A new loop starts a new walk.
+        if (seg < _segment) _segment = -1;
         if (_segment < 0)
         {
             _segment = 0;

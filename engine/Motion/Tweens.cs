@@ -24,6 +24,7 @@ public static class Tweens
 
     private static Tween Make(TweenProp prop, object target, float duration, Vector4 goal, bool local = false)
     {
+        ArgumentNullException.ThrowIfNull(target);
         var t = Engine.Make(prop, target, duration);
         t.Goal = goal;
         t.Local = local;

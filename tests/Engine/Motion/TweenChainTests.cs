@@ -165,4 +165,20 @@ public class TweenChainTests : EngineTest
         Assert.Equal(0, b.Count);
         Assert.Contains("A tween is already in a chain", Logs.Texts);
     }
+
+    [Fact]
+    public void SpeedBasedTweenInAChainTakesItsLengthFromTheDistance()
+    {
+        var o = new SceneObject("o");
+        bool after = false;
+        var chain = Tweens.Chain()
+            .Then(Tweens.MoveX(o, 3, 6).BySpeed())
+            .Call(() => after = true);
+        Assert.Equal(0.5f, chain.Duration, 4);
+        Host.RunFrames(29);
+        Assert.False(after);
+        Host.RunFrames(2);
+        Assert.True(after);
+        Assert.Equal(3, o.Position.X, 3);
+    }
 }

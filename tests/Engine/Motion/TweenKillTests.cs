@@ -103,6 +103,19 @@ public class TweenKillTests : EngineTest
     }
 
     [Fact]
+    public void CompletingATweenOfADestroyedObjectOnlyKillsIt()
+    {
+        var o = new SceneObject("o");
+        bool called = false;
+        var t = Tweens.MoveX(o, 1, 1).WhenDone(() => called = true);
+        SceneObject.DestroyNow(o);
+        Tweens.KillAll(complete: true);
+        Assert.False(called);
+        Assert.True(t.IsKilled);
+        Assert.False(t.IsComplete);
+    }
+
+    [Fact]
     public void PauseAndPlayByTarget()
     {
         var o = new SceneObject("o");

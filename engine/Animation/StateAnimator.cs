@@ -135,6 +135,10 @@ public sealed class StateAnimator : Component
     {
         if (_state == null) return;
         _time += seconds * Speed * _state.Speed;
+        var clip = _state.Clip;
+        // Keep a looping clock small (precision), but past one loop so "after the end" still holds.
+        if (clip is { Loop: true } && clip.Duration > 0 && _time > clip.Duration * 1024)
+            _time = clip.Duration + _time % clip.Duration;
         Apply();
         TryTransition();
     }

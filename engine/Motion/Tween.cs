@@ -232,7 +232,24 @@ public partial class Tween
     {
         float dt = (_realTime ? realDelta : scaledDelta) * _timeScale;
         ElapsedTime += dt;
+        if (_loops < 0 && _begun) KeepEndlessClockSmall();
         Goto(ElapsedTime, true);
+    }
+
+    /// <summary>
+    /// An endless loop (an idle bob) may run for hours; a float clock that large loses the frame's
+    /// small step. Drop an even number of whole loops, which leaves the pose and direction unchanged.
+    /// </summary>
+    private void KeepEndlessClockSmall()
+    {
+        float d = CycleDuration;
+        if (d <= 0 || _loopMode == LoopMode.Incremental) return;
+        float local = ElapsedTime - _delay;
+        if (local < d * 1024) return;
+        int drop = ((int)(local / d) - 2) & ~1;
+        if (drop <= 0 || drop > _loopsDone) return;
+        ElapsedTime -= drop * d;
+        _loopsDone -= drop;
     }
 
     private void BeginNow(bool callbacks)

@@ -182,6 +182,22 @@ public class TweenTests : EngineTest
         Assert.Equal(float.PositiveInfinity, t.TotalDuration);
     }
 
+    [Fact]
+    public void EndlessLoopKeepsItsStepAfterHours()
+    {
+        var o = new SceneObject("o");
+        var t = Tweens.MoveX(o, 1, 0.5f).Eased(Ease.Linear).Looping(-1, LoopMode.BackAndForth);
+        Host.Step();
+        // As if the game had idled for about three hours: jump the clock on by a whole number of loop pairs.
+        t.ElapsedTime += 10800;
+        Host.Step();
+        float a = o.Position.X;
+        Host.Step();
+        float b = o.Position.X;
+        Assert.True(t.Elapsed < 1000, $"clock {t.Elapsed}");
+        Assert.Equal(HeadlessHost.FrameTime * 2, MathF.Abs(b - a), 3);
+    }
+
     [Theory]
     // from, to, mode, expected end, expected value halfway
     [InlineData(350f, 10f, TurnMode.Shortest, 370f, 360f)]

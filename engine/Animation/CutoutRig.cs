@@ -52,6 +52,7 @@ public sealed class CutoutRig : Renderer
     private readonly Dictionary<string, SpriteRenderer> _parts = new(StringComparer.Ordinal);
     private readonly List<(RigBone bone, SceneObject obj, SpriteRenderer part)> _drawOrder = new();
     private readonly List<RigTrack?> _tracks = new();
+    private readonly Dictionary<string, RigBone> _setup = new(StringComparer.Ordinal);
     private bool _built;
 
     public Notice<RigSignal> TrackStarted { get; } = new("rig start");
@@ -128,7 +129,10 @@ public sealed class CutoutRig : Renderer
         }
         var o = new SceneObject(b.Name, parent);
         _bones[b.Name] = o;
-        _parts[b.Name] = o.AddComponent<SpriteRenderer>();
+        _setup[b.Name] = b;
+        // Parts hold the sprite and colour but never draw on their own: the rig draws them in its
+        // order, and a disabled rig must not leave its parts drawing one by one.
+        _parts[b.Name] = o.AddComponent<SpriteRenderer>(r => r.Enabled = false);
     }
 
     // ---- playing ----
@@ -280,11 +284,7 @@ public sealed class CutoutRig : Renderer
         }
     }
 
-    private RigBone? SetupOf(string bone)
-    {
-        foreach (var b in Data!.Bones) if (b.Name == bone) return b;
-        return null;
-    }
+    private RigBone? SetupOf(string bone) => _setup.GetValueOrDefault(bone);
 
     // ---- looks ----
 
@@ -345,7 +345,7 @@ public sealed class CutoutRig : Renderer
         foreach (var (_, bone, part) in _drawOrder)
         {
             var sprite = part.Sprite;
-            if (sprite == null || !part.Enabled || !bone.ActiveInHierarchy) continue;
+            if (sprite == null || !bone.ActiveInHierarchy) continue;
             var color = part.Color;
             color = color with { A = color.A * Alpha };
             if (color.A <= 0) continue;

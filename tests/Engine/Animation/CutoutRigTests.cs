@@ -177,5 +177,8 @@ public class CutoutRigTests : EngineTest
         rig.Part("Tip")!.Alpha = 0;
         Host.Step();
         Assert.Equal(2, Rt.DrawList.By(rig.Owner).Count());
+        rig.Enabled = false;
+        Host.Step();
+        Assert.Empty(Rt.DrawList.By(rig.Owner));
     }
 }

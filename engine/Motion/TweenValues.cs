@@ -80,6 +80,9 @@ public partial class Tween
     /// <summary>Turns a speed into a duration for the distance the value has to go.</summary>
     private void ResolveSpeed(Vector4 change)
     {
+        _speedBased = false;
+        // A shake or punch goes nowhere: its "speed" is read as its duration.
+        if (Prop is TweenProp.None or >= TweenProp.ShakePosition and <= TweenProp.PunchScale) return;
         float distance = Prop switch
         {
             TweenProp.Path => _lengths is { Length: > 0 } l ? l[^1] : 0,
@@ -91,7 +94,6 @@ public partial class Tween
             _ => MathF.Abs(change.X),
         };
         DurationOrSpeed = DurationOrSpeed > 0 && float.IsFinite(distance) ? distance / DurationOrSpeed : 0;
-        _speedBased = false;
     }
 
     /// <summary>

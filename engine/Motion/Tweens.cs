@@ -8,9 +8,9 @@ namespace Engine;
 /// </summary>
 /// <remarks>
 /// A shortcut for a new kind of target (an image's fill, a canvas group's alpha, a scroll position,
-/// a source's volume) is one line over <c>To(getter, setter, to, duration, target)</c>; pass the
+/// a source's volume) is one line over <c>Drive(getter, setter, to, duration, target)</c>; pass the
 /// component as the target so that kill-by-target finds it and its destruction ends the tween:
-/// <code>public static Tween Fill(Image i, float to, float d) => Tweens.To(() => i.Fill, v => i.Fill = v, to, d, i);</code>
+/// <code>public static Tween Fill(Image i, float to, float d) => Tweens.Drive(() => i.Fill, v => i.Fill = v, to, d, i);</code>
 /// </remarks>
 public static class Tweens
 {
@@ -176,16 +176,16 @@ public static class Tweens
     // ---- any value ----
 
     /// <param name="target">What the value belongs to: kill-by-target finds the tween by it, and a destroyed object or component ends it.</param>
-    public static Tween To(Func<float> getter, Action<float> setter, float to, float duration, object? target = null) =>
+    public static Tween Drive(Func<float> getter, Action<float> setter, float to, float duration, object? target = null) =>
         Access(TweenProp.Float, getter, setter, V(to), duration, target);
 
-    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration, object? target = null) =>
+    public static Tween Drive(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration, object? target = null) =>
         Access(TweenProp.Vector2, getter, setter, new Vector4(to.X, to.Y, 0, 0), duration, target);
 
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, object? target = null) =>
+    public static Tween Drive(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, object? target = null) =>
         Access(TweenProp.Vector3, getter, setter, V(to), duration, target);
 
-    public static Tween To(Func<Color> getter, Action<Color> setter, Color to, float duration, object? target = null) =>
+    public static Tween Drive(Func<Color> getter, Action<Color> setter, Color to, float duration, object? target = null) =>
         Access(TweenProp.Color, getter, setter, Tween.ToVec(to), duration, target);
 
     private static Tween Access(TweenProp prop, Delegate getter, Delegate setter, Vector4 goal, float duration, object? target)

@@ -337,9 +337,9 @@ public class TweenTests : EngineTest
         float seen = -1;
         float field = 1;
         Tweens.Value(10, 20, 0.5f, v => seen = v);
-        Tweens.To(() => field, v => field = v, 3, 0.5f);
+        Tweens.Drive(() => field, v => field = v, 3, 0.5f);
         var v3 = Vector3.Zero;
-        Tweens.To(() => v3, v => v3 = v, new Vector3(1, 2, 3), 0.5f);
+        Tweens.Drive(() => v3, v => v3 = v, new Vector3(1, 2, 3), 0.5f);
         Host.RunFrames(30);
         Assert.Equal(new Color(1, 0, 0, 0.5f), sprite.Color);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0), label.Color);

@@ -38,9 +38,8 @@ public partial class Tween
     internal float Elasticity = 1;
     internal bool Snap;
     internal bool FadeOut = true;
-    private int _segment = -1, _segments;
-    private Vector3 _segFrom, _segTo;
-    private float _angle;
+    private int _segments;
+    private int _shakeSeed;
 
     // path
     internal Vector3[]? Points;
@@ -74,7 +73,10 @@ public partial class Tween
         _change = to - From;
         if (_speedBased) ResolveSpeed(_change);
         if (Prop is >= TweenProp.ShakePosition and <= TweenProp.ShakeScale)
-            _segments = Math.Max(1, (int)MathF.Round(Vibrato * Math.Max(CycleDuration, 0.0001f)));
+        {
+            _segments = Math.Max(2, (int)MathF.Round(Vibrato * Math.Max(CycleDuration, 0.0001f)));
+            _shakeSeed = Rng.Range(0, int.MaxValue);
+        }
     }
 
     /// <summary>Turns a speed into a duration for the distance the value has to go.</summary>
@@ -256,41 +258,40 @@ public partial class Tween
     }
 
     // ---- shake: a walk between random offsets, one per segment, back to rest at the end ----
+    // Each segment's offset is a pure function of the tween's seed and the segment's number, so a
+    // shake looks the same played backward or looped, and needs no state per frame.
 
     private Vector3 ShakeOffset(float u)
     {
-        if (u >= 1) return Vector3.Zero;
+        if (u >= 1 || u <= 0) return Vector3.Zero;
         float pos = u * _segments;
         int seg = Math.Min((int)pos, _segments - 1);
-        // A new loop starts a new walk.
-        if (seg < _segment) _segment = -1;
-        if (_segment < 0)
-        {
-            _segment = 0;
-            _segFrom = Vector3.Zero;
-            _angle = Rng.Range(0f, 360f);
-            _segTo = NextShake(0);
-        }
-        while (_segment < seg)
-        {
-            _segment++;
-            _segFrom = _segTo;
-            _segTo = NextShake(_segment);
-        }
-        if (seg < _segment) return _segTo;
-        return Vector3.Lerp(_segFrom, _segTo, pos - seg);
+        return Vector3.Lerp(ShakeAt(seg), ShakeAt(seg + 1), pos - seg);
     }
 
-    private Vector3 NextShake(int seg)
+    /// <summary>The offset at the start of a segment: none at the first and after the last.</summary>
+    private Vector3 ShakeAt(int seg)
     {
-        if (seg >= _segments - 1) return Vector3.Zero;
-        float k = FadeOut ? 1 - (seg + 1) / (float)_segments : 1;
+        if (seg <= 0 || seg >= _segments) return Vector3.Zero;
+        float k = FadeOut ? 1 - seg / (float)_segments : 1;
         // Turn roughly away from the last direction, spread by the randomness (degrees).
-        _angle += 180f + Rng.Range(-Randomness, Randomness);
-        float r = _angle * MathF.PI / 180f;
+        float angle = _shakeSeed % 360 + seg * 180f + Spread(_shakeSeed, seg) * Randomness;
+        float r = angle * MathF.PI / 180f;
         if (Prop == TweenProp.ShakeRotation)
             return new Vector3(Strength.X * k * MathF.Cos(r), 0, 0);
         return new Vector3(Strength.X * k * MathF.Cos(r), Strength.Y * k * MathF.Sin(r), 0);
+    }
+
+    /// <summary>A repeatable number in [-1, 1] for a seed and a segment.</summary>
+    private static float Spread(int seed, int seg)
+    {
+        uint h = unchecked((uint)seed * 0x9E3779B1u ^ (uint)seg * 0x85EBCA77u);
+        h ^= h >> 15;
+        h = unchecked(h * 0x2C1B3C6Du);
+        h ^= h >> 12;
+        h = unchecked(h * 0x297A2D39u);
+        h ^= h >> 15;
+        return (h & 0xFFFFFF) / (float)0xFFFFFF * 2 - 1;
     }
 
     // ---- path ----
@@ -363,10 +364,8 @@ public partial class Tween
         Elasticity = 1;
         Snap = false;
         FadeOut = true;
-        _segment = -1;
         _segments = 0;
-        _segFrom = _segTo = default;
-        _angle = 0;
+        _shakeSeed = 0;
         Points = null;
         PathKind = PathShape.Linear;
         _path = null;

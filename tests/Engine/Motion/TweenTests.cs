@@ -294,6 +294,24 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
+    public void ShakeLoopedBackAndForthMovesSmoothly()
+    {
+        var o = new SceneObject("o");
+        Tweens.ShakeRotation(o, 0.5f, 7, vibrato: 10).Eased(Ease.Flash).Looping(-1, LoopMode.BackAndForth);
+        float last = 0, biggestStep = 0, widest = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            Host.Step();
+            biggestStep = MathF.Max(biggestStep, MathF.Abs(o.LocalRotation - last));
+            widest = MathF.Max(widest, MathF.Abs(o.LocalRotation));
+            last = o.LocalRotation;
+        }
+        // Five segments of six frames: one frame moves at most a third of two strengths.
+        Assert.True(biggestStep <= 14f / 6 + 0.01f, $"step {biggestStep}");
+        Assert.True(widest > 1 && widest <= 7.001f, $"widest {widest}");
+    }
+
+    [Fact]
     public void ShakeWithSnappingStaysOnWholeUnits()
     {
         var o = new SceneObject("o");

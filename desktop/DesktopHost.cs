@@ -44,6 +44,7 @@ public sealed class DesktopHost : IDisposable
             ScreenHeight = Raylib.GetScreenHeight(),
         });
         Log.Info($"Data folder: {dataDir}");
+        _runtime.Service<AudioSystem>().Device = new RaylibAudio();
         ContentCatalog.Install(_runtime);
         _drawer = new RaylibDrawer();
         TextMetrics.Measurer = _drawer.Measure;

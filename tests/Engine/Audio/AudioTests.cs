@@ -228,6 +228,17 @@ public sealed class AudioTests : EngineTest
     }
 
     [Fact]
+    public void The_generated_sounds_load_as_assets_with_their_lengths()
+    {
+        var all = Assets.LoadAll<AudioClip>("sounds");
+        Assert.Contains(all, c => c.Name == "pop");
+        Assert.All(all, c => { Assert.Equal(22050, c.SampleRate); Assert.Equal(1, c.Channels); Assert.InRange(c.Length, 0.02f, 10f); });
+        var music = Assets.Load<AudioClip>("sounds/music_loop")!;
+        Assert.Equal(8f, music.Length, 3);
+        Assert.Same(music, Assets.Load<AudioClip>("sounds/music_loop"));
+    }
+
+    [Fact]
     public void Missing_sound_asset_is_logged_and_gives_nothing()
     {
         Assert.Null(Assets.Load<AudioClip>("sounds/no_such_sound"));

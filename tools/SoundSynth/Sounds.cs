@@ -44,7 +44,7 @@ public static class Sounds
     private static Buffer Sparkle()
     {
         var b = new Buffer(0.85f);
-        float[] notes = { Note(96), Note(100), Note(103), Note(108) };
+        float[] notes = { Note(84), Note(88), Note(91), Note(96) };
         for (int i = 0; i < notes.Length; i++) b.Add(i * 0.07f, Bell(0.55f, notes[i], 0.13f), 0.6f - i * 0.08f);
         return Finish(b);
     }

@@ -85,11 +85,15 @@ public static class Synth
         int n = (int)(seconds * Rate);
         var s = new float[n];
         for (int p = 0; p < ratios.Length; p++)
+        {
+            // Partials past half the sample rate would fold back as harsh, unrelated tones.
+            if (hz * ratios[p] > Rate * 0.45f) continue;
             for (int i = 0; i < n; i++)
             {
                 float t = i / (float)Rate;
-                s[i] += gains[p] * MathF.Sin(2 * MathF.PI * hz * ratios[p] * t) * Envelope(t, seconds, 0.003f, decay / (1 + p * 0.8f));
+                s[i] += gains[p] * MathF.Sin(2 * MathF.PI * hz * ratios[p] * t) * Envelope(t, seconds, 0.006f, decay / (1 + p * 0.8f));
             }
+        }
         return s;
     }
 

@@ -72,11 +72,21 @@ public sealed class ParticleEmitter : Renderer
 
     protected override void OnStart()
     {
-        if (PlayOnStart && !_alive) Play();
+        if (PlayOnStart) Play();
     }
 
-    /// <summary>Starts emitting from the beginning (with its burst); particles still alive stay.</summary>
+    /// <summary>
+    /// Starts emitting from the beginning, with its burst; particles still alive stay. An emitter
+    /// that is already emitting goes on as it is, so a pool and play-on-start cannot burst twice.
+    /// </summary>
     public void Play()
+    {
+        if (_emitting) return;
+        Restart();
+    }
+
+    /// <summary>Starts emitting from the beginning even when already emitting.</summary>
+    public void Restart()
     {
         EnsureCapacity();
         _emitting = true;

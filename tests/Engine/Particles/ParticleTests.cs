@@ -48,7 +48,8 @@ public sealed class ParticleTests : EngineTest
         Host.RunFrames(withinFrames);
         Assert.Equal(1, finished);
 
-        // Played again, as a pool does, it goes round once more.
+        // Played again, as a pool does, it goes round once more; a second call while emitting changes nothing.
+        e.Play();
         e.Play();
         Assert.Equal(8, e.ParticleCount);
         Host.RunFrames(withinFrames + 2);

@@ -132,4 +132,47 @@ public sealed class MaskTests : EngineTest
         Assert.Equal((new PixelRect(0, 0, 64, 32), 64 * 32), sent[0]);
         Assert.Equal((new PixelRect(32, 8, 8, 8), 64), sent[1]);
     }
+
+    [Fact]
+    public void Coverage_counts_only_where_the_picture_is_opaque_enough()
+    {
+        // Left half opaque, right half faint: only the left half is counted at a cut-off of 0.33.
+        var picture = new Texture("stain", 8, 8);
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++) picture.Pixels[(y * 8 + x) * 4 + 3] = x < 4 ? (byte)255 : (byte)40;
+        var mask = new Mask(16, 16);
+        mask.SetCoverage(picture, 0.33f);
+        Assert.Equal(128, mask.CoveredCount);
+        mask.Stamp(Full, new RectF(0, 0, 0.5f, 1f), MaskBlend.Add);
+        Assert.Equal(1f, mask.CoveredMean);
+        Assert.Equal(128f / 255f, mask.Mean);
+        mask.Clear((byte)0);
+        mask.Stamp(Full, new RectF(0.5f, 0, 0.5f, 1f), MaskBlend.Add);
+        Assert.Equal(0f, mask.CoveredMean);
+        mask.ClearCoverage();
+        Assert.Equal(mask.Mean, mask.CoveredMean);
+    }
+
+    [Fact]
+    public void Masked_sprite_draws_one_masked_item_and_maps_world_points_onto_its_mask()
+    {
+        new SceneObject("Camera").AddComponent<OrthoCamera>();
+        var card = new SceneObject("Card") { LocalPosition = new System.Numerics.Vector3(1, 1, 0) };
+        var mask = new Mask(32, 32);
+        var r = card.AddComponent<MaskedSpriteRenderer>(m =>
+        {
+            m.Sprite = Sprite.FromTexture(Texture.Solid("dirt", 200, 100, Color.Gray));
+            m.Mask = mask;
+            m.ShowWhereFull = true;
+        });
+        Host.Step();
+        var item = Rt.DrawList.By(card).Single();
+        Assert.Equal(DrawKind.Masked, item.Kind);
+        var payload = Assert.IsType<MaskedPicture>(item.Payload);
+        Assert.Same(mask, payload.Mask);
+        Assert.Equal(1f, payload.Visibility(1f));
+        // The sprite is 2 × 1 units around (1, 1): its lower-left corner is (0, 0.5).
+        Assert.Equal(new System.Numerics.Vector2(0, 0), r.WorldToMask(new System.Numerics.Vector2(0, 0.5f)));
+        Assert.Equal(new System.Numerics.Vector2(0.75f, 0.5f), r.WorldToMask(new System.Numerics.Vector2(1.5f, 1f)));
+    }
 }

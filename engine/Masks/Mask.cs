@@ -107,6 +107,7 @@ public sealed class Mask
     // Per-column brush lookups of the stamp being drawn, kept to stamp without allocating.
     private int[] _colIndex = Array.Empty<int>();
     private float[] _colFrac = Array.Empty<float>();
+    private float[] _rowBlend = Array.Empty<float>();
 
     public int Width { get; }
     public int Height { get; }
@@ -342,28 +343,36 @@ public sealed class Mask
 
         var cov = brush.Coverage;
         float scale = Math.Min(strength, 1f);
+        if (_rowBlend.Length < bw + 1) _rowBlend = new float[bw + 1];
+        var rowBlend = _rowBlend;
         long delta = 0, coveredDelta = 0;
         var covered = _covered;
+        bool add = blend == MaskBlend.Add;
+        var texels = _texels;
+        var colIndex = _colIndex;
+        var colFrac = _colFrac;
         for (int y = y0; y < y1; y++)
         {
+            // Blend the two brush rows this mask row falls between once, then only along x.
             float by = Math.Clamp((y + 0.5f - py0) * sy - 0.5f, 0f, bh - 1);
             int iy = Math.Min((int)by, bh - 2 < 0 ? 0 : bh - 2);
             float fy = bh == 1 ? 0f : by - iy;
             int row0 = iy * bw, row1 = bh == 1 ? row0 : row0 + bw;
-            int dst = y * Width + x0;
-            for (int i = 0; i < cols; i++, dst++)
+            for (int bx = 0; bx < bw; bx++) rowBlend[bx] = (cov[row0 + bx] + (cov[row1 + bx] - cov[row0 + bx]) * fy) * scale;
+            // One spare entry so the column after the last can be read without a test.
+            rowBlend[bw] = rowBlend[bw - 1];
+            var row = texels.AsSpan(y * Width + x0, cols);
+            for (int i = 0; i < row.Length; i++)
             {
-                int ix = _colIndex[i];
-                int ix1 = bw == 1 ? ix : ix + 1;
-                float fx = _colFrac[i];
-                float top = cov[row0 + ix] + (cov[row0 + ix1] - cov[row0 + ix]) * fx;
-                float bottom = cov[row1 + ix] + (cov[row1 + ix1] - cov[row1 + ix]) * fx;
-                int amount = (int)((top + (bottom - top) * fy) * scale + 0.5f);
+                int ix = colIndex[i];
+                float a = rowBlend[ix];
+                int amount = (int)(a + (rowBlend[ix + 1] - a) * colFrac[i] + 0.5f);
                 if (amount == 0) continue;
-                int old = _texels[dst];
-                int now = blend == MaskBlend.Add ? Math.Min(255, old + amount) : Math.Max(0, old - amount);
+                int old = row[i];
+                int now = add ? Math.Min(255, old + amount) : Math.Max(0, old - amount);
                 if (now == old) continue;
-                _texels[dst] = (byte)now;
+                row[i] = (byte)now;
+                int dst = y * Width + x0 + i;
                 delta += now - old;
                 if (covered != null && covered[dst] != 0) coveredDelta += now - old;
             }

@@ -35,7 +35,11 @@ internal sealed unsafe class MaskDrawing : IDisposable
     {
         public RTexture Gpu;
         public MaskUploader Uploader = null!;
+        public long LastDrawn;
     }
+
+    /// <summary>Frames a mask may go undrawn before its texture is let go (a room that was left).</summary>
+    private const int KeepFrames = 120;
 
     private readonly Dictionary<Mask, Entry> _masks = new(ReferenceEqualityComparer.Instance);
     private readonly Action<PixelRect, ReadOnlySpan<byte>> _send;
@@ -43,6 +47,8 @@ internal sealed unsafe class MaskDrawing : IDisposable
     private Shader _shader;
     private bool _shaderTried, _shaderOk;
     private int _locMask, _locRect, _locShow;
+    private long _frame;
+    private readonly List<Mask> _stale = new();
 
     public MaskDrawing() { _send = Send; }
 
@@ -56,6 +62,7 @@ internal sealed unsafe class MaskDrawing : IDisposable
             return;
         }
         var entry = MaskTexture(mask);
+        entry.LastDrawn = _frame;
         _target = entry.Gpu;
         entry.Uploader.Sync(_send);
 
@@ -69,6 +76,21 @@ internal sealed unsafe class MaskDrawing : IDisposable
         Raylib.SetShaderValue(_shader, _locShow, &show, ShaderUniformDataType.Int);
         DrawQuad(item, picture);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>Once per drawn frame: frees the textures of masks nobody draws any more.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (mask, e) in _masks)
+            if (_frame - e.LastDrawn > KeepFrames) _stale.Add(mask);
+        foreach (var m in _stale)
+        {
+            Raylib.UnloadTexture(_masks[m].Gpu);
+            _masks.Remove(m);
+        }
+        _stale.Clear();
     }
 
     private void Send(PixelRect r, ReadOnlySpan<byte> texels)
@@ -88,7 +110,7 @@ internal sealed unsafe class MaskDrawing : IDisposable
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        e = new Entry { Gpu = gpu, Uploader = new MaskUploader(mask) };
+        e = new Entry { Gpu = gpu, Uploader = new MaskUploader(mask), LastDrawn = _frame };
         // The texture was just made from every texel: the first sync only settles the bookkeeping.
         e.Uploader.Sync(null);
         _masks[mask] = e;

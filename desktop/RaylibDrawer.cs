@@ -45,6 +45,7 @@ public sealed unsafe class RaylibDrawer : IDisposable
             }
         }
         if (clipping) { Rlgl.DrawRenderBatchActive(); Raylib.EndScissorMode(); }
+        _masks?.EndFrame();
     }
 
     private void DrawQuad(in DrawItem item)

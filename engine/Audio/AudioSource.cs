@@ -57,7 +57,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying => !_paused && (_main.Active || _shots.Count > 0);
     public bool IsPaused => _paused;
 
-    /// <summary>Position in the current clip, in seconds.</summary>
+    /// <summary>Position in the current clip, in seconds. Setting it moves the clock (and so the clip end); what the device plays is not moved.</summary>
     public float Time
     {
         get => _main.Active ? (float)_main.Position : 0f;

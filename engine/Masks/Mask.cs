@@ -240,8 +240,8 @@ public sealed class Mask
         Touch(new PixelRect(0, 0, Width, Height));
     }
 
-    /// <summary>Clears to a fraction of full (0..1), as a colour clear would.</summary>
-    public void Clear(float value) => Clear((byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255));
+    /// <summary>Clears to a fraction of full (0..1), as a colour clear would. (Not an overload of <see cref="Clear(byte)"/>, so Clear(1) cannot be misread.)</summary>
+    public void ClearToFraction(float value) => Clear((byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255));
 
     /// <summary>Copies one channel of a texture over the whole mask, stretched to fit when the sizes differ.</summary>
     public void CopyFrom(Texture texture, MaskChannel channel = MaskChannel.Red)

@@ -61,7 +61,7 @@ public sealed class MaskTests : EngineTest
     {
         var mask = new Mask(100, 100);
         Assert.Equal(0f, mask.Mean);
-        mask.Clear(1f);
+        mask.ClearToFraction(1f);
         Assert.Equal(1f, mask.Mean);
         mask.Clear((byte)0);
         // One texel of 10,000 does not reach half a step: the read-back still says 0.

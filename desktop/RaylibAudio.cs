@@ -11,8 +11,19 @@ namespace Desktop;
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioDevice
 {
+    private sealed class Loaded
+    {
+        public Sound Sound;
+        public int Users;
+        public long LastUsed;
+    }
+
+    /// <summary>Updates a loaded sound may sit unused before it is let go (about half a minute).</summary>
+    private const int KeepUpdates = 1800;
+
     private sealed class Voice
     {
+        public Loaded? Base;
         public bool IsStream;
         public Sound Sound;
         public Music Music;
@@ -20,9 +31,12 @@ public sealed unsafe class RaylibAudio : IAudioDevice
         public bool Paused;
     }
 
-    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Loaded> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<AudioClip> _stale = new();
+    private readonly HashSet<AudioClip> _failed = new(ReferenceEqualityComparer.Instance);
     private int _next;
+    private long _updates;
 
     public bool IsAvailable { get; }
 
@@ -42,9 +56,14 @@ public sealed unsafe class RaylibAudio : IAudioDevice
 
     public int Start(AudioClip clip, bool loop, float gain, float pitch)
     {
-        if (!IsAvailable) return 0;
+        if (!IsAvailable || _failed.Contains(clip)) return 0;
         var v = loop ? StartStream(clip) : StartSound(clip);
-        if (v == null) return 0;
+        if (v == null)
+        {
+            // Said once; the clip then stays silent instead of failing on every play.
+            _failed.Add(clip);
+            return 0;
+        }
         int id = ++_next;
         _voices[id] = v;
         SetLevels(v, gain, pitch);
@@ -55,8 +74,9 @@ public sealed unsafe class RaylibAudio : IAudioDevice
 
     private Voice? StartSound(AudioClip clip)
     {
-        if (!_sounds.TryGetValue(clip, out var baseSound))
+        if (!_sounds.TryGetValue(clip, out var loaded))
         {
+            Sound baseSound;
             var samples = clip.Samples;
             if (samples.Length == 0) return null;
             fixed (short* p = samples)
@@ -76,9 +96,12 @@ public sealed unsafe class RaylibAudio : IAudioDevice
                 Log.Warning($"Sound '{clip.Name}' could not be prepared for playing");
                 return null;
             }
-            _sounds[clip] = baseSound;
+            loaded = new Loaded { Sound = baseSound };
+            _sounds[clip] = loaded;
         }
-        return new Voice { Sound = Raylib.LoadSoundAlias(baseSound) };
+        loaded.Users++;
+        loaded.LastUsed = _updates;
+        return new Voice { Base = loaded, Sound = Raylib.LoadSoundAlias(loaded.Sound) };
     }
 
     private static Voice? StartStream(AudioClip clip)
@@ -123,6 +146,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice
         {
             Raylib.StopSound(v.Sound);
             Raylib.UnloadSoundAlias(v.Sound);
+            if (v.Base != null) v.Base.Users--;
         }
     }
 
@@ -150,13 +174,23 @@ public sealed unsafe class RaylibAudio : IAudioDevice
     {
         if (!IsAvailable) return;
         foreach (var v in _voices.Values) if (v.IsStream && !v.Paused) Raylib.UpdateMusicStream(v.Music);
+        // Clips of rooms left long ago (or released assets) should not hold their samples for good.
+        if (++_updates % 600 != 0) return;
+        foreach (var (clip, l) in _sounds)
+            if (l.Users == 0 && _updates - l.LastUsed > KeepUpdates) _stale.Add(clip);
+        foreach (var clip in _stale)
+        {
+            Raylib.UnloadSound(_sounds[clip].Sound);
+            _sounds.Remove(clip);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()
     {
         foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
-        foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
+        foreach (var l in _sounds.Values) Raylib.UnloadSound(l.Sound);
         _sounds.Clear();
         if (IsAvailable) Raylib.CloseAudioDevice();
     }

@@ -20,6 +20,42 @@ public sealed class MediaBench : IBench
 
     public IEnumerable<string> Run()
     {
+        foreach (var line in MaskFigures()) yield return line;
+        yield return Particles();
+    }
+
+    /// <summary>Fifty looping emitters of 200 particles each, stepped and drawn headless: time and allocation per frame.</summary>
+    private static string Particles()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { LogFile = false, Seed = 5 });
+        new SceneObject("Camera").AddComponent<OrthoCamera>();
+        var sprite = Sprite.FromTexture(Texture.Solid("spark", 8, 8, Color.White));
+        for (int i = 0; i < 50; i++)
+        {
+            var o = new SceneObject("fx" + i) { LocalPosition = new Vector3(i % 10 - 5, i / 10 - 2, 0) };
+            o.AddComponent<ParticleEmitter>(e =>
+            {
+                e.Sprite = sprite; e.Looping = true; e.Rate = 200; e.MaxParticles = 200;
+                e.LifetimeMin = 1f; e.LifetimeMax = 1.2f; e.Gravity = new Vector2(0, -3); e.SizeEnd = 0.05f;
+            });
+        }
+        host.RunFrames(120);
+        var times = new List<double>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 300;
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            times.Add(Micros(t0) / 1000.0);
+        }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return new Figure("particles_frame_10000", Program.Median(times), "ms", "<", 4) + Environment.NewLine +
+               new Figure("particles_frame_10000_alloc", perFrame, "bytes/frame", "<=", 1024);
+    }
+
+    private static IEnumerable<string> MaskFigures()
+    {
         var mask = new Mask(Size, Size);
         var brush = MaskBrush.Disc(Brush);
         var uploader = new MaskUploader(mask);

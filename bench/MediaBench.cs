@@ -33,7 +33,7 @@ public sealed class MediaBench : IBench
         for (int i = 0; i < 50; i++)
         {
             var o = new SceneObject("fx" + i) { LocalPosition = new Vector3(i % 10 - 5, i / 10 - 2, 0) };
-            o.AddComponent<ParticleEmitter>(e =>
+            o.AddComponent<ParticleSpray>(e =>
             {
                 e.Sprite = sprite; e.Looping = true; e.Rate = 200; e.MaxParticles = 200;
                 e.LifetimeMin = 1f; e.LifetimeMax = 1.2f; e.Gravity = new Vector2(0, -3); e.SizeEnd = 0.05f;

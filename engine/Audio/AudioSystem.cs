@@ -10,8 +10,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     public const string SoundVolume = "SoundVol";
     public const string MusicVolume = "MusicVol";
 
-    private readonly List<AudioSource> _active = new();
-    private readonly List<AudioSource> _snapshot = new();
+    private readonly List<SoundSource> _active = new();
+    private readonly List<SoundSource> _snapshot = new();
     private IAudioDevice _device = new SilentAudioDevice();
     private bool _pausedByGame;
     private bool _pausedByApp;
@@ -20,8 +20,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     public FramePhase Phase => FramePhase.AfterLateUpdate;
 
-    public AudioMixer SoundMixer { get; } = new("Sound", SoundVolume);
-    public AudioMixer MusicMixer { get; } = new("Music", MusicVolume);
+    public Mixer SoundMixer { get; } = new("Sound", SoundVolume);
+    public Mixer MusicMixer { get; } = new("Music", MusicVolume);
     public MixerGroup SoundGroup { get; }
     public MixerGroup MusicGroup { get; }
 
@@ -48,24 +48,24 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     }
 
     /// <summary>Sources with a clip playing or paused.</summary>
-    public IReadOnlyList<AudioSource> ActiveSources => _active;
+    public IReadOnlyList<SoundSource> ActiveSources => _active;
 
-    public AudioMixer[] Mixers => new[] { SoundMixer, MusicMixer };
+    public Mixer[] Mixers => new[] { SoundMixer, MusicMixer };
 
     /// <summary>Sets a named volume parameter on whichever mixer exposes it.</summary>
     public bool SetVolume(string parameter, float decibels)
     {
-        if (SoundMixer.Exposes(parameter)) return SoundMixer.SetFloat(parameter, decibels);
-        if (MusicMixer.Exposes(parameter)) return MusicMixer.SetFloat(parameter, decibels);
+        if (SoundMixer.Exposes(parameter)) return SoundMixer.SetParameter(parameter, decibels);
+        if (MusicMixer.Exposes(parameter)) return MusicMixer.SetParameter(parameter, decibels);
         Log.Warning($"No mixer has a parameter '{parameter}'");
         return false;
     }
 
     /// <summary>The same with a linear volume (1 full, 0 silent), turned into decibels.</summary>
-    public bool SetVolumeLinear(string parameter, float linear) => SetVolume(parameter, AudioMixer.LinearToDecibels(linear));
+    public bool SetVolumeLinear(string parameter, float linear) => SetVolume(parameter, Mixer.LinearToDecibels(linear));
 
     public float GetVolume(string parameter) =>
-        SoundMixer.GetFloat(parameter, out var a) ? a : MusicMixer.GetFloat(parameter, out var b) ? b : 0f;
+        SoundMixer.TryGetParameter(parameter, out var a) ? a : MusicMixer.TryGetParameter(parameter, out var b) ? b : 0f;
 
     // ---- pausing everything ----
 
@@ -97,12 +97,12 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     // ---- sources ----
 
-    internal void Register(AudioSource s)
+    internal void Register(SoundSource s)
     {
         if (!_active.Contains(s)) _active.Add(s);
     }
 
-    internal void Unregister(AudioSource s) => _active.Remove(s);
+    internal void Unregister(SoundSource s) => _active.Remove(s);
 
     public void RunFrame(Runtime runtime)
     {

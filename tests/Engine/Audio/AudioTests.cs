@@ -6,16 +6,16 @@ namespace Tests.Engine.Audio;
 
 public sealed class AudioTests : EngineTest
 {
-    private AudioSource MakeSource(AudioClip clip, bool loop = false)
+    private SoundSource MakeSource(AudioClip clip, bool loop = false)
     {
         var o = new SceneObject("Speaker");
-        return o.AddComponent<AudioSource>(s => { s.Clip = clip; s.Loop = loop; });
+        return o.AddComponent<SoundSource>(s => { s.Clip = clip; s.Loop = loop; });
     }
 
     private SilentAudioDevice Device => (SilentAudioDevice)AudioSystem.Current.Device;
 
     /// <summary>Frames until the clip-end notice, counting the frame of the call to Play as frame 0.</summary>
-    private int FramesUntilEnd(AudioSource src, int limit = 1000)
+    private int FramesUntilEnd(SoundSource src, int limit = 1000)
     {
         int ended = 0;
         src.ClipEnded.Add(_ => ended++);
@@ -78,7 +78,7 @@ public sealed class AudioTests : EngineTest
         int ended = 0;
         src.ClipEnded.Add(_ => ended++);
         src.Play();
-        src.PlayOneShot(AudioClip.Silent("pop", 0.1f), 0.5f);
+        src.PlayOver(AudioClip.Silent("pop", 0.1f), 0.5f);
         Assert.Equal(2, Device.Voices.Count);
         Host.RunFrames(7);
         Assert.Single(Device.Voices);
@@ -93,7 +93,7 @@ public sealed class AudioTests : EngineTest
     {
         var kept = new SceneObject("Player");
         kept.KeepAcrossLoads();
-        var music = kept.AddComponent<AudioSource>(s => { s.Clip = AudioClip.Silent("tune", 1f); s.Output = AudioSystem.Current.MusicGroup; });
+        var music = kept.AddComponent<SoundSource>(s => { s.Clip = AudioClip.Silent("tune", 1f); s.Output = AudioSystem.Current.MusicGroup; });
         var sound = MakeSource(AudioClip.Silent("pop", 1f));
         music.Play();
         sound.Play();
@@ -122,7 +122,7 @@ public sealed class AudioTests : EngineTest
     [InlineData(0.00001f, -80f)]
     [InlineData(3f, 0f)]
     public void Linear_volume_maps_to_decibels(float linear, float decibels) =>
-        Assert.Equal(decibels, AudioMixer.LinearToDecibels(linear), 3);
+        Assert.Equal(decibels, Mixer.LinearToDecibels(linear), 3);
 
     [Fact]
     public void Mixer_volumes_reach_the_device_per_group()
@@ -137,7 +137,7 @@ public sealed class AudioTests : EngineTest
         int sv = Device.Voices.Single(v => v.Value.Clip.Name == "pop").Key;
         int mv = Device.Voices.Single(v => v.Value.Clip.Name == "tune").Key;
 
-        Assert.True(audio.SetVolume(AudioSystem.MusicVolume, AudioMixer.LinearToDecibels(0f)));
+        Assert.True(audio.SetVolume(AudioSystem.MusicVolume, Mixer.LinearToDecibels(0f)));
         Assert.True(audio.SetVolumeLinear(AudioSystem.SoundVolume, 0.5f));
         Host.Step();
         Assert.Equal(0.25f, Device.Voices[sv].Gain, 3);
@@ -146,8 +146,8 @@ public sealed class AudioTests : EngineTest
 
         Assert.False(audio.SetVolume("MasterVol", 0f));
         Assert.Contains("No mixer has a parameter 'MasterVol'", Logs.Texts);
-        Assert.Equal(1f, AudioMixer.DecibelsToLinear(0f));
-        Assert.Equal(0f, AudioMixer.DecibelsToLinear(-80f));
+        Assert.Equal(1f, Mixer.DecibelsToLinear(0f));
+        Assert.Equal(0f, Mixer.DecibelsToLinear(-80f));
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public sealed class AudioTests : EngineTest
     public void Source_set_to_play_on_start_plays_and_stops_when_its_object_goes()
     {
         var o = new SceneObject("Jingle");
-        o.AddComponent<AudioSource>(s => { s.Clip = AudioClip.Silent("jingle", 1f); s.PlayOnStart = true; });
+        o.AddComponent<SoundSource>(s => { s.Clip = AudioClip.Silent("jingle", 1f); s.PlayOnStart = true; });
         Host.Step();
         Assert.Single(Device.Voices);
         SceneObject.Destroy(o);

@@ -6,11 +6,11 @@ namespace Tests.Engine.Particles;
 
 public sealed class ParticleTests : EngineTest
 {
-    private ParticleEmitter MakeEmitter(Action<ParticleEmitter> setup)
+    private ParticleSpray MakeEmitter(Action<ParticleSpray> setup)
     {
         new SceneObject("Camera").AddComponent<OrthoCamera>();
         var o = new SceneObject("Sparkle");
-        return o.AddComponent<ParticleEmitter>(setup);
+        return o.AddComponent<ParticleSpray>(setup);
     }
 
     [Fact]

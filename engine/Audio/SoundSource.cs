@@ -7,7 +7,7 @@ namespace Engine;
 /// The desktop device itself plays in real time, so under a time scale other than 1 the sound
 /// heard and the notice drift apart; the notice is what the game relies on.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class SoundSource : Component
 {
     private sealed class Voice
     {
@@ -38,7 +38,7 @@ public sealed class AudioSource : Component
     public MixerGroup? Output;
 
     /// <summary>Raised when a clip played with <see cref="Play"/> reaches its end without looping.</summary>
-    public Notice<AudioSource> ClipEnded { get; } = new("clip end");
+    public Notice<SoundSource> ClipEnded { get; } = new("clip end");
 
     public float Volume
     {
@@ -93,7 +93,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once over whatever else plays, at a share of the volume; it raises no notice.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    public void PlayOver(AudioClip clip, float volumeScale = 1f)
     {
         if (!CanPlay("play a one-shot")) return;
         var v = _freeShots.Count > 0 ? _freeShots.Pop() : new Voice();

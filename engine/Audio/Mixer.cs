@@ -4,7 +4,7 @@ namespace Engine;
 /// A mixer with named volume parameters in decibels (0 dB full, -80 dB silent). Sources play
 /// into one of its groups; a group's gain follows its volume parameter.
 /// </summary>
-public sealed class AudioMixer
+public sealed class Mixer
 {
     public const float SilentDecibels = -80f;
     public const float MaxDecibels = 20f;
@@ -16,7 +16,7 @@ public sealed class AudioMixer
     public IReadOnlyList<MixerGroup> Groups => _groups;
     public IEnumerable<string> Parameters => _parameters.Keys;
 
-    public AudioMixer(string name, params string[] exposedParameters)
+    public Mixer(string name, params string[] exposedParameters)
     {
         Name = name;
         foreach (var p in exposedParameters) _parameters[p] = 0f;
@@ -25,7 +25,7 @@ public sealed class AudioMixer
     public bool Exposes(string parameter) => _parameters.ContainsKey(parameter);
 
     /// <summary>Sets an exposed parameter (decibels, kept within -80..20). An unknown name is logged and ignored.</summary>
-    public bool SetFloat(string parameter, float decibels)
+    public bool SetParameter(string parameter, float decibels)
     {
         if (!_parameters.ContainsKey(parameter))
         {
@@ -36,7 +36,7 @@ public sealed class AudioMixer
         return true;
     }
 
-    public bool GetFloat(string parameter, out float decibels) => _parameters.TryGetValue(parameter, out decibels);
+    public bool TryGetParameter(string parameter, out float decibels) => _parameters.TryGetValue(parameter, out decibels);
 
     public MixerGroup AddGroup(string name, string volumeParameter)
     {
@@ -67,18 +67,18 @@ public sealed class AudioMixer
 public sealed class MixerGroup
 {
     public string Name { get; }
-    public AudioMixer Mixer { get; }
+    public Mixer Mixer { get; }
     public string VolumeParameter { get; }
 
-    internal MixerGroup(string name, AudioMixer mixer, string volumeParameter)
+    internal MixerGroup(string name, Mixer mixer, string volumeParameter)
     {
         Name = name;
         Mixer = mixer;
         VolumeParameter = volumeParameter;
     }
 
-    public float Decibels => Mixer.GetFloat(VolumeParameter, out var db) ? db : 0f;
-    public float Gain => AudioMixer.DecibelsToLinear(Decibels);
+    public float Decibels => Mixer.TryGetParameter(VolumeParameter, out var db) ? db : 0f;
+    public float Gain => Mixer.DecibelsToLinear(Decibels);
 
     public override string ToString() => $"group {Mixer.Name}/{Name}";
 }

@@ -4,18 +4,18 @@ using Tests.Support;
 
 namespace Tests.Engine.Lines;
 
-public sealed class LineRendererTests : EngineTest
+public sealed class PolylineRendererTests : EngineTest
 {
-    private LineRenderer MakeLine(params Vector3[] points)
+    private PolylineRenderer MakeLine(params Vector3[] points)
     {
         new SceneObject("Camera").AddComponent<OrthoCamera>();
         var o = new SceneObject("Hose");
-        var line = o.AddComponent<LineRenderer>();
+        var line = o.AddComponent<PolylineRenderer>();
         line.SetPoints(points);
         return line;
     }
 
-    private List<DrawItem> Drawn(LineRenderer line)
+    private List<DrawItem> Drawn(PolylineRenderer line)
     {
         Host.Step();
         return Rt.DrawList.By(line.Owner).ToList();
@@ -66,10 +66,10 @@ public sealed class LineRendererTests : EngineTest
     public void Colour_and_width_run_from_start_to_end_and_repeated_points_leave_no_gap()
     {
         var line = MakeLine(new(0, 0, 0), new(1, 0, 0), new(1, 0, 0), new(2, 0, 0));
-        line.StartColor = Color.Black;
-        line.EndColor = Color.White;
+        line.HeadColor = Color.Black;
+        line.TailColor = Color.White;
         line.Width = 0.2f;
-        line.EndWidth = 0.4f;
+        line.TailWidth = 0.4f;
         var q = Drawn(line);
         Assert.Equal(2, q.Count);
         Assert.True(q[0].Color.R < q[1].Color.R);

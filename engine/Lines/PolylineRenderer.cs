@@ -6,16 +6,16 @@ namespace Engine;
 /// A thick line through a list of points (hoses, slides, drawn paths), drawn as one quad per
 /// segment. Neighbouring quads share their corners at each joint, so the line has no gaps.
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class PolylineRenderer : Renderer
 {
     /// <summary>Points are world positions; false: positions relative to the object (they move and turn with it).</summary>
     public bool WorldSpace = true;
     /// <summary>Width in units at the first point.</summary>
     public float Width = 0.1f;
     /// <summary>Width at the last point; negative: the same as <see cref="Width"/>.</summary>
-    public float EndWidth = -1f;
-    public Color StartColor = Color.White;
-    public Color EndColor = Color.White;
+    public float TailWidth = -1f;
+    public Color HeadColor = Color.White;
+    public Color TailColor = Color.White;
     /// <summary>Joins the last point back to the first.</summary>
     public bool Closed;
     /// <summary>Stretched over each segment; none: a solid colour.</summary>
@@ -29,8 +29,8 @@ public sealed class LineRenderer : Renderer
 
     public Color Color
     {
-        get => StartColor;
-        set { StartColor = value; EndColor = value; }
+        get => HeadColor;
+        set { HeadColor = value; TailColor = value; }
     }
 
     public int PointCount
@@ -65,7 +65,7 @@ public sealed class LineRenderer : Renderer
 
     public void SetPoints(IEnumerable<Vector3> points) => SetPoints(points.ToArray().AsSpan());
 
-    private float WidthAt(float t) => Width + ((EndWidth < 0 ? Width : EndWidth) - Width) * t;
+    private float WidthAt(float t) => Width + ((TailWidth < 0 ? Width : TailWidth) - Width) * t;
 
     protected override void Draw(DrawContext ctx)
     {
@@ -96,7 +96,7 @@ public sealed class LineRenderer : Renderer
             if (_world[a] == _world[b]) continue;
             float ta = _along[s] / total, tb = _along[s + 1] / total;
             float wa = WidthAt(ta) * scale * 0.5f, wb = WidthAt(tb) * scale * 0.5f;
-            var color = Color.LerpUnclamped(StartColor, EndColor, (ta + tb) * 0.5f);
+            var color = Color.LerpUnclamped(HeadColor, TailColor, (ta + tb) * 0.5f);
             if (color.A <= 0) continue;
             ctx.Add(new DrawItem
             {

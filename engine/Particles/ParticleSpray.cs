@@ -9,7 +9,7 @@ namespace Engine;
 /// played again without allocating. Random draws go through <see cref="Rng"/>, so a seeded run
 /// repeats exactly.
 /// </summary>
-public sealed class ParticleEmitter : Renderer
+public sealed class ParticleSpray : Renderer
 {
     private struct Particle
     {
@@ -63,7 +63,7 @@ public sealed class ParticleEmitter : Renderer
     private float _toEmit;
 
     /// <summary>Raised once per play when emission has ended and the last particle is gone.</summary>
-    public Notice<ParticleEmitter> Finished { get; } = new("particles finished");
+    public Notice<ParticleSpray> Finished { get; } = new("particles finished");
 
     public int ParticleCount => _count;
     public bool IsEmitting => _emitting;
@@ -150,11 +150,11 @@ public sealed class ParticleEmitter : Renderer
     {
         if (!_alive) return;
         float dt = UseRealTime ? GameTime.RealDelta : GameTime.Delta;
-        Simulate(dt);
+        Advance(dt);
     }
 
     /// <summary>Moves the emitter on by a time step (what each frame does).</summary>
-    public void Simulate(float dt)
+    public void Advance(float dt)
     {
         if (!_alive || dt <= 0) return;
         EnsureCapacity();

@@ -26,7 +26,15 @@ public sealed class MaskedSpriteRenderer : Renderer
     /// <summary>Draw at this size in units instead of the sprite's own (zero: the sprite's size).</summary>
     public Vector2 Size;
 
-    private readonly MaskedPicture _payload = new();
+    // Its own payload, also in a copy of the object, which copies fields: the holder knows whose it is.
+    private sealed class Holder
+    {
+        public readonly MaskedSpriteRenderer For;
+        public readonly MaskedPicture Payload = new();
+        public Holder(MaskedSpriteRenderer owner) { For = owner; }
+    }
+
+    private Holder? _holder;
 
     public RectF LocalBounds
     {
@@ -56,8 +64,10 @@ public sealed class MaskedSpriteRenderer : Renderer
             if (!ShowWhereFull) ctx.AddWorldQuad(Sprite.Texture, Sprite.Rect, Owner.WorldMatrix, LocalBounds, Color, Owner);
             return;
         }
-        _payload.Mask = Mask;
-        _payload.ShowWhereFull = ShowWhereFull;
+        if (_holder == null || !ReferenceEquals(_holder.For, this)) _holder = new Holder(this);
+        var payload = _holder.Payload;
+        payload.Mask = Mask;
+        payload.ShowWhereFull = ShowWhereFull;
         var b = LocalBounds;
         var m = Owner.WorldMatrix;
         ctx.Add(new DrawItem
@@ -70,7 +80,7 @@ public sealed class MaskedSpriteRenderer : Renderer
             P2 = ctx.Camera.WorldToScreen(Vector2.Transform(new Vector2(b.XMax, b.Y), m)),
             P3 = ctx.Camera.WorldToScreen(Vector2.Transform(new Vector2(b.X, b.Y), m)),
             Color = Color,
-            Payload = _payload,
+            Payload = payload,
             Owner = Owner,
         });
     }

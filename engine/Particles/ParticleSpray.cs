@@ -55,20 +55,32 @@ public sealed class ParticleSpray : Renderer
     public int MaxParticles = 200;
     public bool UseRealTime;
 
-    private Particle[] _particles = Array.Empty<Particle>();
-    private int _count;
-    private bool _emitting;
-    private bool _alive;
-    private float _elapsed;
-    private float _toEmit;
+    /// <summary>
+    /// The live particles and the emission clock. A copy of the object (a template instance)
+    /// must start empty, not share them: the state knows whose it is.
+    /// </summary>
+    private sealed class State
+    {
+        public readonly ParticleSpray For;
+        public readonly Notice<ParticleSpray> Finished = new("particles finished");
+        public Particle[] Particles = Array.Empty<Particle>();
+        public int Count;
+        public bool Emitting, Alive;
+        public float Elapsed, ToEmit;
+
+        public State(ParticleSpray owner) { For = owner; }
+    }
+
+    private State? _state;
+    private State St => _state != null && ReferenceEquals(_state.For, this) ? _state : (_state = new State(this));
 
     /// <summary>Raised once per play when emission has ended and the last particle is gone.</summary>
-    public Notice<ParticleSpray> Finished { get; } = new("particles finished");
+    public Notice<ParticleSpray> Finished => St.Finished;
 
-    public int ParticleCount => _count;
-    public bool IsEmitting => _emitting;
+    public int ParticleCount => St.Count;
+    public bool IsEmitting => St.Emitting;
     /// <summary>Emitting or with particles still alive.</summary>
-    public bool IsPlaying => _alive;
+    public bool IsPlaying => St.Alive;
 
     protected override void OnStart()
     {
@@ -81,7 +93,7 @@ public sealed class ParticleSpray : Renderer
     /// </summary>
     public void Play()
     {
-        if (_emitting) return;
+        if (St.Emitting) return;
         Restart();
     }
 
@@ -89,35 +101,35 @@ public sealed class ParticleSpray : Renderer
     public void Restart()
     {
         EnsureCapacity();
-        _emitting = true;
-        _alive = true;
-        _elapsed = 0;
-        _toEmit = 0;
+        St.Emitting = true;
+        St.Alive = true;
+        St.Elapsed = 0;
+        St.ToEmit = 0;
         Emit(Burst);
     }
 
     /// <summary>Stops emitting; the particles alive play out, then <see cref="Finished"/> is raised.</summary>
-    public void Stop() => _emitting = false;
+    public void Stop() => St.Emitting = false;
 
     /// <summary>Removes every particle at once; emission goes on if it was running.</summary>
-    public void Clear() => _count = 0;
+    public void Clear() => St.Count = 0;
 
     /// <summary>Emits particles now, as many as there is room for.</summary>
     public void Emit(int count)
     {
         EnsureCapacity();
-        if (count > 0) _alive = true;
-        for (int i = 0; i < count && _count < _particles.Length; i++) Spawn(ref _particles[_count++]);
+        if (count > 0) St.Alive = true;
+        for (int i = 0; i < count && St.Count < St.Particles.Length; i++) Spawn(ref St.Particles[St.Count++]);
     }
 
     private void EnsureCapacity()
     {
         int cap = Math.Max(1, MaxParticles);
-        if (_particles.Length == cap) return;
+        if (St.Particles.Length == cap) return;
         var bigger = new Particle[cap];
-        _count = Math.Min(_count, cap);
-        Array.Copy(_particles, bigger, _count);
-        _particles = bigger;
+        St.Count = Math.Min(St.Count, cap);
+        Array.Copy(St.Particles, bigger, St.Count);
+        St.Particles = bigger;
     }
 
     private void Spawn(ref Particle p)
@@ -148,7 +160,7 @@ public sealed class ParticleSpray : Renderer
 
     protected override void OnUpdate()
     {
-        if (!_alive) return;
+        if (!St.Alive) return;
         float dt = UseRealTime ? GameTime.RealDelta : GameTime.Delta;
         Advance(dt);
     }
@@ -156,7 +168,8 @@ public sealed class ParticleSpray : Renderer
     /// <summary>Moves the emitter on by a time step (what each frame does).</summary>
     public void Advance(float dt)
     {
-        if (!_alive || dt <= 0) return;
+        var st = St;
+        if (!st.Alive || dt <= 0) return;
         EnsureCapacity();
         var gravity = Gravity;
         if (!WorldSpace)
@@ -166,13 +179,13 @@ public sealed class ParticleSpray : Renderer
             gravity = new Vector2(gravity.X * MathF.Cos(r) - gravity.Y * MathF.Sin(r), gravity.X * MathF.Sin(r) + gravity.Y * MathF.Cos(r));
         }
         float keep = Drag > 0 ? MathF.Max(0f, 1f - Drag * dt) : 1f;
-        for (int i = 0; i < _count;)
+        for (int i = 0; i < st.Count;)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref st.Particles[i];
             p.Age += dt;
             if (p.Age >= p.Life)
             {
-                _particles[i] = _particles[--_count];
+                st.Particles[i] = st.Particles[--st.Count];
                 continue;
             }
             p.Velocity = (p.Velocity + gravity * dt) * keep;
@@ -181,21 +194,21 @@ public sealed class ParticleSpray : Renderer
             i++;
         }
 
-        if (_emitting)
+        if (st.Emitting)
         {
-            float before = _elapsed;
-            _elapsed += dt;
-            float span = Looping ? dt : Math.Max(0f, Math.Min(_elapsed, Duration) - before);
-            _toEmit += Rate * span;
-            int n = (int)_toEmit;
-            _toEmit -= n;
+            float before = st.Elapsed;
+            st.Elapsed += dt;
+            float span = Looping ? dt : Math.Max(0f, Math.Min(st.Elapsed, Duration) - before);
+            st.ToEmit += Rate * span;
+            int n = (int)st.ToEmit;
+            st.ToEmit -= n;
             Emit(n);
-            if (!Looping && _elapsed >= Duration) _emitting = false;
+            if (!Looping && st.Elapsed >= Duration) st.Emitting = false;
         }
 
-        if (!_emitting && _count == 0)
+        if (!st.Emitting && st.Count == 0)
         {
-            _alive = false;
+            st.Alive = false;
             Finished.Raise(this);
         }
     }
@@ -228,14 +241,15 @@ public sealed class ParticleSpray : Renderer
 
     protected override void Draw(DrawContext ctx)
     {
-        if (_count == 0) return;
+        var st = St;
+        if (st.Count == 0) return;
         var tex = Sprite?.Texture;
         var src = Sprite?.Rect ?? default;
         float aspect = Sprite != null && Sprite.Rect.Height > 0 ? Sprite.Rect.Width / Sprite.Rect.Height : 1f;
         var parent = WorldSpace ? Matrix3x2.Identity : Owner.WorldMatrix;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < st.Count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref st.Particles[i];
             var (size, color) = LookAt(p.Age / p.Life);
             size *= p.Size;
             if (size <= 0 || color.A <= 0) continue;

@@ -172,6 +172,26 @@ public sealed class AudioTests : EngineTest
         Assert.Empty(Device.Voices);
     }
 
+    [Fact]
+    public void A_copy_of_a_playing_source_starts_silent_with_its_own_notice()
+    {
+        var src = MakeSource(AudioClip.Silent("beep", 0.5f));
+        int originalEnds = 0;
+        src.ClipEnded.Add(_ => originalEnds++);
+        src.Play();
+        var copy = SceneObject.Instantiate(src.Owner).GetComponent<SoundSource>()!;
+        Assert.False(copy.IsPlaying);
+        Assert.Equal(0, copy.ClipEnded.Count);
+        int copyEnds = 0;
+        copy.ClipEnded.Add(_ => copyEnds++);
+        Host.RunFrames(10);
+        copy.Play();
+        Host.RunFrames(25);
+        Assert.Equal((1, 0), (originalEnds, copyEnds));
+        Host.RunFrames(10);
+        Assert.Equal((1, 1), (originalEnds, copyEnds));
+    }
+
     // ---- files ----
 
     private static byte[] Wav8Stereo(int frames, int rate)

@@ -174,5 +174,14 @@ public sealed class MaskTests : EngineTest
         // The sprite is 2 × 1 units around (1, 1): its lower-left corner is (0, 0.5).
         Assert.Equal(new System.Numerics.Vector2(0, 0), r.WorldToMask(new System.Numerics.Vector2(0, 0.5f)));
         Assert.Equal(new System.Numerics.Vector2(0.75f, 0.5f), r.WorldToMask(new System.Numerics.Vector2(1.5f, 1f)));
+
+        // A copy with its own mask draws through that mask, not the original's.
+        var other = new Mask(8, 8);
+        SceneObject.Instantiate(card).GetComponent<MaskedSpriteRenderer>()!.Mask = other;
+        Host.Step();
+        var masks = Rt.DrawList.Items.Where(i => i.Kind == DrawKind.Masked).Select(i => ((MaskedPicture)i.Payload!).Mask).ToList();
+        Assert.Equal(2, masks.Count);
+        Assert.Contains(mask, masks);
+        Assert.Contains(other, masks);
     }
 }

@@ -119,4 +119,19 @@ public sealed class ParticleTests : EngineTest
         e.Emit(10);
         Assert.Equal(64, e.ParticleCount);
     }
+
+    [Fact]
+    public void A_copy_of_a_playing_spray_has_its_own_particles_and_notice()
+    {
+        var e = MakeEmitter(p => { p.Looping = true; p.Rate = 20; p.Burst = 5; p.PlayOnStart = false; });
+        e.Play();
+        var copy = SceneObject.Instantiate(e.Owner).GetComponent<ParticleSpray>()!;
+        Assert.Equal(0, copy.ParticleCount);
+        Assert.Equal(0, copy.Finished.Count);
+        e.Finished.Add(_ => { });
+        Assert.Equal(0, copy.Finished.Count);
+        Host.RunFrames(10);
+        Assert.Equal(0, copy.ParticleCount);
+        Assert.True(e.ParticleCount > 5);
+    }
 }

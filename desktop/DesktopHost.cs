@@ -46,6 +46,7 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"Data folder: {dataDir}");
         var device = _runtime.Service<Device>();
         device.UrlOpener = new SystemUrlOpener();
+        _runtime.Service<AudioSystem>().Device = new RaylibAudio();
         ContentCatalog.Install(_runtime);
         DesktopServices.Install(_runtime);
         _drawer = new RaylibDrawer();

@@ -13,6 +13,7 @@ public sealed unsafe class RaylibDrawer : IDisposable
     private readonly Dictionary<Engine.Texture, (RTexture gpu, int version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Font> _fonts = new();
     private Font _defaultFont;
+    private MaskDrawing? _masks;
 
     public RaylibDrawer()
     {
@@ -39,10 +40,12 @@ public sealed unsafe class RaylibDrawer : IDisposable
             {
                 case DrawKind.Quad: DrawQuad(item); break;
                 case DrawKind.Text: DrawText(item); break;
+                case DrawKind.Masked when item.Texture != null: (_masks ??= new MaskDrawing()).Draw(item, Upload(item.Texture)); break;
                 default: DrawQuad(item); break;
             }
         }
         if (clipping) { Rlgl.DrawRenderBatchActive(); Raylib.EndScissorMode(); }
+        _masks?.EndFrame();
     }
 
     private void DrawQuad(in DrawItem item)
@@ -120,6 +123,7 @@ public sealed unsafe class RaylibDrawer : IDisposable
 
     public void Dispose()
     {
+        _masks?.Dispose();
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);

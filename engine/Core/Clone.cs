@@ -52,6 +52,26 @@ public sealed partial class SceneObject
 internal static class CloneFields
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Writable = new();
+
+    /// <summary>Copies every field a designer could have set (all but readonly ones) from one component to another.</summary>
+    public static void CopyWritable(Component from, Component to)
+    {
+        foreach (var f in WritableOf(from.GetType())) f.SetValue(to, f.GetValue(from));
+    }
+
+    private static FieldInfo[] WritableOf(Type t) => Writable.GetOrAdd(t, static type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly || IsCollection(f.FieldType)) list.Add(f);
+        return list.ToArray();
+    });
+
+    // Lists and arrays hold designer data even when the field is readonly; Remap gives the copy its own.
+    private static bool IsCollection(Type t) =>
+        t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>));
 
     public static void Remap(Component c, Dictionary<object, object> map)
     {
@@ -95,7 +115,7 @@ internal static class CloneFields
         var list = new List<FieldInfo>();
         for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                if ((!f.IsInitOnly || IsCollection(f.FieldType)) && !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
                     list.Add(f);
         return list.ToArray();
     });

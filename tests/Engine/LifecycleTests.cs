@@ -151,3 +151,28 @@ public class LifecycleTests : EngineTest
         public List<SceneObject>? Items;
     }
 }
+
+public class CloneStateTests : EngineTest
+{
+    private sealed class Counter : Component
+    {
+        public int Designed;
+        public readonly List<string> Designer = new();
+        private readonly Dictionary<int, int> _seen = new();
+        public Dictionary<int, int> Seen => _seen;
+    }
+
+    [Fact]
+    public void A_copy_has_its_own_readonly_working_state_and_the_designer_values()
+    {
+        var a = new SceneObject("a");
+        var c = a.AddComponent<Counter>(x => { x.Designed = 7; x.Designer.Add("sponge"); });
+        c.Seen[1] = 1;
+        var copy = SceneObject.Instantiate(a).GetComponent<Counter>()!;
+        Assert.Equal(7, copy.Designed);
+        Assert.Equal(new[] { "sponge" }, copy.Designer);
+        Assert.NotSame(c.Designer, copy.Designer);
+        Assert.NotSame(c.Seen, copy.Seen);
+        Assert.Empty(copy.Seen);
+    }
+}

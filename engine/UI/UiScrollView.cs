@@ -152,26 +152,33 @@ public sealed class UiScrollView : Component, IDragTarget
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
-    private Vector2 PointerInView(PointerEvent e)
+    private Vector2 PointerInView(Vector2 screen)
     {
         var canvas = UiCanvas.Nearest(Owner);
-        var world = canvas != null ? canvas.ScreenToCanvasWorld(e.Position) : new Vector2(e.WorldPosition.X, e.WorldPosition.Y);
+        var world = canvas != null ? canvas.ScreenToCanvasWorld(screen) : WorldOf(screen);
         var l = View.InverseTransformPoint(new Vector3(world, 0));
         return new Vector2(l.X, l.Y);
+    }
+
+    private static Vector2 WorldOf(Vector2 screen)
+    {
+        var cam = OrthoCamera.Main;
+        return (cam != null ? cam.CurrentView : OrthoCamera.View.Default(Runtime.Current.Display)).ScreenToWorld(screen);
     }
 
     void IDragTarget.DragStart(PointerEvent e)
     {
         _velocity = Vector2.Zero;
         _dragging = true;
-        _pointerStart = PointerInView(e);
+        // From where the finger landed, so the content stays under it through the drag threshold.
+        _pointerStart = PointerInView(e.PressPosition);
         _contentStart = ContentPosition;
     }
 
     void IDragTarget.DragMove(PointerEvent e)
     {
         if (!_dragging || Content?.Rect == null) return;
-        var delta = PointerInView(e) - _pointerStart;
+        var delta = PointerInView(e.Position) - _pointerStart;
         var pos = _contentStart + delta;
         var off = Offset(pos - ContentPosition);
         pos += off;

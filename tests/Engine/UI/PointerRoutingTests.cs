@@ -176,6 +176,7 @@ public class PointerRoutingTests : UiTest
         content.AddRect(new Vector2(600, 1200));
         view.Content = content;
         view.Horizontal = false;
+        view.Inertia = false;
         var button = Box(content, "Button", 0, 0, record: false);
         button.Rect!.AnchoredPosition = Vector2.Zero;
         int clicks = 0;
@@ -187,7 +188,8 @@ public class PointerRoutingTests : UiTest
         MoveTo(640, 280);
         Release(640, 280);
         Assert.Equal(0, clicks);
-        Tap(640, 360);
+        Assert.Equal(80f, content.Rect!.AnchoredPosition.Y, 2);   // the content moved with the finger
+        Tap(640, 280);
         Assert.Equal(1, clicks);
     }
 

@@ -27,8 +27,8 @@ public sealed class PointerRouter : IFrameSystem
 
     private readonly List<UiTarget> _uiTargets = new();
     private readonly List<(UiCanvas canvas, int start, int end)> _canvasRanges = new();
-    private readonly List<UiCanvas> _sortedCanvases = new();
-    private readonly List<(long key, int seq, HitArea area)> _sortedAreas = new();
+    private readonly List<(long key, int seq, UiCanvas canvas)> _sortedCanvases = new();
+    private readonly List<HitArea> _liveAreas = new();
     private bool _gathered;
     private Runtime? _rt;
 
@@ -66,7 +66,7 @@ public sealed class PointerRouter : IFrameSystem
         _rt = runtime;
         Sample(runtime);
         _gathered = false;
-        if (_touches.Count == 0 && _fingers.Count == 0) return;
+        if (_touches.Count == 0 && !AnyFingerDown()) return;
         runtime.Service<UiSystem>().Refresh();
         for (int i = 0; i < _touches.Count; i++)
         {
@@ -75,6 +75,12 @@ public sealed class PointerRouter : IFrameSystem
             catch (Exception ex) { Log.Exception(ex, $"Pointer event of finger {t.FingerId}"); }
         }
         if (Selected != null && Selected.IsDestroyed) Selected = null;
+    }
+
+    private bool AnyFingerDown()
+    {
+        foreach (var e in _fingers.Values) if (e.Down) return true;
+        return false;
     }
 
     /// <summary>Reads the feed into fingers with phases and mouse edges.</summary>
@@ -290,15 +296,30 @@ public sealed class PointerRouter : IFrameSystem
                 if (t.HasClip && !t.Clip.Contains(screen)) continue;
                 var g = t.Graphic;
                 if (g.IsDestroyed || !g.IsActiveAndEnabled) continue;
-                var l = g.Owner.InverseTransformPoint(new Vector3(world, 0));
-                if (g.HitLocal(new Vector2(l.X, l.Y))) return (g.Owner, canvas);
+                if (!Matrix3x2.Invert(g.Owner.WorldMatrix, out var inv)) continue;
+                if (g.HitLocal(Vector2.Transform(world, inv))) return (g.Owner, canvas);
             }
         }
-        if (_sortedAreas.Count > 0)
+        if (_liveAreas.Count > 0)
         {
+            // One pass keeping the best hit beats sorting every area each frame.
             var w = WorldOf(screen);
-            foreach (var (_, _, area) in _sortedAreas)
-                if (!area.IsDestroyed && area.IsActiveAndEnabled && area.ContainsWorldPoint(w)) return (area.Owner, null);
+            HitArea? best = null;
+            long bestKey = 0; float bestZ = 0; int bestSeq = 0;
+            for (int i = 0; i < _liveAreas.Count; i++)
+            {
+                var area = _liveAreas[i];
+                if (area.IsDestroyed || !area.IsActiveAndEnabled || !area.ContainsWorldPoint(w)) continue;
+                var r = area.GetComponent<Renderer>();
+                long key = r == null ? SortKey(null, 0) : SortKey(r.SortingLayer, r.SortingOrder);
+                float z = area.Owner.Position.Z;
+                // Topmost: higher layer and order, then nearer (smaller z), then later-enabled.
+                if (best == null || key > bestKey || (key == bestKey && (z < bestZ || (z == bestZ && i > bestSeq))))
+                {
+                    best = area; bestKey = key; bestZ = z; bestSeq = i;
+                }
+            }
+            if (best != null) return (best.Owner, null);
         }
         return (null, null);
     }
@@ -316,21 +337,16 @@ public sealed class PointerRouter : IFrameSystem
         _uiTargets.Clear();
         _canvasRanges.Clear();
         _sortedCanvases.Clear();
-        _sortedAreas.Clear();
+        _liveAreas.Clear();
         var rt = _rt ?? Runtime.Current;
         if (rt.HasService<UiSystem>())
         {
-            foreach (var c in rt.Service<UiSystem>().Canvases)
-                if (c.IsActiveAndEnabled && c.IsRoot) _sortedCanvases.Add(c);
+            var all = rt.Service<UiSystem>().Canvases;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i].IsActiveAndEnabled && all[i].IsRoot) _sortedCanvases.Add((KeyOf(all[i]), i, all[i]));
             // Topmost first: overlay over camera canvases, then by layer and order; later-enabled first on ties.
-            var order = new Dictionary<UiCanvas, int>(_sortedCanvases.Count);
-            for (int i = 0; i < _sortedCanvases.Count; i++) order[_sortedCanvases[i]] = i;
-            _sortedCanvases.Sort((a, b) =>
-            {
-                int k = KeyOf(b).CompareTo(KeyOf(a));
-                return k != 0 ? k : order[b].CompareTo(order[a]);
-            });
-            foreach (var c in _sortedCanvases)
+            _sortedCanvases.Sort(static (a, b) => a.key != b.key ? b.key.CompareTo(a.key) : b.seq.CompareTo(a.seq));
+            foreach (var (_, _, c) in _sortedCanvases)
             {
                 int start = _uiTargets.Count;
                 CollectTargets(c.Owner, false, default, c);
@@ -338,21 +354,7 @@ public sealed class PointerRouter : IFrameSystem
             }
         }
         for (int i = 0; i < _areas.Count; i++)
-        {
-            var a = _areas[i];
-            if (!a.IsActiveAndEnabled) continue;
-            var r = a.GetComponent<Renderer>();
-            long key = r == null ? SortKey(null, 0) : SortKey(r.SortingLayer, r.SortingOrder);
-            _sortedAreas.Add((key, i, a));
-        }
-        // Topmost first: higher layer and order, then nearer (smaller z), then later-enabled.
-        _sortedAreas.Sort(static (a, b) =>
-        {
-            int k = b.key.CompareTo(a.key);
-            if (k != 0) return k;
-            int z = a.area.Owner.Position.Z.CompareTo(b.area.Owner.Position.Z);
-            return z != 0 ? z : b.seq.CompareTo(a.seq);
-        });
+            if (_areas[i].IsActiveAndEnabled) _liveAreas.Add(_areas[i]);
     }
 
     private static long KeyOf(UiCanvas c) => ((long)c.SortSpace << 48) | (SortKey(c.SortingLayer, c.SortingOrder) & 0xFFFFFFFFFFFFL);

@@ -101,7 +101,8 @@ public static class Fonts
     {
         name ??= Default;
         if (Loaded.TryGetValue(name, out var face)) return face;
-        face = Runtime.HasCurrent ? Runtime.Current.Assets.Load<FontFace>(name) : null;
+        if (!Runtime.HasCurrent) return null;
+        face = Runtime.Current.Assets.Load<FontFace>(name);
         if (face == null) Log.Warning($"Font '{name}' could not be loaded; using the engine's default font");
         Loaded[name] = face;
         return face;

@@ -18,7 +18,19 @@ public sealed class UiRect
 
     public SceneObject Owner { get; }
 
-    internal UiRect(SceneObject owner) { Owner = owner; }
+    // The anchored position is derived from the local position, but remembered with the local
+    // position it was read at: a move under a new parent that keeps the local position (a template
+    // placed under a panel) then keeps the anchored position instead, as the designer laid it out.
+    private Vector2 _anchored;
+    private Vector2 _localSeen;
+
+    internal UiRect(SceneObject owner)
+    {
+        Owner = owner;
+        var lp = owner.LocalPosition;
+        _localSeen = new Vector2(lp.X, lp.Y);
+        _anchored = _localSeen - AnchorReference(ParentArea);
+    }
 
     private UiRect? ParentRect => Owner.Parent?.Rect;
 
@@ -60,12 +72,21 @@ public sealed class UiRect
         get
         {
             var lp = Owner.LocalPosition;
-            return new Vector2(lp.X, lp.Y) - AnchorReference(ParentArea);
+            var local = new Vector2(lp.X, lp.Y);
+            if (local != _localSeen)
+            {
+                // Moved directly (a tween, a drag): read the anchored position afresh.
+                _localSeen = local;
+                _anchored = local - AnchorReference(ParentArea);
+            }
+            return _anchored;
         }
         set
         {
             var r = AnchorReference(ParentArea) + value;
             var lp = Owner.LocalPosition;
+            _anchored = value;
+            _localSeen = r;
             Owner.LocalPosition = new Vector3(r.X, r.Y, lp.Z);
         }
     }
@@ -192,8 +213,17 @@ public sealed class UiRect
         ChildrenFollow(kids);
     }
 
+    /// <summary>After a reparenting: a kept local position means a kept anchored position.</summary>
+    internal void ParentChanged()
+    {
+        var lp = Owner.LocalPosition;
+        if (new Vector2(lp.X, lp.Y) == _localSeen) AnchoredPosition = _anchored;
+    }
+
     internal void CopyFrom(UiRect src)
     {
+        _anchored = src._anchored;
+        _localSeen = src._localSeen;
         _anchorMin = src._anchorMin;
         _anchorMax = src._anchorMax;
         _pivot = src._pivot;
@@ -206,9 +236,6 @@ public sealed class UiRect
 public sealed partial class SceneObject
 {
     private UiRect? _rect;
-
-    /// <summary>Bumped for every reparenting anywhere, so cached canvas lookups know to look again.</summary>
-    internal static int HierarchyStamp;
 
     /// <summary>The layout rectangle, when this object lives on a canvas.</summary>
     public UiRect? Rect => _rect;
@@ -234,8 +261,7 @@ public sealed partial class SceneObject
 
     partial void OnParentChanged()
     {
-        // Graphics cache the canvas they sit on; a move may put them on another.
-        HierarchyStamp++;
+        _rect?.ParentChanged();
     }
 
     partial void CopyExtrasFrom(SceneObject source)

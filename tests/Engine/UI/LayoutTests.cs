@@ -65,6 +65,27 @@ public class LayoutTests : UiTest
     }
 
     [Fact]
+    public void A_copy_placed_under_a_panel_keeps_its_anchored_position_and_a_world_move_keeps_its_place()
+    {
+        var canvas = Overlay();
+        var panel = new SceneObject("Panel", canvas.Owner);
+        panel.AddRect(new Vector2(400, 200));
+        var badge = new SceneObject("Badge");
+        badge.AddRect(new Vector2(40, 40), new Vector2(30, -30), anchor: new Vector2(0, 1));
+
+        var copy = SceneObject.Instantiate(badge, panel);
+        Assert.Equal(new Vector2(30, -30), copy.Rect!.AnchoredPosition);
+        Assert.Equal(new Vector3(-170, 70, 0), copy.LocalPosition);
+
+        var other = new SceneObject("Other", canvas.Owner);
+        other.AddRect(new Vector2(100, 100), new Vector2(200, 0));
+        var before = copy.Position;
+        copy.SetParent(other);                            // keeping its place in the world
+        Assert.Equal(before, copy.Position);
+        Assert.Equal(new Vector2(-370 + 50, 70 - 50), copy.Rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void Moving_the_pivot_in_place_keeps_the_rectangle_still()
     {
         var canvas = Overlay();
@@ -127,6 +148,9 @@ public class LayoutTests : UiTest
         flex.FindChild("C1")!.SetActive(false);
         Host.Step();
         Assert.Equal((3, 2), g2.Shape(6));
+        g2.StartAxis = GridAxis.Vertical;
+        Assert.Equal((1, 6), g2.Shape(6));               // 400 high holds six rows of 50 and 10
+        g2.StartAxis = GridAxis.Horizontal;
         var c4 = flex.FindChild("C4")!; // the fourth active cell: second row, first column
         Assert.Equal(new Vector3(-165 + 50, 200 - 25 - 60, 0), c4.LocalPosition);
     }

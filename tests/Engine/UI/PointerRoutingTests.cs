@@ -283,6 +283,54 @@ public class PointerRoutingTests : UiTest
     }
 
     [Fact]
+    public void Enter_and_exit_go_up_the_hierarchy_only_as_far_as_the_shared_parent()
+    {
+        var canvas = Overlay();
+        var parent = Box(canvas.Owner, "P", 640, 360, 400, 200);
+        var a = Box(parent, "A", 0, 0);
+        a.Rect!.AnchoredPosition = new Vector2(-100, 0);
+        var b = Box(parent, "B", 0, 0);
+        b.Rect!.AnchoredPosition = new Vector2(100, 0);
+        Press(540, 360);
+        MoveTo(740, 360);
+        MoveTo(640, 360);
+        Release(640, 360);
+        var hover = Journal.Where(j => j.EndsWith("enter") || j.EndsWith("exit"));
+        Assert.Equal(new[] { "A:enter", "P:enter", "A:exit", "B:enter", "B:exit", "P:exit" }, hover);
+    }
+
+    [Fact]
+    public void Two_fingers_press_two_buttons_at_once()
+    {
+        var canvas = Overlay();
+        Box(canvas.Owner, "A", 400, 360);
+        Box(canvas.Owner, "B", 900, 360);
+        Rt.Pointers.SetTouches(new[] { new PointerSample(1, new Vector2(400, 360), true), new PointerSample(2, new Vector2(900, 360), true) });
+        Host.Step();
+        Rt.Pointers.SetTouches(new[] { new PointerSample(2, new Vector2(900, 360), true) });
+        Host.Step();
+        Rt.Pointers.SetTouches(Array.Empty<PointerSample>());
+        Host.Step();
+        Assert.Equal("A:enter A:down B:enter B:down A:up A:click A:exit B:up B:click B:exit", Events);
+    }
+
+    [Fact]
+    public void A_camera_canvas_is_drawn_with_the_world_and_hit_before_it()
+    {
+        Camera();
+        var canvas = Overlay("World Canvas", mode: CanvasMode.Camera);
+        canvas.SortingLayer = "Background";
+        var w = World("W", 0, 0, "Default", 0);
+        var box = Box(canvas.Owner, "A", 640, 360);
+        Host.Step();
+        var items = Rt.DrawList.Items;
+        int ui = items.FindIndex(i => i.Owner == box), world = items.FindIndex(i => i.Owner == w);
+        Assert.True(ui < world, "the background canvas is drawn under the default layer");
+        Assert.Equal(new RectF(590, 310, 100, 100), items[ui].Bounds);
+        Assert.Equal("A", Rt.Service<PointerRouter>().Raycast(new Vector2(640, 360)).hit?.Name);
+    }
+
+    [Fact]
     public void Raw_state_reports_finger_phases_and_mouse_edges()
     {
         Rt.Pointers.SetMouse(new Vector2(10, 10), true);

@@ -12,6 +12,7 @@ public sealed class UiBench : IBench
     public IEnumerable<string> Run()
     {
         yield return Routing();
+        yield return SampleFrame();
         foreach (var line in TextLayoutFigures()) yield return line;
     }
 
@@ -65,6 +66,29 @@ public sealed class UiBench : IBench
         var hit = router.Raycast(at).hit;
         if (hit != target) return Figure.Skipped("route_pointer_1000_targets", $"the finger hit {hit?.Name ?? "nothing"}, not {target.Name}");
         return new Figure("route_pointer_1000_targets", Program.Median(times), "ms", "<", 0.2).ToString();
+    }
+
+    /// <summary>A frame of the UI sample screen with a finger held on it: time and allocation.</summary>
+    private static string SampleFrame()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { LogFile = false, ContentRoot = AppContext.BaseDirectory });
+        Content.ContentCatalog.Install(host.Runtime);
+        host.Runtime.Scenes.Load(Content.UiSampleScene.Name);
+        host.Runtime.Pointers.SetMouse(new Vector2(860, 250), true);
+        host.RunFrames(600);
+        Thread.Sleep(200);
+        var times = new List<double>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 600;
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return new Figure("ui_sample_frame", Program.Median(times), "ms", "<", 1.0) + Environment.NewLine +
+               new Figure("ui_sample_frame_alloc", perFrame, "bytes/frame", "<=", 1024);
     }
 
     private static IEnumerable<string> TextLayoutFigures()

@@ -40,30 +40,30 @@ public sealed class UiRect
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Relayout(() => _anchorMin = value);
+        set => SetLayout(value, _anchorMax, _pivot, _sizeDelta);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Relayout(() => _anchorMax = value);
+        set => SetLayout(_anchorMin, value, _pivot, _sizeDelta);
     }
 
-    /// <summary>Both anchors at one point.</summary>
-    public void SetAnchors(Vector2 min, Vector2 max) => Relayout(() => { _anchorMin = min; _anchorMax = max; });
+    /// <summary>Sets both anchors at once (equal ones put the anchors at one point).</summary>
+    public void SetAnchors(Vector2 min, Vector2 max) => SetLayout(min, max, _pivot, _sizeDelta);
 
     /// <summary>Moving the pivot moves the rectangle around it; use <see cref="SetPivotKeepPlace"/> to keep it still.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Relayout(() => _pivot = value);
+        set => SetLayout(_anchorMin, _anchorMax, value, _sizeDelta);
     }
 
     /// <summary>The size beyond the anchors' span; with anchors at one point it is the size.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => Relayout(() => _sizeDelta = value);
+        set => SetLayout(_anchorMin, _anchorMax, _pivot, value);
     }
 
     /// <summary>The pivot's offset from the anchors' reference point.</summary>
@@ -156,7 +156,7 @@ public sealed class UiRect
     /// <summary>Fills the parent's rectangle (anchors at the corners, no extra size, centred).</summary>
     public void Stretch()
     {
-        Relayout(() => { _anchorMin = Vector2.Zero; _anchorMax = Vector2.One; _sizeDelta = Vector2.Zero; });
+        SetLayout(Vector2.Zero, Vector2.One, _pivot, Vector2.Zero);
         AnchoredPosition = Vector2.Zero;
     }
 
@@ -168,11 +168,12 @@ public sealed class UiRect
     }
 
     /// <summary>Changes layout values keeping the anchored position, then lets the children follow.</summary>
-    private void Relayout(Action change)
+    private void SetLayout(Vector2 min, Vector2 max, Vector2 pivot, Vector2 sizeDelta)
     {
+        if (min == _anchorMin && max == _anchorMax && pivot == _pivot && sizeDelta == _sizeDelta) return;
         var anchored = AnchoredPosition;
         var kids = CaptureChildren();
-        change();
+        _anchorMin = min; _anchorMax = max; _pivot = pivot; _sizeDelta = sizeDelta;
         AnchoredPosition = anchored;
         ChildrenFollow(kids);
     }

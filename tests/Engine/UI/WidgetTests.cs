@@ -191,6 +191,34 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void A_raw_image_draws_its_uv_rectangle_of_the_texture()
+    {
+        var canvas = Overlay();
+        var o = new SceneObject("Raw", canvas.Owner);
+        o.AddRect(new Vector2(200, 100));
+        o.AddComponent<UiRawImage>(r => { r.Texture = Texture.Solid("t", 64, 32, Color.White); r.UvRect = new RectF(0.5f, 0.75f, 0.5f, 0.25f); });
+        Host.Step();
+        var item = Rt.DrawList.By(o).Single();
+        Assert.Equal(new RectF(32, 0, 32, 8), item.Source);   // the top-right corner: rows count from the top
+        Assert.Equal(new RectF(540, 310, 200, 100), item.Bounds);
+    }
+
+    [Fact]
+    public void Text_on_a_camera_canvas_is_sized_on_screen_by_the_canvas_scale()
+    {
+        Camera();
+        var canvas = Overlay("World Canvas", mode: CanvasMode.Camera);
+        canvas.Scaling = CanvasScaling.ScaleWithScreen;
+        canvas.ReferenceResolution = new Vector2(2560, 1440);   // half scale on a 1280 x 720 screen
+        var o = new SceneObject("Label", canvas.Owner);
+        o.AddRect(new Vector2(800, 200));
+        o.AddComponent<UiText>(t => { t.Text = "Hi"; t.FontSize = 80; });
+        Host.Step();
+        var run = (TextRun)Rt.DrawList.By(o).Single().Payload!;
+        Assert.Equal(40f, run.Size, 2);
+    }
+
+    [Fact]
     public void Preserve_aspect_and_native_size_follow_the_sprite()
     {
         var canvas = Overlay();

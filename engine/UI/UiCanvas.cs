@@ -42,7 +42,7 @@ public sealed class UiCanvas : Renderer
     /// <summary>Screen pixels per canvas pixel, as last fitted.</summary>
     public float Scale { get; private set; } = 1f;
 
-    /// <summary>False for a canvas inside another canvas: it is drawn and laid out as part of that one.</summary>
+    /// <summary>False for a canvas inside another canvas: that one draws and lays it out with its own tree.</summary>
     public bool IsRoot
     {
         get

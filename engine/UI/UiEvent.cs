@@ -17,7 +17,7 @@ public abstract class UiEventBase<TDelegate> : ICopiedWithObject where TDelegate
     private List<TDelegate> _added = new();
     private TDelegate[]? _snapshot;
 
-    /// <summary>A designer-bound listener: part of the object's design, copied with it.</summary>
+    /// <summary>A designer-bound listener: it belongs to the object's design and is copied with it.</summary>
     public void Bind(TDelegate listener) { _bound.Add(listener); _snapshot = null; }
 
     public void AddListener(TDelegate listener) { _added.Add(listener); _snapshot = null; }

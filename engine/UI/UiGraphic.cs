@@ -46,7 +46,7 @@ public enum ImageFill
     Radial,
 }
 
-/// <summary>A sprite (or a flat colour) filling its rectangle, optionally only in part.</summary>
+/// <summary>A sprite (or a flat colour) filling its rectangle, wholly or up to a fill amount.</summary>
 public sealed class UiImage : UiGraphic
 {
     public Sprite? Sprite;
@@ -123,7 +123,7 @@ public sealed class UiImage : UiGraphic
         }
     }
 
-    /// <summary>The part of the rectangle swept from the origin edge's middle, around the centre.</summary>
+    /// <summary>The area of the rectangle swept from the middle of the origin edge, around the centre.</summary>
     internal void RadialFan(PolygonShape shape, RectF area, float amount)
     {
         var c = area.Center;
@@ -197,7 +197,7 @@ public sealed class UiImage : UiGraphic
     }
 }
 
-/// <summary>A texture (or part of it) filling the rectangle; the uv rectangle is in fractions, (0,0) bottom-left.</summary>
+/// <summary>A texture (or a window of it) filling the rectangle; the uv rectangle is in fractions, (0,0) bottom-left.</summary>
 public sealed class UiRawImage : UiGraphic
 {
     public Texture? Texture;

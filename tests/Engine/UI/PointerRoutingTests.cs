@@ -35,8 +35,8 @@ public class PointerRoutingTests : UiTest
         { "circle misses its corner", 640 + 45, 360 - 45, "none" },
         { "group not blocking lets through", 640, 360, "A" },
         { "blocker swallows", 640, 360, "Blocker" },
-        { "alpha threshold clear part", 620, 360, "A" },
-        { "alpha threshold solid part", 660, 360, "B" },
+        { "alpha threshold clear half", 620, 360, "A" },
+        { "alpha threshold solid half", 660, 360, "B" },
         { "inactive object", 640, 360, "A" },
         { "disabled graphic", 640, 360, "A" },
         { "clipped away", 640, 360, "A" },
@@ -90,8 +90,8 @@ public class PointerRoutingTests : UiTest
                 blocker.AddRect().Stretch();
                 blocker.AddComponent<PointerBlocker>();
                 break;
-            case "alpha threshold clear part":
-            case "alpha threshold solid part":
+            case "alpha threshold clear half":
+            case "alpha threshold solid half":
                 Box(canvas.Owner, "A", 640, 360);
                 Box(canvas.Owner, "B", 640, 360).GetComponent<UiImage>()!.Sprite = HalfClear();
                 canvas.Owner.FindChild("B")!.GetComponent<UiImage>()!.AlphaHitThreshold = 0.1f;

@@ -93,7 +93,13 @@ public static class Fonts
 
     static Fonts()
     {
-        Runtime.Resetting += () => { Loaded.Clear(); Default = BuiltInDefault; };
+        Runtime.Resetting += () =>
+        {
+            Loaded.Clear();
+            Default = BuiltInDefault;
+            // Measuring by the fonts was switched on by a text of that runtime; the next starts plain.
+            if (TextMetrics.Measurer == (Func<string, float, string?, Vector2>)Measure) TextMetrics.Measurer = null;
+        };
     }
 
     /// <summary>The font, or null for the engine's own fallback (logged once per name).</summary>

@@ -421,4 +421,19 @@ public static class PointerInput
     public static bool PrimaryHeld => Router.PrimaryHeld;
     public static SceneObject? Selected { get => Router.Selected; set => Router.Selected = value; }
     public static bool IsOverUi(Vector2 screen) => Router.IsOverUi(screen);
+
+    /// <summary>Where an object shows on screen (pixels from the top-left): a UI rectangle's centre through its canvas, else its position through the main camera.</summary>
+    public static Vector2 ScreenPointOf(SceneObject o)
+    {
+        if (o.Rect is UiRect rect && UiCanvas.Nearest(o) is UiCanvas canvas)
+        {
+            canvas.Fit();
+            var c = rect.LocalArea.Center;
+            var w = o.TransformPoint(new Vector3(c, 0));
+            return canvas.CanvasWorldToScreen(new Vector2(w.X, w.Y));
+        }
+        var cam = OrthoCamera.Main;
+        var view = cam != null ? cam.CurrentView : OrthoCamera.View.Default(Runtime.Current.Display);
+        return view.WorldToScreen(new Vector2(o.Position.X, o.Position.Y));
+    }
 }

@@ -364,6 +364,23 @@ public class PointerRoutingTests : UiTest
     }
 
     [Fact]
+    public void The_screen_point_of_an_object_lands_on_it_for_ui_and_world_alike()
+    {
+        Camera();
+        var canvas = Overlay();
+        canvas.Scaling = CanvasScaling.ScaleWithScreen;
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        var corner = new SceneObject("Corner", canvas.Owner);
+        corner.AddRect(new Vector2(90, 60), new Vector2(-60, 45), anchor: new Vector2(1, 0));
+        corner.AddComponent<UiImage>();
+        var w = World("W", -2, 1);
+        Assert.Equal(new Vector2(1240, 690), PointerInput.ScreenPointOf(corner));
+        Assert.Equal(new Vector2(440, 260), PointerInput.ScreenPointOf(w));
+        Host.Step();
+        Assert.Equal(corner, Rt.Service<PointerRouter>().Raycast(PointerInput.ScreenPointOf(corner)).hit);
+    }
+
+    [Fact]
     public void An_alpha_tested_image_without_a_sprite_is_opaque_with_one_log_line()
     {
         var canvas = Overlay();

@@ -95,13 +95,17 @@ public enum PointerEventKind
 }
 
 /// <summary>One kind of pointer event and the callbacks it runs, in the order they were added.</summary>
-public sealed class PointerEntry
+public sealed class PointerEntry : ICopiedWithObject
 {
     public PointerEventKind Kind;
     public UiEvent<PointerEvent> Callbacks = new();
 
     public PointerEntry() { }
     public PointerEntry(PointerEventKind kind) { Kind = kind; }
+
+    // A copied object gets entries of its own, or listeners added to the copy would reach the original.
+    public object CopyForClone(Func<object, object> remap) =>
+        new PointerEntry(Kind) { Callbacks = (UiEvent<PointerEvent>)Callbacks.CopyForClone(remap) };
 }
 
 /// <summary>

@@ -121,7 +121,7 @@ public sealed class UiPaint
 }
 
 /// <summary>A convex outline drawn as a triangle fan: local points (y up) and texture uvs.</summary>
-public sealed class PolygonShape
+public sealed class PolygonShape : ICopiedWithObject
 {
     public readonly Vector2[] Local;
     /// <summary>Screen pixels, filled when drawn.</summary>
@@ -136,4 +136,7 @@ public sealed class PolygonShape
         Points = new Vector2[capacity];
         Uv = new Vector2[capacity];
     }
+
+    // Each copy of an image fills its own outline.
+    public object CopyForClone(Func<object, object> remap) => new PolygonShape(Local.Length);
 }

@@ -205,8 +205,16 @@ public sealed class UiText : UiGraphic
     public bool RichText = true;
     public float LineSpacing = 1.2f;
 
-    private LaidOutText? _laid;
-    private TextRun[] _runs = Array.Empty<TextRun>();
+    private RunCache _cache = new();
+
+    /// <summary>The draw runs of the last layout; a copied text makes its own, since runs carry the drawn size.</summary>
+    private sealed class RunCache : ICopiedWithObject
+    {
+        public LaidOutText? Laid;
+        public string? Font;
+        public TextRun[] Runs = Array.Empty<TextRun>();
+        public object CopyForClone(Func<object, object> remap) => new RunCache();
+    }
 
     protected override void OnCreate()
     {
@@ -231,7 +239,7 @@ public sealed class UiText : UiGraphic
     {
         if (string.IsNullOrEmpty(Text) || Color.A <= 0) return;
         var laid = Layout;
-        if (!ReferenceEquals(laid, _laid)) MakeRuns(laid);
+        if (!ReferenceEquals(laid, _cache.Laid) || _cache.Font != (Font ?? Fonts.Default)) MakeRuns(laid);
         var area = Rect.LocalArea;
         int row = (int)Alignment / 3, col = (int)Alignment % 3;
         float top = row switch
@@ -253,7 +261,7 @@ public sealed class UiText : UiGraphic
             float y = top - li * laid.LineHeight;
             foreach (var piece in line.Pieces)
             {
-                var run = _runs[r++];
+                var run = _cache.Runs[r++];
                 var colour = piece.Color is Color pc ? pc with { A = pc.A * Color.A } : Color;
                 paint.Text(Owner, run, new Vector2(left + piece.X, y), piece.Width, FontSize, colour);
             }
@@ -262,14 +270,16 @@ public sealed class UiText : UiGraphic
 
     private void MakeRuns(LaidOutText laid)
     {
-        _laid = laid;
+        var font = Font ?? Fonts.Default;
+        _cache.Laid = laid;
+        _cache.Font = font;
         int n = 0;
         foreach (var l in laid.Lines) n += l.Pieces.Count;
-        _runs = new TextRun[n];
+        _cache.Runs = new TextRun[n];
         int i = 0;
         foreach (var l in laid.Lines)
             foreach (var p in l.Pieces)
-                _runs[i++] = new TextRun { Text = p.Text, Font = Font ?? Fonts.Default, LineSpacing = LineSpacing };
+                _cache.Runs[i++] = new TextRun { Text = p.Text, Font = font, LineSpacing = LineSpacing };
     }
 
     public override string ToString() => $"text '{Text}' on {Owner?.Name}";

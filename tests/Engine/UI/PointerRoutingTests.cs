@@ -260,6 +260,23 @@ public class PointerRoutingTests : UiTest
         Assert.Equal(box.Rect!.SizeDelta, copy.Rect!.SizeDelta);
     }
 
+    [Fact]
+    public void A_copied_trigger_has_entries_of_its_own()
+    {
+        var canvas = Overlay();
+        var box = Box(canvas.Owner, "A", 640, 360, record: false);
+        var trigger = box.AddComponent<PointerTrigger>();
+        var seen = new List<string>();
+        trigger.Entries.Add(new PointerEntry(PointerEventKind.PointerClick));
+        trigger.Entries[0].Callbacks.Bind(_ => seen.Add("designer"));
+        var copy = SceneObject.Instantiate(box, canvas.Owner).GetComponent<PointerTrigger>()!;
+        copy.AddListener(PointerEventKind.PointerClick, _ => seen.Add("copy only"));
+        Assert.NotSame(trigger.Entries[0], copy.Entries[0]);
+        Assert.Equal(1, trigger.Entries[0].Callbacks.ListenerCount);
+        Tap(640, 360);                                    // the copy is on top
+        Assert.Equal(new[] { "designer", "copy only" }, seen);
+    }
+
     public sealed class Counter : Component
     {
         public int Count;

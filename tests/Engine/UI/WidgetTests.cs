@@ -219,6 +219,27 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void Copies_of_texts_and_filled_images_draw_on_their_own()
+    {
+        var canvas = Overlay();
+        var o = new SceneObject("Label", canvas.Owner);
+        o.AddRect(new Vector2(400, 100));
+        o.AddComponent<UiText>(t => t.Text = "Hi");
+        o.AddComponent<UiImage>(i => { i.Fill = ImageFill.Radial; i.FillAmount = 0.5f; });
+        Host.Step();
+        var copy = SceneObject.Instantiate(o, canvas.Owner);
+        copy.LocalScale = new Vector3(2, 2, 1);
+        copy.Rect!.AnchoredPosition = new Vector2(0, 200);
+        Host.Step();
+        var mine = Rt.DrawList.By(o).ToList();
+        var theirs = Rt.DrawList.By(copy).ToList();
+        Assert.Equal(36f, ((TextRun)mine.Single(i => i.Kind == DrawKind.Text).Payload!).Size, 2);
+        Assert.Equal(72f, ((TextRun)theirs.Single(i => i.Kind == DrawKind.Text).Payload!).Size, 2);
+        Assert.Equal(new Vector2(640, 360), ((PolygonShape)mine.Single(i => i.Kind == DrawKind.Polygon).Payload!).Points[0]);
+        Assert.Equal(new Vector2(640, 160), ((PolygonShape)theirs.Single(i => i.Kind == DrawKind.Polygon).Payload!).Points[0]);
+    }
+
+    [Fact]
     public void Preserve_aspect_and_native_size_follow_the_sprite()
     {
         var canvas = Overlay();

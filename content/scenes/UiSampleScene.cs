@@ -22,7 +22,7 @@ public static class UiSampleScene
 
         var title = new SceneObject("Title", panel);
         title.AddRect(new Vector2(1400, 110), new Vector2(0, -80), anchor: new Vector2(0.5f, 1f));
-        title.AddComponent<UiText>(t =>
+        var titleText = title.AddComponent<UiText>(t =>
         {
             t.Text = "Let's tidy up! <color=#e0507a>Tap</color> a <color=green>tile</color>";
             t.FontSize = 84;
@@ -51,7 +51,8 @@ public static class UiSampleScene
         var label = new SceneObject("Label", button);
         label.AddRect().Stretch();
         label.AddComponent<UiText>(t => { t.Text = "Play"; t.FontSize = 72; t.Color = Color.White; t.TouchTarget = false; });
-        button.AddComponent<UiButton>(b => { b.Target = buttonImage; b.Tint = true; b.NormalColor = Color.FromHex("#ff8a5c"); b.PressedColor = Color.FromHex("#e06a3c"); });
+        var play = button.AddComponent<UiButton>(b => { b.Target = buttonImage; b.Tint = true; b.NormalColor = Color.FromHex("#ff8a5c"); b.PressedColor = Color.FromHex("#e06a3c"); });
+        play.OnClick.AddListener(() => titleText.Text = "<color=green>Well done!</color> Off we go");
 
         var scroll = new SceneObject("Scroll View", panel);
         scroll.AddRect(new Vector2(760, 480), new Vector2(-420, -420), anchor: new Vector2(1f, 1f));
@@ -76,6 +77,8 @@ public static class UiSampleScene
             tile.AddRect();
             string hex = colours[i % colours.Length];
             tile.AddComponent<UiImage>(im => im.Color = Color.FromHex(hex));
+            int picked = i + 1;
+            tile.AddComponent<UiButton>().OnClick.AddListener(() => titleText.Text = $"You picked tile <color=#e0507a>{picked}</color>");
             var n = new SceneObject("Number", tile);
             n.AddRect().Stretch();
             int number = i + 1;

@@ -74,6 +74,33 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void A_horizontal_view_moves_only_sideways_and_clamps_at_both_ends()
+    {
+        var canvas = Overlay();
+        var viewObj = Box(canvas.Owner, "View", 640, 360, 400, 200, record: false);
+        var contentObj = new SceneObject("Content", viewObj);
+        var rect = contentObj.AddRect(new Vector2(1000, 200), Vector2.Zero, anchor: new Vector2(0, 0.5f), pivot: new Vector2(0, 0.5f));
+        contentObj.AddComponent<UiImage>();
+        var view = viewObj.AddComponent<UiScrollView>(s => { s.Content = contentObj; s.Vertical = false; s.Bounds = ScrollBounds.Clamped; s.Inertia = false; });
+        Press(700, 360);
+        MoveTo(600, 300);
+        MoveTo(500, 250);
+        Release(500, 250);
+        Assert.Equal(new Vector2(-200, 0), rect.AnchoredPosition);
+        Assert.Equal(200f / 600f, view.HorizontalNormalized, 3);
+        view.HorizontalNormalized = 1;
+        Assert.Equal(-600f, rect.AnchoredPosition.X, 2);
+        Press(500, 360);
+        MoveTo(100, 360);
+        Release(100, 360);
+        Assert.Equal(-600f, rect.AnchoredPosition.X, 2);
+        Press(300, 360);
+        MoveTo(1200, 360);
+        Release(1200, 360);
+        Assert.Equal(0f, rect.AnchoredPosition.X, 2);
+    }
+
+    [Fact]
     public void A_disabled_scroll_view_ignores_drags()
     {
         var (view, content) = Scroller(ScrollBounds.Clamped);

@@ -50,9 +50,10 @@ public sealed class DesktopHost : IDisposable
         ContentCatalog.Install(_runtime);
         DesktopServices.Install(_runtime);
         _drawer = new RaylibDrawer();
-        TextMetrics.Measurer = _drawer.Measure;
+        // Measure with the font files themselves, as headless runs do, so wrapping is the same everywhere.
+        TextMetrics.Measurer = Fonts.Measure;
 
-        _runtime.Scenes.Load(ContentCatalog.StartScene);
+        _runtime.Scenes.Load(_options.Scene ?? ContentCatalog.StartScene);
         Raylib.SetTargetFPS(_runtime.Clock.TargetFrameRate);
 
         bool paused = false;

@@ -87,6 +87,7 @@ internal static class CloneFields
     private static object Copy(object v, Dictionary<object, object> map)
     {
         if (v is SceneObject or Component) return map.TryGetValue(v, out var m) ? m : v;
+        if (v is ICopiedWithObject own) return own.CopyForClone(o => map.TryGetValue(o, out var mo) ? mo : o);
         if (v is Array arr && arr.Rank == 1)
         {
             var copy = (Array)arr.Clone();

@@ -10,6 +10,8 @@ public enum DrawKind
     Text,
     /// <summary>A picture drawn through a mask; the payload says how.</summary>
     Masked,
+    /// <summary>A triangle fan (filled images); the payload is a <see cref="PolygonShape"/>.</summary>
+    Polygon,
 }
 
 /// <summary>Text to draw at a point: P0 is the top-left of its first line, in screen pixels.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Tests.Support;
 
-namespace Tests.Engine.Hosting;
+namespace Tests.Engine;
 
 public class InputScriptTests : EngineTest
 {

@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     private Runtime? _runtime;
     private RaylibDrawer? _drawer;
     private bool _windowOpen;
+    private WindowNotices? _notices;
 
     public DesktopHost(Options options) { _options = options; }
 
@@ -51,21 +52,24 @@ public sealed class DesktopHost : IDisposable
         _runtime.Scenes.Load(ContentCatalog.StartScene);
         Raylib.SetTargetFPS(_runtime.Clock.TargetFrameRate);
 
-        bool paused = false;
+        _notices = new WindowNotices(_runtime.App);
+        // A demonstration script stands in for the mouse until its last line.
+        var script = _options.Script != null ? InputScript.Load(_options.Script) : null;
+        var player = script != null ? new InputScriptPlayer(script) : null;
+        if (script != null) Log.Info($"Playing input script {script.Source} ({script.Steps.Count} steps)");
+
         bool firstFrame = true;
         double shotAt = _options.After;
         double elapsed = 0;
         int targetFps = _runtime.Clock.TargetFrameRate;
 
-        while (!Raylib.WindowShouldClose())
+        using var signals = new StopSignals();
+        while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
-            // A minimised or unfocused window is a game in the background.
-            bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-            if (background != paused && !_options.FirstFrameProbe && _options.Screenshot == null)
-            {
-                paused = background;
-                _runtime.App.RaisePause(paused);
-            }
+            // A minimised or unfocused window is a game in the background; a scripted or
+            // screenshot run is watched, not played, so focus does not matter there.
+            bool watched = _options.FirstFrameProbe || _options.Screenshot != null || (player != null && !player.IsDone);
+            _notices.Update(Raylib.IsWindowMinimized(), watched || Raylib.IsWindowFocused());
             if (_runtime.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = _runtime.Clock.TargetFrameRate;
@@ -73,7 +77,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             _runtime.Display.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            FeedPointers(_runtime);
+            if (player != null && !player.IsDone) player.Apply(_runtime.Pointers, _runtime.Clock.RealNow);
+            else FeedPointers(_runtime);
 
             float dt = Raylib.GetFrameTime();
             if (firstFrame || _options.Screenshot != null) dt = 1f / Math.Max(1, targetFps);
@@ -91,6 +96,9 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
             firstFrame = false;
+
+            while (player?.TakeScreenshot() is string shot) SaveScreenshot(shot);
+            if (player?.QuitRequested == true) break;
 
             if (_options.Screenshot != null && elapsed >= shotAt)
             {
@@ -134,8 +142,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_runtime != null && !_runtime.IsDisposed)
         {
-            if (!_runtime.App.IsPaused) _runtime.App.RaisePause(true);
-            _runtime.App.RaiseQuit();
+            (_notices ?? new WindowNotices(_runtime.App)).Close();
             _runtime.Dispose();
         }
         _drawer?.Dispose();

@@ -30,7 +30,11 @@ public sealed class WindowNotices
     {
         if (_closed) return;
         _closed = true;
-        if (!_app.IsPaused) _app.RaisePause(true);
+        if (!_app.IsPaused)
+        {
+            Log.Info("App paused (window closing)");
+            _app.RaisePause(true);
+        }
         Log.Info("App quitting");
         _app.RaiseQuit();
     }

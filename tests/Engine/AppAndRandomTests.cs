@@ -47,6 +47,49 @@ public class AppEventsTests : EngineTest
         Assert.Equal(1, calls);
     }
 
+    private sealed class Saver
+    {
+        public void Save() => throw new IOException("disk full\nretry later");
+        public void OnPause(bool paused) => throw new InvalidOperationException("no " + paused);
+    }
+
+    [Fact]
+    public void A_throwing_listener_is_named_in_one_log_line()
+    {
+        var saver = new Saver();
+        Rt.App.Quitting.Add(saver.Save);
+        Rt.App.Paused.Add(saver.OnPause);
+        Rt.App.Frame.Add(() => throw new InvalidOperationException("lambda"));
+        Rt.App.RaiseQuit();
+        Rt.App.RaisePause(true);
+        Host.Step();
+        Assert.Equal(
+            new[]
+            {
+                "quit handler Saver.Save: IOException: disk full retry later",
+                "pause handler Saver.OnPause: InvalidOperationException: no True",
+                "frame handler AppEventsTests.A_throwing_listener_is_named_in_one_log_line (lambda): InvalidOperationException: lambda",
+            },
+            Logs.Texts);
+    }
+
+    [Fact]
+    public void A_handler_added_twice_runs_twice_and_each_remove_takes_one_away()
+    {
+        int calls = 0;
+        Action h = () => calls++;
+        var frame = Rt.App.Frame;
+        frame.Add(h);
+        frame.Add(h);
+        frame.Raise();
+        frame.Remove(h);
+        frame.Raise();
+        frame.Remove(h);
+        frame.Raise();
+        Assert.Equal(3, calls);
+        Assert.Equal(0, frame.Count);
+    }
+
     [Fact]
     public void The_frame_notice_comes_after_the_late_updates()
     {

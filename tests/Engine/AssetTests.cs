@@ -147,10 +147,13 @@ public class AssetTests : EngineTest
         Assert.Equal(0f, sprite.AlphaAtFraction(0, 0));
     }
 
-    [Fact]
-    public void A_broken_image_logs_one_line_naming_it_and_yields_null()
+    [Theory]
+    [InlineData("junk.png", "\u0001\u0002\u0003")]
+    [InlineData("junk.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")]
+    [InlineData("notsvg.svg", "plain words")]
+    public void A_broken_image_logs_one_line_naming_it_and_yields_null(string file, string contents)
     {
-        var path = WriteBytes("junk.png", new byte[] { 1, 2, 3, 4, 5 });
+        var path = Write(file, contents);
         Assert.Null(Rt.Assets.Load<Sprite>(path));
         Assert.StartsWith($"Asset '{path}' (Sprite) cannot be read: ", Assert.Single(Logs.Lines).Text);
     }

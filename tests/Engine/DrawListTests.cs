@@ -37,6 +37,20 @@ public class DrawListTests : EngineTest
     }
 
     [Fact]
+    public void Defined_layers_set_the_order_and_a_new_runtime_starts_from_the_defaults()
+    {
+        SortingLayers.Define("Sky", "Ground", "Props");
+        Sprite("prop", "Props");
+        Sprite("sky", "Sky");
+        Sprite("plain");
+        Sprite("ground", "Ground");
+        // Default was not named, so it goes first.
+        Assert.Equal(new[] { "plain", "sky", "ground", "prop" }, DrawnNames());
+        using var fresh = new HeadlessHost(new RuntimeOptions { LogFile = false });
+        Assert.Equal(new[] { "Background", "Default", "Foreground", "UI" }, SortingLayers.All);
+    }
+
+    [Fact]
     public void Sibling_order_changes_the_draw_order()
     {
         var a = Sprite("a");

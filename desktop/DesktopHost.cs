@@ -31,7 +31,9 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Without AlwaysRunWindow the loop halts while minimised, so the pause notice would only come
+        // on restore, too late to save and at once followed by the resume.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_options.Width, _options.Height, ContentCatalog.GameTitle);
         _windowOpen = true;
         Raylib.SetWindowMinSize(320, 180);

@@ -64,6 +64,28 @@ internal static class CloneFields
         }
     }
 
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReadonlyFields = new();
+
+    /// <summary>
+    /// Read-only fields are set up by the constructor (working lists, caches), never by a designer:
+    /// a copy gets its own, made afresh, instead of sharing the original's.
+    /// </summary>
+    public static void TakeFreshReadonly(Component c)
+    {
+        var fields = ReadonlyFields.GetOrAdd(c.GetType(), static type =>
+        {
+            var list = new List<FieldInfo>();
+            for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
+                foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string))
+                        list.Add(f);
+            return list.ToArray();
+        });
+        if (fields.Length == 0) return;
+        var fresh = Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+        foreach (var f in fields) f.SetValue(c, f.GetValue(fresh));
+    }
+
     private static object Copy(object v, Dictionary<object, object> map)
     {
         if (v is SceneObject or Component) return map.TryGetValue(v, out var m) ? m : v;

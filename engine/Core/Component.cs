@@ -98,6 +98,7 @@ public abstract class Component
     internal Component CloneUnattached()
     {
         var c = (Component)MemberwiseClone();
+        CloneFields.TakeFreshReadonly(c);
         c.Owner = null!;
         c.Created = c.Started = c.EnabledCalled = c.StartQueued = false;
         c.UpdateSlot = c.FixedSlot = c.LateSlot = -1;

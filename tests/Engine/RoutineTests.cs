@@ -113,9 +113,12 @@ public class RoutineTests : EngineTest
         }
     }
 
-    [Fact]
-    public void Waits_on_a_scene_load_and_on_another_routine()
+    [Theory]
+    [InlineData(1f, 12L)]
+    [InlineData(0f, -1L)]
+    public void Waits_on_a_scene_load_and_on_another_routine(float scale, long innerDoneAt)
     {
+        Rt.Clock.Scale = scale;
         Rt.Scenes.Register("Next", _ => { });
         var op = Rt.Scenes.LoadAsync("Next");
         var kept = new SceneObject("kept");
@@ -129,9 +132,10 @@ public class RoutineTests : EngineTest
         host.StartRoutine(OnInner());
         Host.RunFrames(20);
         Assert.True(op.IsDone);
-        // The load completes at the scene-load step, after the routines of that frame.
+        // Loads go by frames whatever the time scale; they complete at the scene-load step, after
+        // the routines of that frame.
         Assert.Equal(Rt.Scenes.AsyncLoadFrames + 2, loadedAt);
-        Assert.Equal(12, innerAt);
+        Assert.Equal(innerDoneAt, innerAt);
     }
 
     [Fact]

@@ -54,13 +54,16 @@ public sealed class Routine : IWaitable
 
     public Component Host { get; }
     public string Name { get; }
+    /// <summary>The iterator method the routine runs, whatever name it was started with.</summary>
+    internal string MethodName { get; }
     public bool IsRunning { get; private set; } = true;
     public bool IsDone => !IsRunning;
 
     internal Routine(Component host, IEnumerator body, string? name)
     {
         Host = host;
-        Name = name ?? NameOf(body);
+        MethodName = NameOf(body);
+        Name = name ?? MethodName;
         Frames.Push(body);
     }
 
@@ -131,7 +134,7 @@ internal sealed class RoutineScheduler
     public void StopByName(Component host, string name)
     {
         foreach (var r in _all)
-            if (r.Host == host && r.IsRunning && r.Name == name) r.Stop();
+            if (r.Host == host && r.IsRunning && (r.Name == name || r.MethodName == name)) r.Stop();
     }
 
     private static bool HostAlive(Routine r) =>

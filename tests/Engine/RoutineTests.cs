@@ -163,16 +163,18 @@ public class RoutineTests : EngineTest
     [InlineData("handle", "hum")]
     [InlineData("name", "hum")]
     [InlineData("given name", "hum")]
+    [InlineData("method of a named one", "hum")]
     [InlineData("all", "")]
     public void Stop_ends_the_chosen_routines(string how, string left)
     {
-        var blink = _host.StartRoutine(Blink(), how == "given name" ? "eyes" : null);
+        var blink = _host.StartRoutine(Blink(), how is "given name" or "method of a named one" ? "eyes" : null);
         var hum = _host.StartRoutine(Hum());
         switch (how)
         {
             case "handle": _host.StopRoutine(blink); break;
             case "name": _host.StopRoutine("Blink"); break;
             case "given name": _host.StopRoutine("eyes"); break;
+            case "method of a named one": _host.StopRoutine("Blink"); break;
             case "all": _host.StopAllRoutines(); break;
         }
         Assert.False(blink.IsRunning);

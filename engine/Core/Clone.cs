@@ -54,7 +54,7 @@ internal static class CloneFields
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Writable = new();
 
-    /// <summary>Copies every field a designer could have set (all but readonly ones) from one component to another.</summary>
+    /// <summary>Copies every field a designer could have set from one component to another; readonly fields are working state and stay the copy's own.</summary>
     public static void CopyWritable(Component from, Component to)
     {
         foreach (var f in WritableOf(from.GetType())) f.SetValue(to, f.GetValue(from));
@@ -65,13 +65,9 @@ internal static class CloneFields
         var list = new List<FieldInfo>();
         for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly || IsCollection(f.FieldType)) list.Add(f);
+                if (!f.IsInitOnly) list.Add(f);
         return list.ToArray();
     });
-
-    // Lists and arrays hold designer data even when the field is readonly; Remap gives the copy its own.
-    private static bool IsCollection(Type t) =>
-        t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>));
 
     public static void Remap(Component c, Dictionary<object, object> map)
     {
@@ -83,6 +79,7 @@ internal static class CloneFields
             if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
         }
     }
+
 
     private static object Copy(object v, Dictionary<object, object> map)
     {
@@ -116,7 +113,7 @@ internal static class CloneFields
         var list = new List<FieldInfo>();
         for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if ((!f.IsInitOnly || IsCollection(f.FieldType)) && !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                if (!f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
                     list.Add(f);
         return list.ToArray();
     });

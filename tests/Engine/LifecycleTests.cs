@@ -145,6 +145,30 @@ public class LifecycleTests : EngineTest
         Assert.Same(copy.FindChild("child"), copyLink.Items![0]);
     }
 
+    [Fact]
+    public void Clone_gives_the_copy_its_own_state_made_by_the_constructor()
+    {
+        var original = new SceneObject("label");
+        var label = original.AddComponent<TextLabel>(t => t.Text = "one");
+        var tally = original.AddComponent<Tally>();
+        tally.Seen.Add("original");
+        var copy = SceneObject.Instantiate(original);
+        copy.GetComponent<TextLabel>()!.Text = "two";
+        copy.GetComponent<Tally>()!.Seen.Add("copy");
+        Host.Step();
+
+        Assert.Equal(new[] { "original" }, tally.Seen);
+        Assert.Equal(new[] { "copy" }, copy.GetComponent<Tally>()!.Seen);
+        var texts = Rt.DrawList.Items.Select(i => ((TextRun)i.Payload!).Text).ToList();
+        Assert.Equal(new[] { "one", "two" }, texts);
+        Assert.Equal("one", label.Text);
+    }
+
+    private sealed class Tally : Component
+    {
+        public readonly List<string> Seen = new();
+    }
+
     private sealed class Link : Component
     {
         public SceneObject? Target;
@@ -157,7 +181,7 @@ public class CloneStateTests : EngineTest
     private sealed class Counter : Component
     {
         public int Designed;
-        public readonly List<string> Designer = new();
+        public List<string> Designer = new();
         private readonly Dictionary<int, int> _seen = new();
         public Dictionary<int, int> Seen => _seen;
     }

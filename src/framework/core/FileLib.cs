@@ -15,7 +15,7 @@ public static class FileLib
     /// <summary>GET a text; only a fully successful reply counts.</summary>
     public static void DownloadText(Component host, string url, Action<bool, string?>? onComplete = null, Action<float>? onProgress = null)
     {
-        Start(host, web => web.GetText(url), r =>
+        Start(host, url, null, web => web.GetText(url), r =>
         {
             if (!r.Ok) return Failed(r.Error, onComplete);
             return () => onComplete?.Invoke(true, r.Text ?? "");
@@ -25,7 +25,7 @@ public static class FileLib
     /// <summary>GET a PNG or JPEG as a sprite of the whole texture, pivot at the bottom-left.</summary>
     public static void DownloadTexture(Component host, string imageURL, Action<bool, Sprite?>? onComplete = null, Action<float>? onProgress = null)
     {
-        Start(host, web => web.GetImage(imageURL), r =>
+        Start(host, imageURL, null, web => web.GetImage(imageURL), r =>
         {
             // A body that is no image is a failure too, not an empty success.
             if (!r.Ok || r.Texture == null) return Failed(r.Ok ? "reply is not a PNG or JPEG image" : r.Error, onComplete);
@@ -40,15 +40,11 @@ public static class FileLib
     /// </summary>
     public static void DownloadAndSaveVideo(Component host, string videoURL, string shortPath, Action<bool, string?>? onComplete = null, Action<float>? onProgress = null)
     {
-        if (!IsShortPath(shortPath))
-        {
-            // Short paths are often built from server data; never let one steer the write.
-            Failed(RefusedText(shortPath), onComplete)?.Invoke();
-            return;
-        }
+        // Short paths are often built from server data; never let one steer the write.
+        string? refused = IsShortPath(shortPath) ? null : RefusedText(shortPath);
         // Fetched beside the target first, so the old file is only replaced by a whole, non-empty one.
         string incoming = shortPath + IncomingSuffix;
-        Start(host, web => web.Download(videoURL, incoming), r =>
+        Start(host, videoURL, refused, web => web.Download(videoURL, incoming), r =>
         {
             if (!r.Ok) return Failed(r.Error, onComplete);
             var full = ConvertShortPathToFullPath(shortPath);
@@ -74,13 +70,20 @@ public static class FileLib
 
     private const string IncomingSuffix = ".download";
 
-    /// <summary>Sends the request at once, then reports progress every frame until it ends.</summary>
-    private static void Start(Component host, Func<Web, WebCall> send, Func<WebResult, Action?> judge, Action<float>? onProgress)
+    /// <summary>
+    /// Sends the request at once, then reports progress every frame until it ends. A request refused
+    /// before sending fails in the next frame, like any other failure, never inside the call.
+    /// </summary>
+    private static void Start(Component host, string? url, string? refused, Func<Web, WebCall> send, Func<WebResult, Action?> judge, Action<float>? onProgress)
     {
         ArgumentNullException.ThrowIfNull(host);
+        if (refused == null && !IsWebAddress(url)) refused = "not an http or https address";
         var job = new Job(host);
-        job.Routine = host.StartRoutine(Poll(job, send, judge, onProgress), "FileLib download");
+        job.Routine = host.StartRoutine(Poll(job, refused, send, judge, onProgress), "FileLib download");
     }
+
+    private static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     private sealed class Job(Component host)
     {
@@ -88,11 +91,17 @@ public static class FileLib
         public Routine? Routine;
 
         /// <summary>False once the host is gone or the routine stopped: nobody waits for the reply any more.</summary>
-        public bool Wanted() => !Host.IsDestroyed && Routine is not { IsRunning: false };
+        public bool Wanted() => !Host.IsDestroyed && Host.Owner.ActiveInHierarchy && Routine is not { IsRunning: false };
     }
 
-    private static IEnumerator Poll(Job job, Func<Web, WebCall> send, Func<WebResult, Action?> judge, Action<float>? onProgress)
+    private static IEnumerator Poll(Job job, string? refused, Func<Web, WebCall> send, Func<WebResult, Action?> judge, Action<float>? onProgress)
     {
+        if (refused != null)
+        {
+            yield return null;
+            Complete(judge(new WebResult { Kind = WebResultKind.NotSent, Error = refused }), "a refused download");
+            yield break;
+        }
         var client = Runtime.Current.Service<DownloadClient>();
         var call = send(client.Web);
         client.Watch(call, job.Wanted);
@@ -105,10 +114,14 @@ public static class FileLib
             }
             yield return null;
         }
-        var complete = judge(call.Result!);
-        if (complete == null) yield break;
+        Complete(judge(call.Result!), call.Address);
+    }
+
+    private static void Complete(Action? complete, string what)
+    {
+        if (complete == null) return;
         try { complete(); }
-        catch (Exception ex) { Log.Exception(ex, $"Download completion of {call.Address}"); }
+        catch (Exception ex) { Log.Exception(ex, $"Download completion of {what}"); }
     }
 
     /// <summary>Logs the failure and hands back the false completion.</summary>
@@ -252,18 +265,28 @@ internal sealed class DownloadClient : IFrameSystem, IDisposable
         Web = new Web(new WebOptions { Timeout = o.Timeout, MaxReplyBytes = o.MaxReplyBytes, UserAgent = o.UserAgent, LogFailures = false });
     }
 
-    /// <summary>The request is cancelled once it is no longer wanted, so a stopped download writes no file.</summary>
+    /// <summary>
+    /// A request nobody waits for any more is cancelled, and a file it fetched meanwhile is removed,
+    /// so a stopped download leaves nothing in the data folder.
+    /// </summary>
     public void Watch(WebCall call, Func<bool> wanted) => _watched.Add((call, wanted));
 
     public void RunFrame(Runtime runtime)
     {
+        Web.RunFrame(runtime);
         for (int i = _watched.Count - 1; i >= 0; i--)
         {
             var (call, wanted) = _watched[i];
-            if (!call.IsDone && !call.IsCancelled && !wanted()) call.Cancel();
-            if (call.IsDone || call.IsCancelled) _watched.RemoveAt(i);
+            if (call.IsCancelled) { _watched.RemoveAt(i); continue; }
+            if (wanted()) { if (call.IsDone) _watched.RemoveAt(i); continue; }
+            if (!call.IsDone) call.Cancel();
+            else if (call.Result?.FilePath is string orphan)
+            {
+                try { File.Delete(orphan); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"Cannot delete {orphan}: {ex.Message}"); }
+            }
+            _watched.RemoveAt(i);
         }
-        Web.RunFrame(runtime);
     }
 
     public void Dispose() => Web.Dispose();

@@ -118,6 +118,7 @@ public sealed class FileLibTests : EngineTest
         { "texture", "not-an-image" }, { "texture", "empty" },
         { "video", "refused" }, { "video", "error-status" }, { "video", "truncated" }, { "video", "empty" },
         { "video", "cannot-save" }, { "video", "path-outside" },
+        { "text", "not-http" }, { "texture", "not-http" }, { "video", "not-http" },
     };
 
     [Theory]
@@ -131,6 +132,7 @@ public sealed class FileLibTests : EngineTest
         switch (fault)
         {
             case "refused": url = LoopbackServer.RefusedUrl("/f"); break;
+            case "not-http": url = "file:///etc/passwd"; break;
             case "error-status": _server.On("/f", LoopbackReply.Error(404, "no such thing")); break;
             case "truncated": _server.On("/f", LoopbackReply.Truncated(Png(40, 40), 60)); break;
             case "not-an-image": _server.On("/f", LoopbackReply.Bytes(Encoding.UTF8.GetBytes("<html>moved</html>"), "image/png")); break;
@@ -146,7 +148,10 @@ public sealed class FileLibTests : EngineTest
                 break;
         }
 
-        var o = Run(kind, url, shortPath);
+        var o = Start(kind, url, shortPath);
+        Assert.Empty(o.Completions);
+        Host.StepUntil(() => o.Completions.Count > 0, 10, $"{kind} download of {url}");
+        Host.StepFor(0.05);
 
         var done = Assert.Single(o.Completions);
         Assert.False(done.Ok);
@@ -188,6 +193,24 @@ public sealed class FileLibTests : EngineTest
 
         Assert.Empty(o.Completions);
         Assert.InRange(o.Progress.Count, progressBefore, progressBefore + 1);
+        Assert.Equal(new[] { "game.log" }, Directory.GetFiles(Rt.DataDirectory).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_video_fetched_after_its_host_went_off_is_not_left_in_the_folder()
+    {
+        _server.On("/ad.mp4", LoopbackReply.Bytes(new byte[2000], "video/mp4"));
+        var o = Start("video", _server.Url("/ad.mp4"), "temp_video_4.mp4");
+        // The reply lands on disk on the worker before the main thread hears of it.
+        var incoming = DataFile("temp_video_4.mp4.download");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(incoming) && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+        Assert.True(File.Exists(incoming));
+        _hostObject.SetActive(false);
+
+        Host.StepFor(0.1);
+
+        Assert.Empty(o.Completions);
         Assert.Equal(new[] { "game.log" }, Directory.GetFiles(Rt.DataDirectory).Select(Path.GetFileName));
     }
 

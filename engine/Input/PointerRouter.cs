@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum FingerPhase { Began, Moved, Stationary, Ended }
+/// <summary>Canceled: the finger was taken away (a full-screen overlay captured input); no click follows.</summary>
+public enum FingerPhase { Began, Moved, Stationary, Ended, Canceled }
 
 /// <summary>A finger on the screen this frame, in pixels from the top-left.</summary>
 public readonly record struct FingerTouch(int FingerId, Vector2 Position, Vector2 Delta, FingerPhase Phase);
@@ -88,15 +89,20 @@ public sealed class PointerRouter : IFrameSystem
     {
         _rt = rt;
         var feed = rt.Pointers;
+        // A captured feed reads as lifted fingers, so presses in progress end cleanly.
+        bool captured = feed.IsCaptured;
         _mouseWasHeld = _mouseHeld;
-        _mouseHeld = feed.MouseDown;
+        _mouseHeld = feed.MouseDown && !captured;
         MousePosition = feed.MousePosition;
         if (feed.TouchSupported) TouchSupported = true;
 
         _prev.Clear();
         _prev.AddRange(_now);
         _now.Clear();
-        if (feed.Touches.Count > 0)
+        if (captured)
+        {
+        }
+        else if (feed.Touches.Count > 0)
         {
             foreach (var s in feed.Touches) if (s.Down) _now.Add((s.FingerId, s.Position));
         }
@@ -126,7 +132,7 @@ public sealed class PointerRouter : IFrameSystem
             if (IndexOf(_now, id) >= 0) continue;
             // The mouse says where it was let go; a lifted finger stays where it was last seen.
             var at = feed.Touches.Count == 0 && id == 0 ? feed.MousePosition : pos;
-            _touches.Add(new FingerTouch(id, at, at - pos, FingerPhase.Ended));
+            _touches.Add(new FingerTouch(id, at, at - pos, captured ? FingerPhase.Canceled : FingerPhase.Ended));
         }
     }
 
@@ -158,6 +164,10 @@ public sealed class PointerRouter : IFrameSystem
                 else Move(e, t.Position);
                 break;
             case FingerPhase.Ended:
+                if (e.Down) Release(e, t.Position);
+                break;
+            case FingerPhase.Canceled:
+                e.EligibleForClick = false;
                 if (e.Down) Release(e, t.Position);
                 break;
         }

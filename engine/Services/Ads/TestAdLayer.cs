@@ -26,6 +26,9 @@ public sealed class TestAdLayer : Renderer
         Ads.ConsentStandIn.ShowingForm?.Tick(dt);
 
         var pointers = rt.Pointers;
+        // A full-screen ad or form covers the game: its taps are the ad's, not the game's.
+        if (Ads.Showing != null || Ads.ConsentStandIn.ShowingForm != null) pointers.Capture(this);
+        else pointers.Release(this);
         bool down = pointers.MouseDown || pointers.Touches.Any(t => t.Down);
         var at = pointers.Touches.Count > 0 ? pointers.Touches[0].Position : pointers.MousePosition;
         if (down && !_pressed) { _pressed = true; _pressAt = at; }

@@ -409,3 +409,27 @@ public class PointerRoutingTests : UiTest
         Assert.Single(Logs.Texts, t => t.Contains("no pixel data"));
     }
 }
+
+public class PointerCaptureTests : UiTest
+{
+    [Fact]
+    public void A_captured_feed_ends_the_press_and_routes_nothing_until_released()
+    {
+        Camera();
+        var canvas = Overlay();
+        Box(canvas.Owner, "A", 640, 360);
+        var owner = new object();
+
+        Press(640, 360);
+        Rt.Pointers.Capture(owner);
+        MoveTo(650, 360);
+        Release(650, 360);
+        Tap(640, 360);
+        Assert.Equal("A:enter A:down A:up A:exit", Events);
+
+        Rt.Pointers.Release(owner);
+        Journal.Clear();
+        Tap(640, 360);
+        Assert.Equal("A:enter A:down A:up A:click A:exit", Events);
+    }
+}

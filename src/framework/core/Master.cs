@@ -75,8 +75,8 @@ public static partial class Master
 
     // ---- device ----
 
-    /// <summary>True on Android, and on Windows where the game is authored and tried out.</summary>
-    public static bool IsAndroid => OperatingSystem.IsAndroid() || OperatingSystem.IsWindows();
+    /// <summary>The device's platform identity (a setting, "android" unless configured otherwise).</summary>
+    public static bool IsAndroid => Runtime.Current.Service<Device>().IsAndroid;
 
     /// <summary>The screen is narrower than it is tall.</summary>
     public static bool IsPortrait => Runtime.Current.Display.IsPortrait;

@@ -443,7 +443,7 @@ public partial class TweenFacade
     }
 }
 
-/// <summary>The part of a text shown while it is written letter by letter. Markup tags count as no letters and appear whole.</summary>
+/// <summary>What a text shows while it is written letter by letter. Markup tags count as no letters and appear whole.</summary>
 internal static class TextReveal
 {
     private static int TagEnd(string s, int i)
@@ -478,7 +478,7 @@ internal static class TextReveal
             n++;
         }
         if (i >= s.Length) return s;
-        // Keep the tags that follow (a colour's closing tag), so the shown part never leaves a run open.
+        // Keep the tags that follow (a colour's closing tag), so what is shown never leaves a run open.
         var sb = new System.Text.StringBuilder(s.Length);
         sb.Append(s, 0, i);
         for (int j = i; j < s.Length; j++)

@@ -13,5 +13,6 @@ public static class ContentCatalog
     public static void Install(Runtime runtime)
     {
         runtime.Scenes.Register(PlaceholderScene.Name, _ => PlaceholderScene.Build());
+        runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
     }
 }

@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     private Runtime? _runtime;
     private RaylibDrawer? _drawer;
     private bool _windowOpen;
+    private WindowNotices? _notices;
 
     public DesktopHost(Options options) { _options = options; }
 
@@ -30,7 +31,9 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Without AlwaysRunWindow the loop halts while minimised, so the pause notice would only come
+        // on restore, too late to save and at once followed by the resume.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_options.Width, _options.Height, ContentCatalog.GameTitle);
         _windowOpen = true;
         Raylib.SetWindowMinSize(320, 180);
@@ -46,29 +49,34 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"Data folder: {dataDir}");
         var device = _runtime.Service<Device>();
         device.UrlOpener = new SystemUrlOpener();
+        _runtime.Service<AudioSystem>().Device = new RaylibAudio();
         ContentCatalog.Install(_runtime);
         DesktopServices.Install(_runtime);
         _drawer = new RaylibDrawer();
-        TextMetrics.Measurer = _drawer.Measure;
+        // Measure with the font files themselves, as headless runs do, so wrapping is the same everywhere.
+        TextMetrics.Measurer = Fonts.Measure;
 
-        _runtime.Scenes.Load(ContentCatalog.StartScene);
+        _runtime.Scenes.Load(_options.Scene ?? ContentCatalog.StartScene);
         Raylib.SetTargetFPS(_runtime.Clock.TargetFrameRate);
 
-        bool paused = false;
+        _notices = new WindowNotices(_runtime.App);
+        // A demonstration script stands in for the mouse until its last line.
+        var script = _options.Script != null ? InputScript.Load(_options.Script) : null;
+        var player = script != null ? new InputScriptPlayer(script) : null;
+        if (script != null) Log.Info($"Playing input script {script.Source} ({script.Steps.Count} steps)");
+
         bool firstFrame = true;
         double shotAt = _options.After;
         double elapsed = 0;
         int targetFps = _runtime.Clock.TargetFrameRate;
 
-        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        using var signals = new StopSignals();
+        while (!Raylib.WindowShouldClose() && !signals.Requested && !device.QuitRequested)
         {
-            // A minimised or unfocused window is a game in the background.
-            bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-            if (background != paused && !_options.FirstFrameProbe && _options.Screenshot == null)
-            {
-                paused = background;
-                _runtime.App.RaisePause(paused);
-            }
+            // A minimised or unfocused window is a game in the background; a scripted or
+            // screenshot run is watched, not played, so focus does not matter there.
+            bool watched = _options.FirstFrameProbe || _options.Screenshot != null || (player != null && !player.IsDone);
+            _notices.Update(Raylib.IsWindowMinimized(), watched || Raylib.IsWindowFocused());
             if (_runtime.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = _runtime.Clock.TargetFrameRate;
@@ -76,7 +84,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             _runtime.Display.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            FeedPointers(_runtime);
+            if (player != null && !player.IsDone) player.Apply(_runtime.Pointers, _runtime.Clock.RealNow);
+            else FeedPointers(_runtime);
 
             float dt = Raylib.GetFrameTime();
             if (firstFrame || _options.Screenshot != null) dt = 1f / Math.Max(1, targetFps);
@@ -94,6 +103,9 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
             firstFrame = false;
+
+            while (player?.TakeScreenshot() is string shot) SaveScreenshot(shot);
+            if (player?.QuitRequested == true) break;
 
             if (_options.Screenshot != null && elapsed >= shotAt)
             {
@@ -137,8 +149,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_runtime != null && !_runtime.IsDisposed)
         {
-            if (!_runtime.App.IsPaused) _runtime.App.RaisePause(true);
-            _runtime.App.RaiseQuit();
+            (_notices ?? new WindowNotices(_runtime.App)).Close();
             _runtime.Dispose();
         }
         _drawer?.Dispose();

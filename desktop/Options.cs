@@ -9,12 +9,14 @@ public sealed class Options
     public string? Screenshot;
     public float After = 1f;
     public string? Script;
+    /// <summary>Open this scene instead of the start scene (for looking at one scene).</summary>
+    public string? Scene;
     public bool FirstFrameProbe;
     public int Width = 1280;
     public int Height = 720;
 
     public const string Usage =
-        "usage: Desktop [--data-dir DIR] [--screenshot FILE --after SECONDS] [--script FILE] [--size WxH]";
+        "usage: Desktop [--data-dir DIR] [--screenshot FILE --after SECONDS] [--script FILE] [--size WxH] [--scene NAME]";
 
     public static Options Parse(string[] args, out string? error)
     {
@@ -38,6 +40,7 @@ public sealed class Options
                     if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height) || o.Width < 160 || o.Height < 90)
                         error = "--size needs WIDTHxHEIGHT";
                     break;
+                case "--scene": o.Scene = Next(); if (o.Scene == null) error = "--scene needs a scene name"; break;
                 case "--first-frame-probe": o.FirstFrameProbe = true; break;
                 case "-h": case "--help": error = ""; break;
                 default: error = $"unknown option {a}"; break;

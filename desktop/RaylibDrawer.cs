@@ -8,11 +8,12 @@ using RTexture = Raylib_cs.Texture2D;
 namespace Desktop;
 
 /// <summary>Draws the engine's draw list with Raylib: textured quads, solid quads and text.</summary>
-public sealed unsafe class RaylibDrawer : IDisposable
+public sealed unsafe partial class RaylibDrawer : IDisposable
 {
     private readonly Dictionary<Engine.Texture, (RTexture gpu, int version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Font> _fonts = new();
     private Font _defaultFont;
+    private MaskDrawing? _masks;
 
     public RaylibDrawer()
     {
@@ -39,10 +40,13 @@ public sealed unsafe class RaylibDrawer : IDisposable
             {
                 case DrawKind.Quad: DrawQuad(item); break;
                 case DrawKind.Text: DrawText(item); break;
+                case DrawKind.Masked when item.Texture != null: (_masks ??= new MaskDrawing()).Draw(item, Upload(item.Texture)); break;
+                case DrawKind.Polygon: DrawPolygon(item); break;
                 default: DrawQuad(item); break;
             }
         }
         if (clipping) { Rlgl.DrawRenderBatchActive(); Raylib.EndScissorMode(); }
+        _masks?.EndFrame();
     }
 
     private void DrawQuad(in DrawItem item)
@@ -78,8 +82,8 @@ public sealed unsafe class RaylibDrawer : IDisposable
     private void DrawText(in DrawItem item)
     {
         if (item.Payload is not TextRun run) return;
-        var font = FontFor(run.Font);
-        Raylib.DrawTextEx(font, run.Text, item.P0, run.Size, run.Size / 20f, ToR(item.Color));
+        var font = FontForRun(run.Font);
+        Raylib.DrawTextEx(font, run.Text, item.P0, run.Size, 0, ToR(item.Color));
     }
 
     public Vector2 Measure(string text, float size, string? fontName)
@@ -120,9 +124,11 @@ public sealed unsafe class RaylibDrawer : IDisposable
 
     public void Dispose()
     {
+        _masks?.Dispose();
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
         _fonts.Clear();
+        DisposeUiFonts();
     }
 }

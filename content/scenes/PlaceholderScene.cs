@@ -22,6 +22,6 @@ public static class PlaceholderScene
         });
 
         var title = new SceneObject("Title") { LocalPosition = new Vector3(0, 3.1f, 0) };
-        title.AddComponent<TextLabel>(t => { t.Text = ContentCatalog.GameTitle; t.Size = 0.8f; t.Color = Color.FromHex("#4a3b52"); });
+        title.AddComponent<TextLabel>(t => { t.Text = ContentCatalog.GameTitle; t.Font = Fonts.BuiltInDefault; t.Size = 0.8f; t.Color = Color.FromHex("#4a3b52"); });
     }
 }

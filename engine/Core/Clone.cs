@@ -52,6 +52,22 @@ public sealed partial class SceneObject
 internal static class CloneFields
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Writable = new();
+
+    /// <summary>Copies every field a designer could have set from one component to another; readonly fields are working state and stay the copy's own.</summary>
+    public static void CopyWritable(Component from, Component to)
+    {
+        foreach (var f in WritableOf(from.GetType())) f.SetValue(to, f.GetValue(from));
+    }
+
+    private static FieldInfo[] WritableOf(Type t) => Writable.GetOrAdd(t, static type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly) list.Add(f);
+        return list.ToArray();
+    });
 
     public static void Remap(Component c, Dictionary<object, object> map)
     {
@@ -64,9 +80,11 @@ internal static class CloneFields
         }
     }
 
+
     private static object Copy(object v, Dictionary<object, object> map)
     {
         if (v is SceneObject or Component) return map.TryGetValue(v, out var m) ? m : v;
+        if (v is ICopiedWithObject own) return own.CopyForClone(o => map.TryGetValue(o, out var mo) ? mo : o);
         if (v is Array arr && arr.Rank == 1)
         {
             var copy = (Array)arr.Clone();

@@ -94,14 +94,15 @@ public abstract class Component
 
     public void StopAllRoutines() => Owner.Runtime.Routines.StopAll(this);
 
-    /// <summary>A fresh, not yet created copy with the same designer fields.</summary>
+    /// <summary>
+    /// A fresh, not yet created copy with the same designer fields. It is made by the type's own
+    /// constructor, so readonly fields (private working state) are the copy's own rather than shared.
+    /// </summary>
     internal Component CloneUnattached()
     {
-        var c = (Component)MemberwiseClone();
-        c.Owner = null!;
-        c.Created = c.Started = c.EnabledCalled = c.StartQueued = false;
-        c.UpdateSlot = c.FixedSlot = c.LateSlot = -1;
-        c.IsDestroyed = c.IsDestroyPending = false;
+        var c = (Component)Activator.CreateInstance(GetType(), nonPublic: true)!;
+        c._enabled = _enabled;
+        CloneFields.CopyWritable(this, c);
         return c;
     }
 

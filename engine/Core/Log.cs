@@ -23,8 +23,9 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>One line: the context, the exception's type and its message (line breaks folded).</summary>
     public static void Exception(Exception ex, string context) =>
-        Write(LogLevel.Error, $"{context}: {ex.GetType().Name}: {ex.Message}");
+        Write(LogLevel.Error, $"{context}: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}");
 
     public static void Write(LogLevel level, string text)
     {

@@ -15,15 +15,19 @@ public static class Rng
         set => _source = value;
     }
 
+    // A seed or an injected source belongs to one runtime.
+    static Rng() { Runtime.Resetting += () => _source = null; }
+
     public static void Seed(int seed) => _source = new Random(seed);
 
     /// <summary>min inclusive, max exclusive; equal bounds give the bound; reversed bounds give a value in (max, min].</summary>
     public static int Range(int min, int max)
     {
         if (min == max) return min;
-        long span = (long)max - min;
-        double r = Source.NextDouble();
-        return (int)(min + (long)Math.Floor(r * span));
+        long span = Math.Abs((long)max - min);
+        long step = Math.Min(span - 1, (long)(Source.NextDouble() * span));
+        // Reversed bounds count down from min, so min is reachable and max is not.
+        return (int)(min < max ? min + step : min - step);
     }
 
     /// <summary>Both ends inclusive.</summary>

@@ -49,16 +49,21 @@ public sealed class Routine : IWaitable
     internal bool ConditionUntil;
     internal IWaitable? Waitable;
     private bool _stopRequested;
+    /// <summary>Inside one of its own steps: a stop then waits for the step to end.</summary>
+    internal bool Executing;
 
     public Component Host { get; }
     public string Name { get; }
+    /// <summary>The iterator method the routine runs, whatever name it was started with.</summary>
+    internal string MethodName { get; }
     public bool IsRunning { get; private set; } = true;
     public bool IsDone => !IsRunning;
 
     internal Routine(Component host, IEnumerator body, string? name)
     {
         Host = host;
-        Name = name ?? NameOf(body);
+        MethodName = NameOf(body);
+        Name = name ?? MethodName;
         Frames.Push(body);
     }
 
@@ -68,7 +73,8 @@ public sealed class Routine : IWaitable
     public void Stop()
     {
         if (!IsRunning) return;
-        _stopRequested = true;
+        if (Executing) _stopRequested = true;
+        else Finish();
     }
 
     internal void Finish()
@@ -83,6 +89,13 @@ public sealed class Routine : IWaitable
     internal static string NameOf(IEnumerator body)
     {
         var n = body.GetType().Name;
+        // A local iterator function compiles to "<<Outer>g__Name|1_0>d".
+        int local = n.IndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            int from = local + 4, to = n.IndexOf('|', from);
+            if (to > from) return n.Substring(from, to - from);
+        }
         if (n.Length > 2 && n[0] == '<')
         {
             int end = n.IndexOf('>');
@@ -121,7 +134,7 @@ internal sealed class RoutineScheduler
     public void StopByName(Component host, string name)
     {
         foreach (var r in _all)
-            if (r.Host == host && r.IsRunning && r.Name == name) r.Stop();
+            if (r.Host == host && r.IsRunning && (r.Name == name || r.MethodName == name)) r.Stop();
     }
 
     private static bool HostAlive(Routine r) =>
@@ -137,7 +150,8 @@ internal sealed class RoutineScheduler
             if (!r.IsRunning) continue;
             if (r.StopRequested || !HostAlive(r)) { r.Finish(); continue; }
             if (r.Kind == Routine.WaitKind.EndOfFrame) continue;
-            if (Ready(r)) Advance(r);
+            // A wait condition may stop its own routine.
+            if (Ready(r) && r.IsRunning) Advance(r);
         }
         _all.RemoveAll(static r => !r.IsRunning);
     }
@@ -179,6 +193,14 @@ internal sealed class RoutineScheduler
     }
 
     private void Advance(Routine r)
+    {
+        if (!r.IsRunning) return;
+        r.Executing = true;
+        try { Step(r); }
+        finally { r.Executing = false; }
+    }
+
+    private void Step(Routine r)
     {
         var clock = _rt.Clock;
         while (true)

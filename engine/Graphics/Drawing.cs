@@ -10,6 +10,8 @@ public enum DrawKind
     Text,
     /// <summary>A picture drawn through a mask; the payload says how.</summary>
     Masked,
+    /// <summary>A triangle fan (filled images); the payload is a <see cref="PolygonShape"/>.</summary>
+    Polygon,
 }
 
 /// <summary>Text to draw at a point: P0 is the top-left of its first line, in screen pixels.</summary>
@@ -53,7 +55,11 @@ public struct DrawItem
 /// <summary>Named sorting layers, drawn in the order given.</summary>
 public static class SortingLayers
 {
-    private static readonly List<string> Names = new() { "Background", "Default", "Foreground", "UI" };
+    private static readonly string[] Defaults = { "Background", "Default", "Foreground", "UI" };
+    private static readonly List<string> Names = new(Defaults);
+
+    // Layers are set up by the content a runtime installs.
+    static SortingLayers() { Runtime.Resetting += () => { Names.Clear(); Names.AddRange(Defaults); }; }
 
     public static void Define(params string[] names)
     {

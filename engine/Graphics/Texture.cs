@@ -110,7 +110,9 @@ public sealed class Texture
     {
         var info = new SKImageInfo(src.Width, src.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var conv = new SKBitmap(info);
-        if (!src.CopyTo(conv, SKColorType.Rgba8888))
+        // Decoders hand back premultiplied pixels; reading them into the straight-alpha layout converts them.
+        using var pixmap = src.PeekPixels();
+        if (pixmap == null || !pixmap.ReadPixels(info, conv.GetPixels(), conv.RowBytes, 0, 0))
         {
             using var canvas = new SKCanvas(conv);
             using var image = SKImage.FromBitmap(src);

@@ -145,9 +145,58 @@ public class LifecycleTests : EngineTest
         Assert.Same(copy.FindChild("child"), copyLink.Items![0]);
     }
 
+    [Fact]
+    public void Clone_gives_the_copy_its_own_state_made_by_the_constructor()
+    {
+        var original = new SceneObject("label");
+        var label = original.AddComponent<TextLabel>(t => t.Text = "one");
+        var tally = original.AddComponent<Tally>();
+        tally.Seen.Add("original");
+        var copy = SceneObject.Instantiate(original);
+        copy.GetComponent<TextLabel>()!.Text = "two";
+        copy.GetComponent<Tally>()!.Seen.Add("copy");
+        Host.Step();
+
+        Assert.Equal(new[] { "original" }, tally.Seen);
+        Assert.Equal(new[] { "copy" }, copy.GetComponent<Tally>()!.Seen);
+        var texts = Rt.DrawList.Items.Select(i => ((TextRun)i.Payload!).Text).ToList();
+        Assert.Equal(new[] { "one", "two" }, texts);
+        Assert.Equal("one", label.Text);
+    }
+
+    private sealed class Tally : Component
+    {
+        public readonly List<string> Seen = new();
+    }
+
     private sealed class Link : Component
     {
         public SceneObject? Target;
         public List<SceneObject>? Items;
+    }
+}
+
+public class CloneStateTests : EngineTest
+{
+    private sealed class Counter : Component
+    {
+        public int Designed;
+        public List<string> Designer = new();
+        private readonly Dictionary<int, int> _seen = new();
+        public Dictionary<int, int> Seen => _seen;
+    }
+
+    [Fact]
+    public void A_copy_has_its_own_readonly_working_state_and_the_designer_values()
+    {
+        var a = new SceneObject("a");
+        var c = a.AddComponent<Counter>(x => { x.Designed = 7; x.Designer.Add("sponge"); });
+        c.Seen[1] = 1;
+        var copy = SceneObject.Instantiate(a).GetComponent<Counter>()!;
+        Assert.Equal(7, copy.Designed);
+        Assert.Equal(new[] { "sponge" }, copy.Designer);
+        Assert.NotSame(c.Designer, copy.Designer);
+        Assert.NotSame(c.Seen, copy.Seen);
+        Assert.Empty(copy.Seen);
     }
 }

@@ -1,0 +1,92 @@
+using Engine;
+using Tests.Support;
+
+namespace Tests.Engine;
+
+public class TimeTests : EngineTest
+{
+    private sealed class FixedCounter : Component
+    {
+        public int Steps;
+        protected override void OnFixedStep() => Steps++;
+    }
+
+    [Theory]
+    [InlineData(1f, 60, 1f, 1f)]
+    [InlineData(0f, 60, 0f, 1f)]
+    [InlineData(2f, 30, 1f, 0.5f)]
+    public void Scaled_and_real_clocks_follow_the_time_scale(float scale, int frames, float scaledNow, float realNow)
+    {
+        GameTime.Scale = scale;
+        Host.RunFrames(frames);
+        Assert.Equal(frames, GameTime.Frame);
+        Assert.Equal(scaledNow, GameTime.Now, 3);
+        Assert.Equal(realNow, GameTime.RealNow, 3);
+        Assert.Equal(HeadlessHost.FrameTime * scale, GameTime.Delta, 5);
+        Assert.Equal(HeadlessHost.FrameTime, GameTime.RealDelta, 5);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.02f, 50)]
+    [InlineData(0f, 0.02f, 0)]
+    [InlineData(0.5f, 0.02f, 25)]
+    [InlineData(1f, 1f / 60f, 60)]
+    [InlineData(1f, 0.1f, 10)]
+    public void Fixed_rate_steps_over_one_second(float scale, float fixedStep, int expected)
+    {
+        GameTime.Scale = scale;
+        GameTime.FixedStep = fixedStep;
+        var counter = new SceneObject("physics").AddComponent<FixedCounter>();
+        Host.RunSeconds(1f);
+        Assert.Equal(expected, counter.Steps);
+    }
+
+    [Fact]
+    public void A_stalled_frame_is_capped_and_a_negative_scale_reads_as_zero()
+    {
+        Rt.Step(5f);
+        Assert.Equal(Rt.Clock.MaxDelta, GameTime.RealDelta);
+        GameTime.Scale = -1f;
+        Assert.Equal(0f, GameTime.Scale);
+        GameTime.Scale = float.NaN;
+        Assert.Equal(0f, GameTime.Scale);
+        GameTime.TargetFrameRate = 30;
+        Assert.Equal(30, Rt.Clock.TargetFrameRate);
+    }
+}
+
+public class HeadlessHostTests : EngineTest
+{
+    [Fact]
+    public void RunSeconds_and_RunFrames_step_whole_sixtieths()
+    {
+        Host.RunSeconds(1f);
+        Assert.Equal(60, GameTime.Frame);
+        Host.RunSeconds(0.01f);
+        Assert.Equal(61, GameTime.Frame);
+        Host.RunFrames(3);
+        Assert.Equal(64, GameTime.Frame);
+    }
+
+    [Fact]
+    public void RunUntil_returns_as_soon_as_the_condition_holds()
+    {
+        Host.RunUntil(() => GameTime.Frame >= 10, 1f);
+        Assert.Equal(10, GameTime.Frame);
+        Host.RunUntil(() => true);
+        Assert.Equal(10, GameTime.Frame);
+    }
+
+    [Fact]
+    public void RunUntil_time_out_names_the_scene_and_dumps_the_state()
+    {
+        Rt.Scenes.Register("Hub", _ => { new SceneObject("Door"); new SceneObject("Lamp").SetActive(false); });
+        Rt.Scenes.Load("Hub");
+        new SceneObject("Keeper").KeepAcrossLoads();
+        var ex = Assert.Throws<TimeoutException>(() => Host.RunUntil(() => false, 0.5f, "the door to open"));
+        Assert.StartsWith("Timed out after 0.5s waiting for the door to open in scene 'Hub': ", ex.Message);
+        Assert.Contains("frame 31", ex.Message);
+        Assert.Contains("roots: Door, Lamp(off)", ex.Message);
+        Assert.Contains("kept: Keeper", ex.Message);
+    }
+}

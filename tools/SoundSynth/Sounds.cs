@@ -1,0 +1,164 @@
+using static SoundSynth.Synth;
+
+namespace SoundSynth;
+
+/// <summary>The game's sounds, each a short recipe. Soft attacks, no harsh edges, nothing loud.</summary>
+public static class Sounds
+{
+    public static readonly (string name, Func<Buffer> make)[] All =
+    {
+        ("pop", Pop),
+        ("bloop", Bloop),
+        ("sparkle", Sparkle),
+        ("water", Water),
+        ("squeak", Squeak),
+        ("click", Click),
+        ("whoosh", Whoosh),
+        ("star_ding", StarDing),
+        ("cheer_jingle", CheerJingle),
+        ("wrong", Wrong),
+        ("music_loop", MusicLoop),
+    };
+
+    private static Buffer Finish(Buffer b)
+    {
+        b.SoftEdges();
+        b.Normalise();
+        return b;
+    }
+
+    private static Buffer Pop()
+    {
+        var b = new Buffer(0.14f);
+        b.Add(0, Tone(0.14f, 900, 260, 0.002f, 0.035f, 0.1f));
+        return Finish(b);
+    }
+
+    private static Buffer Bloop()
+    {
+        var b = new Buffer(0.3f);
+        b.Add(0, Tone(0.3f, 220, 720, 0.012f, 0.12f, 0.2f));
+        return Finish(b);
+    }
+
+    private static Buffer Sparkle()
+    {
+        var b = new Buffer(0.85f);
+        float[] notes = { Note(84), Note(88), Note(91), Note(96) };
+        for (int i = 0; i < notes.Length; i++) b.Add(i * 0.07f, Bell(0.55f, notes[i], 0.13f), 0.6f - i * 0.08f);
+        return Finish(b);
+    }
+
+    private static Buffer Water()
+    {
+        var rng = new Random(7);
+        var b = new Buffer(0.7f);
+        b.Add(0, Breath(0.7f, 400, 900, 0.08f, 0.25f, rng), 0.12f);
+        for (int i = 0; i < 8; i++)
+        {
+            float f = 350 + (float)rng.NextDouble() * 550;
+            b.Add(0.02f + i * 0.075f + (float)rng.NextDouble() * 0.03f, Tone(0.07f, f, f * 1.9f, 0.003f, 0.025f, 0.05f), 0.5f + (float)rng.NextDouble() * 0.4f);
+        }
+        return Finish(b);
+    }
+
+    private static Buffer Squeak()
+    {
+        var b = new Buffer(0.25f);
+        b.Add(0, Tone(0.25f, 1100, 1500, 0.015f, 0.13f, 0.3f, vibratoHz: 18, vibratoDepth: 0.03f));
+        return Finish(b);
+    }
+
+    private static Buffer Click()
+    {
+        var b = new Buffer(0.04f);
+        b.Add(0, Tone(0.04f, 2200, 1800, 0.001f, 0.006f, 0.05f), 0.6f);
+        b.Add(0, Tone(0.04f, 900, 700, 0.001f, 0.01f, 0.05f), 0.8f);
+        return Finish(b);
+    }
+
+    private static Buffer Whoosh()
+    {
+        var b = new Buffer(0.55f);
+        b.Add(0, Breath(0.55f, 300, 2500, 0.2f, 0.15f, new Random(11)));
+        return Finish(b);
+    }
+
+    private static Buffer StarDing()
+    {
+        var b = new Buffer(1.4f);
+        b.Add(0, Bell(1.4f, Note(88), 0.45f));
+        b.Add(0.08f, Bell(1.3f, Note(95), 0.35f), 0.5f);
+        return Finish(b);
+    }
+
+    private static Buffer CheerJingle()
+    {
+        var b = new Buffer(1.5f);
+        int[] up = { 72, 76, 79, 84 };
+        for (int i = 0; i < up.Length; i++) b.Add(i * 0.11f, Tone(0.35f, Note(up[i]), Note(up[i]), 0.005f, 0.12f, 0.25f), 0.6f);
+        foreach (var n in up) b.Add(0.5f, Tone(0.95f, Note(n), Note(n), 0.01f, 0.35f, 0.2f, 5, 0.003f), 0.35f);
+        b.Add(0.5f, Bell(0.9f, Note(96), 0.2f), 0.25f);
+        b.Add(0.62f, Bell(0.8f, Note(103), 0.18f), 0.2f);
+        return Finish(b);
+    }
+
+    private static Buffer Wrong()
+    {
+        // A gentle "uh-oh", never a buzzer.
+        var b = new Buffer(0.6f);
+        b.Add(0, Tone(0.22f, Note(67), Note(67), 0.01f, 0.12f, 0.2f), 0.8f);
+        b.Add(0.2f, Tone(0.4f, Note(62), Note(61), 0.01f, 0.15f, 0.2f), 0.8f);
+        return Finish(b);
+    }
+
+    /// <summary>
+    /// A cheerful 8-second loop (120 beats a minute, C - G - Am - F). It is rendered twice over
+    /// and the second pass kept, so the tails of the last notes are already in its first bars:
+    /// played end to start it joins without a seam.
+    /// </summary>
+    private static Buffer MusicLoop()
+    {
+        const float beat = 0.5f;
+        const float loop = 16 * beat;
+        var rng = new Random(3);
+        var twice = new Buffer(loop * 2);
+        int[] bass = { 48, 43, 45, 41 };
+        int[][] chords = { new[] { 60, 64, 67 }, new[] { 55, 59, 62 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 } };
+        int[][] melody =
+        {
+            new[] { 76, 79, 81, 79, 76, 74, 72, 74 },
+            new[] { 74, 76, 79, 76, 74, 71, 74, -1 },
+            new[] { 72, 76, 81, 79, 76, 72, 76, 79 },
+            new[] { 81, 79, 77, 76, 74, 72, 74, -1 },
+        };
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float start = pass * loop;
+            for (int bar = 0; bar < 4; bar++)
+            {
+                float bt = start + bar * 4 * beat;
+                foreach (int k in new[] { 0, 2 })
+                {
+                    b(bt + k * beat, Tone(0.45f, Note(bass[bar]), Note(bass[bar]), 0.01f, 0.3f, 0.1f), 0.55f);
+                    b(bt + k * beat, Tone(0.16f, 120, 50, 0.002f, 0.05f, 0f), 0.35f);
+                }
+                foreach (int k in new[] { 1, 3 })
+                    foreach (var n in chords[bar]) b(bt + k * beat, Tone(0.3f, Note(n), Note(n), 0.006f, 0.15f, 0.2f), 0.16f);
+                for (int e = 0; e < 8; e++)
+                {
+                    float at = bt + e * beat / 2;
+                    if (melody[bar][e] > 0) b(at, Tone(0.26f, Note(melody[bar][e]), Note(melody[bar][e]), 0.01f, 0.18f, 0.2f, 5, 0.004f), 0.32f);
+                    b(at, Breath(0.06f, 6000, 7000, 0.004f, 0.02f, rng), e % 2 == 0 ? 0.05f : 0.03f);
+                }
+            }
+        }
+        void b(float at, float[] s, float g) => twice.Add(at, s, g);
+
+        var result = new Buffer(loop);
+        Array.Copy(twice.Samples, result.Length, result.Samples, 0, result.Length);
+        // No edge fades here: they would make a dip at every turn of the loop.
+        result.Normalise();
+        return result;
+    }
+}

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Content;
 using Engine;
 using Tests.Support;
@@ -13,12 +14,12 @@ public class ProgressPersistenceTests : EngineTest
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "progress-test-" + Guid.NewGuid().ToString("N")[..10]);
     private HeadlessHost? _game;
 
-    private HeadlessHost Start()
+    private HeadlessHost Start(string? scene = null)
     {
         _game?.Dispose();
         _game = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir, ContentRoot = AppContext.BaseDirectory, LogFile = false });
         ContentCatalog.Install(_game.Runtime);
-        _game.Runtime.Scenes.Load(ContentCatalog.StartScene);
+        _game.Runtime.Scenes.Load(scene ?? ContentCatalog.StartScene);
         _game.RunFrames(3);
         return _game;
     }
@@ -121,5 +122,25 @@ public class ProgressPersistenceTests : EngineTest
         var names = Directory.GetFiles(_dir).Select(Path.GetFileName).ToArray();
         Assert.Contains("Nail.jex", names);
         Assert.DoesNotContain(names, n => n!.EndsWith(".tmp", StringComparison.Ordinal) || n.Contains(".broken-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_progress_sample_ticks_spots_that_a_reopened_game_shows_again()
+    {
+        var game = Start(ProgressSampleScene.Name);
+        for (int i = 0; i < 2; i++)
+        {
+            // The button's middle on the 1280 x 720 window, as the desktop demonstration taps it.
+            game.Runtime.Pointers.SetMouse(new Vector2(640, 500), true);
+            game.Step();
+            game.Runtime.Pointers.SetMouse(new Vector2(640, 500), false);
+            game.Step();
+        }
+        game.Runtime.App.RaisePause(true);
+        game.Runtime.App.RaiseQuit();
+
+        Start(ProgressSampleScene.Name);
+        var shown = SceneObject.FindByName("Kitchen Progress")!.GetComponent<UiText>()!.Text;
+        Assert.Equal("Kitchen: <color=green>done</color> <color=green>done</color> - -", shown);
     }
 }

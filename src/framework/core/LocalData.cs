@@ -14,6 +14,7 @@ public class LocalData : BinaryData
 
     public override void SetupDefault()
     {
+        if (data is not { Length: > 0 }) data = new string[1];
         data[0] = JsonTool.FormatJson(JsonText.Compact(new UserData()));
     }
 }

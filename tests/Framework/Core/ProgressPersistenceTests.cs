@@ -123,24 +123,20 @@ public class ProgressPersistenceTests : EngineTest
         Assert.Contains("Nail.jex", names);
         Assert.DoesNotContain(names, n => n!.EndsWith(".tmp", StringComparison.Ordinal) || n.Contains(".broken-", StringComparison.Ordinal));
     }
+}
 
+/// <summary>The same round trip played as a child would, through the progress sample's button.</summary>
+public class ProgressSamplePlayTests
+{
     [Fact]
-    public void The_progress_sample_ticks_spots_that_a_reopened_game_shows_again()
+    public void Spots_cleaned_before_closing_are_shown_again_when_the_game_reopens()
     {
-        var game = Start(ProgressSampleScene.Name);
-        for (int i = 0; i < 2; i++)
-        {
-            // The button's middle on the 1280 x 720 window, as the desktop demonstration taps it.
-            game.Runtime.Pointers.SetMouse(new Vector2(640, 500), true);
-            game.Step();
-            game.Runtime.Pointers.SetMouse(new Vector2(640, 500), false);
-            game.Step();
-        }
-        game.Runtime.App.RaisePause(true);
-        game.Runtime.App.RaiseQuit();
+        using var play = new PlayHarness(ProgressSampleScene.Name);
+        play.Tap("Clean Button");
+        play.Tap("Clean Button");
 
-        Start(ProgressSampleScene.Name);
-        var shown = SceneObject.FindByName("Kitchen Progress")!.GetComponent<UiText>()!.Text;
-        Assert.Equal("Kitchen: <color=green>done</color> <color=green>done</color> - -", shown);
+        play.Restart(ProgressSampleScene.Name);
+
+        Assert.Equal("Kitchen: <color=green>done</color> <color=green>done</color> - -", play.Find<UiText>("Kitchen Progress").Text);
     }
 }

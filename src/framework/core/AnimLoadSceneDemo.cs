@@ -10,6 +10,8 @@ public class AnimLoadSceneDemo : AnimLoadSceneBase
 
     public override void StartLoad(string sceneName)
     {
+        // Hidden by the loader at spawn: a panel below the transition's own object would not show otherwise.
+        Owner.SetActive(true);
         if (panelCanvas == null) return;
         panelCanvas.Owner.SetActive(true);
         if (sceneText != null) sceneText.Text = sceneName;

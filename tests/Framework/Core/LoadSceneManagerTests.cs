@@ -93,6 +93,17 @@ public class LoadSceneManagerTests : EngineTest
         Rt.Assets.RegisterTemplate("Curtain B", () => Anim<RecordingAnim>("Curtain B"));
         Rt.Assets.RegisterTemplate("Wipe", () => Anim<WipeAnim>("Wipe"));
         Rt.Assets.RegisterTemplate("No anim", () => new SceneObject("No anim"));
+        Rt.Assets.RegisterTemplate("Demo", () =>
+        {
+            var root = new SceneObject("Demo");
+            var panel = new SceneObject("Panel", root);
+            panel.AddRect().Stretch();
+            var group = panel.AddComponent<UiGroup>();
+            var text = new SceneObject("Scene name", panel).AddComponent<UiText>();
+            panel.SetActive(false);
+            root.AddComponent<AnimLoadSceneDemo>(a => { a.panelCanvas = group; a.sceneText = text; });
+            return root;
+        });
         // The content's own settings file is next to the tests: a registered object of another kind hides it.
         if (!settings) Rt.Assets.Register(ResourceNames.LoadSceneSettings, "not settings");
         else
@@ -288,5 +299,25 @@ public class LoadSceneManagerTests : EngineTest
         Host.RunFrames(90);
         Assert.Contains("EndLoad Curtain Next @48", _journal);
         Assert.DoesNotContain(_journal, j => j.StartsWith("OnSceneReady", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_sample_transition_names_the_scene_and_fades_out_a_second_after_the_load()
+    {
+        Install();
+        var loader = Loader();
+        loader.LoadScene("Next", T("Demo"));
+        var demo = Assert.IsType<AnimLoadSceneDemo>(Assert.Single(loader.listAnim));
+        Assert.True(demo.panelCanvas!.Owner.ActiveInHierarchy);
+        Assert.Equal("Next", demo.sceneText!.Text);
+        Assert.Equal(1f, demo.panelCanvas.Alpha);
+
+        // Done at frame 48; then 1 s of waiting and 0.5 s of fading: 90 frames.
+        Host.RunFrames(48 + 89);
+        Assert.DoesNotContain(_journal, j => j.StartsWith("OnSceneReady", StringComparison.Ordinal));
+        Assert.True(demo.panelCanvas.Alpha is > 0f and < 0.1f);
+        Host.Step();
+        Assert.Contains("OnSceneReady Next @138", _journal);
+        Assert.False(demo.panelCanvas.Owner.ActiveSelf);
     }
 }

@@ -42,6 +42,23 @@ public class RecordingAnim : AnimLoadSceneBase
 
 public class WipeAnim : RecordingAnim;
 
+/// <summary>Answers every continuation twice.</summary>
+public class StutterAnim : RecordingAnim
+{
+    public override void BeforeLoad(string sceneName, Action? onComplete)
+    {
+        onComplete?.Invoke();
+        onComplete?.Invoke();
+    }
+
+    public override void EndLoad(string sceneName, Action? onComplete)
+    {
+        note?.Invoke($"EndLoad {Owner.Name} {sceneName}");
+        onComplete?.Invoke();
+        onComplete?.Invoke();
+    }
+}
+
 public class LoadSceneManagerTests : EngineTest
 {
     private readonly List<string> _journal = new();
@@ -92,6 +109,7 @@ public class LoadSceneManagerTests : EngineTest
         Rt.Assets.RegisterTemplate("Curtain A", () => Anim<RecordingAnim>("Curtain A"));
         Rt.Assets.RegisterTemplate("Curtain B", () => Anim<RecordingAnim>("Curtain B"));
         Rt.Assets.RegisterTemplate("Wipe", () => Anim<WipeAnim>("Wipe"));
+        Rt.Assets.RegisterTemplate("Stutter", () => Anim<StutterAnim>("Stutter"));
         Rt.Assets.RegisterTemplate("No anim", () => new SceneObject("No anim"));
         Rt.Assets.RegisterTemplate("Demo", () =>
         {
@@ -319,5 +337,19 @@ public class LoadSceneManagerTests : EngineTest
         Host.Step();
         Assert.Contains("OnSceneReady Next @138", _journal);
         Assert.False(demo.panelCanvas.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_transition_answering_twice_still_loads_once_and_is_ready_once()
+    {
+        Install();
+        var loader = Loader();
+        int done = 0;
+        loader.LoadScene("Next", T("Stutter"), () => done++);
+        Host.RunFrames(70);
+        Assert.Equal(1, done);
+        Assert.Single(_journal, j => j.StartsWith("BeforeExitScene", StringComparison.Ordinal));
+        Assert.Single(_journal, j => j.StartsWith("replaced by Next", StringComparison.Ordinal));
+        Assert.Single(_journal, j => j.StartsWith("OnSceneReady Next @48", StringComparison.Ordinal));
     }
 }

@@ -15,5 +15,6 @@ public static class ContentCatalog
         runtime.Scenes.Register(PlaceholderScene.Name, _ => PlaceholderScene.Build());
         runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
         runtime.Scenes.Register(ProgressSampleScene.Name, _ => ProgressSampleScene.Build());
+        LoadSceneCanvas.Register(runtime);
     }
 }

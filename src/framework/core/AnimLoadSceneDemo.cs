@@ -26,10 +26,10 @@ public class AnimLoadSceneDemo : AnimLoadSceneBase
             onComplete?.Invoke();
             return;
         }
+        var facade = TweenFacade.Instance;
         Tweens.CallLater(1f, () =>
         {
-            panel.Alpha = 1f;
-            Tweens.Drive(() => panel.Alpha, v => panel.Alpha = v, 0f, 0.5f, panel)
+            facade.TweenChangeAlphaCanvasGroup(panel, 1f, 0f, 0.5f, false)
                 .WhenDone(() =>
                 {
                     panel.Owner.SetActive(false);

@@ -135,21 +135,7 @@ internal sealed unsafe class MaskDrawing : IDisposable
         return true;
     }
 
-    private static void DrawQuad(in DrawItem item, RTexture tex)
-    {
-        var c = item.Color;
-        float w = item.Texture!.Width, h = item.Texture.Height;
-        float u0 = item.Source.X / w, v0 = item.Source.Y / h, u1 = item.Source.XMax / w, v1 = item.Source.YMax / h;
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(item.P0.X, item.P0.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(item.P3.X, item.P3.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(item.P2.X, item.P2.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(item.P1.X, item.P1.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
+    private static void DrawQuad(in DrawItem item, RTexture tex) => RaylibDrawer.TexturedQuad(item, tex.Id);
 
     public void Dispose()
     {

@@ -65,12 +65,18 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
             Rlgl.SetTexture(0);
             return;
         }
-        var tex = Upload(item.Texture);
-        float w = item.Texture.Width, h = item.Texture.Height;
+        TexturedQuad(item, Upload(item.Texture).Id);
+    }
+
+    /// <summary>The item's four corners with its source rectangle of a GPU texture, tinted by its colour.</summary>
+    internal static void TexturedQuad(in DrawItem item, uint textureId)
+    {
+        var c = item.Color;
+        float w = item.Texture!.Width, h = item.Texture.Height;
         float u0 = item.Source.X / w, v0 = item.Source.Y / h, u1 = item.Source.XMax / w, v1 = item.Source.YMax / h;
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(item.P0.X, item.P0.Y);
         Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(item.P3.X, item.P3.Y);
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(item.P2.X, item.P2.Y);

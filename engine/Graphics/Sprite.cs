@@ -46,6 +46,13 @@ public sealed class Sprite : IFileAsset<Sprite>
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
+    /// <summary>The sprite's rectangle in local units around its pivot, drawn at <paramref name="size"/> (zero: its own size).</summary>
+    public RectF LocalBounds(Vector2 size)
+    {
+        if (size == Vector2.Zero) size = WorldSize;
+        return new RectF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+    }
+
     /// <summary>Alpha at a point given as a fraction of the sprite, (0,0) bottom-left.</summary>
     public float AlphaAtFraction(float u, float v)
     {

@@ -21,12 +21,7 @@ public class SpriteRenderer : Renderer
     /// <summary>The sprite's rectangle in local units, around its pivot.</summary>
     public RectF LocalBounds
     {
-        get
-        {
-            if (Sprite == null) return default;
-            var size = Size != Vector2.Zero ? Size : Sprite.WorldSize;
-            return new RectF(-Sprite.Pivot.X * size.X, -Sprite.Pivot.Y * size.Y, size.X, size.Y);
-        }
+        get => Sprite?.LocalBounds(Size) ?? default;
     }
 
     /// <summary>Whether a world point falls on the sprite's rectangle.</summary>

@@ -38,12 +38,7 @@ public sealed class MaskedSpriteRenderer : Renderer
 
     public RectF LocalBounds
     {
-        get
-        {
-            if (Sprite == null) return default;
-            var size = Size != Vector2.Zero ? Size : Sprite.WorldSize;
-            return new RectF(-Sprite.Pivot.X * size.X, -Sprite.Pivot.Y * size.Y, size.X, size.Y);
-        }
+        get => Sprite?.LocalBounds(Size) ?? default;
     }
 
     /// <summary>A world point as a unit-space point of the mask ((0,0) lower left of the sprite).</summary>

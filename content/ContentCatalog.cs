@@ -1,4 +1,5 @@
 using Engine;
+using Jex.Common;
 
 namespace Content;
 
@@ -14,5 +15,7 @@ public static class ContentCatalog
     {
         runtime.Scenes.Register(PlaceholderScene.Name, _ => PlaceholderScene.Build());
         runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
+        runtime.Assets.RegisterTemplate(ResourceNames.AudioPlayer, AudioPlayerTemplate.Build);
+        runtime.Assets.RegisterTemplate(ResourceNames.TutorialCanvas, TutorialCanvasTemplate.Build);
     }
 }

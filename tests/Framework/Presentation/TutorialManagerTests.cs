@@ -50,8 +50,10 @@ public class TutorialManagerTests : EngineTest
         Assert.Equal((3f, 5f, 7f), (m.Setting.DelayStartTime, m.Setting.NoReactTime, m.Setting.PointerVelocity));
         Assert.NotEmpty(m.pars);
         Assert.All(m.pars, p => Assert.Equal(m.Setting.OrderInLayer + 1, p.SortingOrder));
-        foreach (var name in new[] { m.animName!.Idle, m.animName.Click, m.animName.Hold })
-            Assert.True(m.pointerAnim!.Skeleton!.HasAnimation(name.animName), name.animName);
+        var rig = m.pointerAnim!.Skeleton!;
+        Assert.Equal((0.8f, 0.6f, 1.0f), (rig.LengthOf(m.animName!.Idle.animName), rig.LengthOf(m.animName.Click.animName), rig.LengthOf(m.animName.Hold.animName)));
+        Assert.Equal(6, rig.Data!.Bones.Count);
+        Assert.All(rig.Data.Bones.Where(b => b.Name != "hand"), b => Assert.NotNull(rig.Part(b.Name)!.Sprite));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public static class ContentCatalog
     {
         runtime.Scenes.Register(PlaceholderScene.Name, _ => PlaceholderScene.Build());
         runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
+        runtime.Scenes.Register(KitSampleScene.Name, _ => KitSampleScene.Build());
         runtime.Assets.RegisterTemplate(ResourceNames.AudioPlayer, AudioPlayerTemplate.Build);
         runtime.Assets.RegisterTemplate(ResourceNames.TutorialCanvas, TutorialCanvasTemplate.Build);
     }

@@ -134,6 +134,38 @@ public class TutorialManagerTests : EngineTest
         Assert.False(Tweens.IsTweening(M.pointerTrans));
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 7f)]
+    [InlineData(LoopType.Yoyo, 7f)]
+    [InlineData(LoopType.Restart, 0f)]
+    [InlineData(LoopType.Yoyo, 0f)]
+    public void A_slide_with_nowhere_to_go_shows_the_hand_still(LoopType loop, float speed)
+    {
+        M.Setting.DelayStartTime = 0.2f;
+        M.Setting.PointerVelocity = speed;
+        var end = speed > 0 ? new Vector3(1, 1, 0) : new Vector3(5, 1, 0);
+        M.StartPointer(new Vector3(1, 1, 0), end, Gesture.PointAt, true, loop);
+        Host.RunSeconds(1f);
+        Assert.True(Shown);
+        Assert.Equal(1, At.X, 3);
+        Assert.False(Tweens.IsTweening(M.pointerTrans));
+    }
+
+    [Fact]
+    public void A_followed_object_that_goes_away_leaves_the_hand_where_it_was_and_is_not_shown_again()
+    {
+        var toy = new SceneObject("Toy") { Position = new Vector3(2, 1, 0) };
+        M.Setting.DelayStartTime = 0.2f;
+        M.StartPointer(toy, Gesture.PointAt, true);
+        Host.RunSeconds(0.3f);
+        SceneObject.DestroyNow(toy);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(2, At.X, 3);
+        Touch();
+        Host.RunSeconds(6f);
+        Assert.False(Shown);
+    }
+
     [Fact]
     public void Following_keeps_the_hand_on_the_object_until_a_touch()
     {

@@ -66,6 +66,27 @@ public class SkeletonAnimControllerTests : EngineTest
     }
 
     [Fact]
+    public void Events_set_past_the_end_never_fire_into_the_next_animation()
+    {
+        _anim.InitValue();
+        _anim.PlayAnimation(Anim("nod", 0.5f, 1.5f), false, true, null);
+        Host.RunSeconds(1.2f);
+        _anim.PlayAnimation(Anim("wave"), true, false, null);
+        Host.RunSeconds(1f);
+        Assert.Equal("start nod@0.0 | event nod 0@0.5 | end nod finished@1.0 | start wave@1.2", Journal);
+    }
+
+    [Fact]
+    public void A_listener_that_replaces_the_animation_at_an_event_ends_the_old_events_there()
+    {
+        _anim.InitValue();
+        _anim.OnEvent += (n, i) => { if (n == "wave") _anim.PlayAnimation(Anim("nod"), true, false, null); };
+        _anim.PlayAnimation(Anim("wave", 0.5f, 0.5f, 0.5f), false, true, () => Note("wave complete"));
+        Host.RunSeconds(3f);
+        Assert.Equal("start wave@0.0 | event wave 0@0.5 | end wave interrupted@0.5 | start nod@0.5", Journal);
+    }
+
+    [Fact]
     public void A_loop_fires_its_events_once_and_never_ends_by_itself()
     {
         _anim.InitValue();

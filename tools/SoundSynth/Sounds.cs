@@ -18,6 +18,11 @@ public static class Sounds
         ("cheer_jingle", CheerJingle),
         ("wrong", Wrong),
         ("music_loop", MusicLoop),
+        ("btn", Btn),
+        ("complete", Complete),
+        ("popup", PopUp),
+        ("correct", Correct),
+        ("wrong_boop", WrongBoop),
     };
 
     private static Buffer Finish(Buffer b)
@@ -160,5 +165,49 @@ public static class Sounds
         // No edge fades here: they would make a dip at every turn of the loop.
         result.Normalise();
         return result;
+    }
+    // ---- the framework's action sounds ----
+
+    /// <summary>A soft, low pop for every button.</summary>
+    private static Buffer Btn()
+    {
+        var b = new Buffer(0.12f);
+        b.Add(0, Tone(0.12f, 620, 240, 0.004f, 0.04f, 0.06f));
+        return Finish(b);
+    }
+
+    /// <summary>A rising chime: three bell notes going up, the last one left to ring.</summary>
+    private static Buffer Complete()
+    {
+        var b = new Buffer(1.2f);
+        int[] up = { 79, 84, 88, 91 };
+        for (int i = 0; i < up.Length; i++) b.Add(i * 0.09f, Bell(1.2f - i * 0.09f, Note(up[i]), 0.25f + i * 0.05f), 0.7f - i * 0.08f);
+        return Finish(b);
+    }
+
+    /// <summary>A soft bloop sliding up, for a panel that appears.</summary>
+    private static Buffer PopUp()
+    {
+        var b = new Buffer(0.28f);
+        b.Add(0, Tone(0.28f, 300, 640, 0.02f, 0.1f, 0.1f));
+        return Finish(b);
+    }
+
+    /// <summary>Two dings, the second a fourth higher.</summary>
+    private static Buffer Correct()
+    {
+        var b = new Buffer(0.75f);
+        b.Add(0, Bell(0.4f, Note(84), 0.14f), 0.8f);
+        b.Add(0.13f, Bell(0.62f, Note(89), 0.22f), 0.8f);
+        return Finish(b);
+    }
+
+    /// <summary>A gentle low boop-boop, the second one lower: "not quite", never a buzzer.</summary>
+    private static Buffer WrongBoop()
+    {
+        var b = new Buffer(0.5f);
+        b.Add(0, Tone(0.18f, Note(55), Note(54), 0.012f, 0.08f, 0.08f), 0.8f);
+        b.Add(0.22f, Tone(0.26f, Note(50), Note(49), 0.012f, 0.12f, 0.08f), 0.8f);
+        return Finish(b);
     }
 }

@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Jex.Audio;
+
+/// <summary>
+/// The press button of the shell and the Brindo house: grows to <see cref="activeScale"/> of its
+/// rest scale in 0.1 s while pressed, snaps back on release, and on a click plays the button sound
+/// and fires <see cref="onClick"/>.
+/// </summary>
+public class ButtonBase : Component, IPressTarget, ITapTarget
+{
+    protected const string PressRoutine = "IEPress";
+    protected const float PressTime = 0.1f;
+
+    public bool interactable = true;
+    public bool invokeOnce;
+    public float activeScale = 1.05f;
+    public bool isClickScale = true;
+    /// <summary>Off: the click is silent.</summary>
+    public bool playSoundClick = true;
+    public UiEvent onClick = new();
+    public bool invoked;
+    public Vector3 baseScale = Vector3.One;
+    public bool isStartBtn;
+
+    protected override void OnStart()
+    {
+        if (isClickScale) baseScale = Owner.LocalScale;
+        if (isStartBtn)
+            Tweens.Scale(Owner, new Vector3(1.1f, 1.1f, 1.1f), 0.4f).Eased(Ease.InOutQuad).Looping(-1, LoopMode.BackAndForth);
+    }
+
+    protected override void OnEnable() => invoked = false;
+
+    public void ResetInvokeState() => invoked = false;
+
+    public virtual void OnPointerDown(PointerEvent eventData)
+    {
+        if (!interactable) return;
+        StartRoutine(IEPress(), PressRoutine);
+    }
+
+    public virtual void OnPointerUp(PointerEvent eventData)
+    {
+        StopRoutine(PressRoutine);
+        if (interactable && isClickScale) Owner.LocalScale = baseScale;
+    }
+
+    public virtual void OnPointerClick(PointerEvent eventData) => Click();
+
+    /// <summary>The click step, as a tap runs it.</summary>
+    public void Click()
+    {
+        if (!interactable || (invokeOnce && invoked)) return;
+        if (playSoundClick) AudioGlobal.Instance?.PlayActionSound(AudioGlobal.ActionOp.Btn, false, null, false);
+        onClick.Invoke();
+        invoked = true;
+    }
+
+    private IEnumerator IEPress()
+    {
+        float counter = 0;
+        while (counter < PressTime)
+        {
+            counter += GameTime.Delta;
+            if (isClickScale) Owner.LocalScale = baseScale + (baseScale * activeScale - baseScale) * MathF.Min(1f, counter / PressTime);
+            yield return null;
+        }
+    }
+
+    /// <summary>The press run backwards; kept for designers, nothing starts it.</summary>
+    private IEnumerator IERelease()
+    {
+        float counter = 0;
+        var from = baseScale * activeScale;
+        while (counter < PressTime)
+        {
+            counter += GameTime.Delta;
+            Owner.LocalScale = from + (baseScale - from) * MathF.Min(1f, counter / PressTime);
+            yield return null;
+        }
+    }
+
+    void IPressTarget.PointerDown(PointerEvent e) => OnPointerDown(e);
+    void IPressTarget.PointerUp(PointerEvent e) => OnPointerUp(e);
+    void ITapTarget.PointerClick(PointerEvent e) => OnPointerClick(e);
+}
+
+/// <summary>A press button without sound: grows to 1.2 times its rest scale while pressed.</summary>
+public class RippleButton : Component, IPressTarget, ITapTarget
+{
+    private const string PressRoutine = "IEPress";
+    private const float PressTime = 0.1f;
+
+    public bool interactable = true;
+    public bool playSoundClick = true;
+    public bool invokeOnce;
+    public float activeScale = 1.2f;
+    public UiEvent onClick = new();
+    public bool invoked;
+    public Vector3 baseScale = Vector3.One;
+
+    protected override void OnStart() => baseScale = Owner.LocalScale;
+
+    protected override void OnEnable() => invoked = false;
+
+    public void ResetInvokeState() => invoked = false;
+
+    public virtual void OnPointerDown(PointerEvent eventData)
+    {
+        if (!interactable) return;
+        StartRoutine(IEPress(), PressRoutine);
+    }
+
+    public virtual void OnPointerUp(PointerEvent eventData)
+    {
+        StopRoutine(PressRoutine);
+        if (interactable) Owner.LocalScale = baseScale;
+    }
+
+    public virtual void OnPointerClick(PointerEvent eventData)
+    {
+        if (!interactable || (invokeOnce && invoked)) return;
+        onClick.Invoke();
+        invoked = true;
+    }
+
+    private IEnumerator IEPress()
+    {
+        float counter = 0;
+        while (counter < PressTime)
+        {
+            counter += GameTime.Delta;
+            Owner.LocalScale = baseScale + (baseScale * activeScale - baseScale) * MathF.Min(1f, counter / PressTime);
+            yield return null;
+        }
+    }
+
+    /// <summary>The press run backwards; kept for designers, nothing starts it.</summary>
+    private IEnumerator IERelease()
+    {
+        float counter = 0;
+        var from = baseScale * activeScale;
+        while (counter < PressTime)
+        {
+            counter += GameTime.Delta;
+            Owner.LocalScale = from + (baseScale - from) * MathF.Min(1f, counter / PressTime);
+            yield return null;
+        }
+    }
+
+    void IPressTarget.PointerDown(PointerEvent e) => OnPointerDown(e);
+    void IPressTarget.PointerUp(PointerEvent e) => OnPointerUp(e);
+    void ITapTarget.PointerClick(PointerEvent e) => OnPointerClick(e);
+}

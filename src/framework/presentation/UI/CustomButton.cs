@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Jex.Audio;
+using Jex.Common;
 using Jex.Tutorial;
 
 namespace Jex.UIExtend;
@@ -71,9 +72,9 @@ public class CustomButton : Component
         et ??= GetComponent<PointerTrigger>() ?? Owner.AddComponent<PointerTrigger>();
         // Until it starts, the scale it has now is its rest scale.
         scale = Owner.LocalScale;
-        et.AddListener(PointerEventKind.PointerClick, _ => InvokeClickManual());
-        et.AddListener(PointerEventKind.PointerDown, _ => InvokeDownManual());
-        et.AddListener(PointerEventKind.PointerUp, _ => InvokeUpManual());
+        Master.AddEventTriggerListener(et, PointerEventKind.PointerClick, _ => InvokeClickManual());
+        Master.AddEventTriggerListener(et, PointerEventKind.PointerDown, _ => InvokeDownManual());
+        Master.AddEventTriggerListener(et, PointerEventKind.PointerUp, _ => InvokeUpManual());
     }
 
     protected override void OnStart()

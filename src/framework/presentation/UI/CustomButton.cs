@@ -90,14 +90,15 @@ public class CustomButton : Component
     /// <summary>An endless pulse from 1.2 times the rest scale down to it and back.</summary>
     public void ScaleBtnLoop()
     {
-        Tweens.Kill(currentTweener);
+        var facade = TweenFacade.Instance;
+        facade.KillTween(currentTweener);
         Owner.LocalScale = scale * 1.2f;
-        currentTweener = Tweens.Scale(Owner, scale, 0.4f).Looping(-1, LoopMode.BackAndForth);
+        currentTweener = facade.TweenScaleTime(Owner, scale, 0.4f, false).Looping(-1, LoopMode.BackAndForth);
     }
 
     public void StopScaleBtnLoop()
     {
-        Tweens.Kill(currentTweener);
+        TweenFacade.Instance.KillTween(currentTweener);
         currentTweener = null;
         Owner.LocalScale = scale;
     }
@@ -107,8 +108,9 @@ public class CustomButton : Component
     {
         if (scaleWhenClick)
         {
-            Tweens.Kill(currentTweener);
-            currentTweener = Tweens.Scale(Owner, scale * 1.2f, 0.25f).Eased(Ease.OutBack);
+            var facade = TweenFacade.Instance;
+            facade.KillTween(currentTweener);
+            currentTweener = facade.TweenScaleTime(Owner, scale * 1.2f, 0.25f, false).Eased(Ease.OutBack);
         }
         OnPointerDown.Invoke();
     }
@@ -122,8 +124,9 @@ public class CustomButton : Component
         }
         else if (scaleWhenClick)
         {
-            Tweens.Kill(currentTweener);
-            currentTweener = Tweens.Scale(Owner, scale, 0.1f);
+            var facade = TweenFacade.Instance;
+            facade.KillTween(currentTweener);
+            currentTweener = facade.TweenScaleTime(Owner, scale, 0.1f, false);
         }
         OnPointerUp.Invoke();
     }

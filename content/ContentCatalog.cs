@@ -15,5 +15,6 @@ public static class ContentCatalog
         runtime.Scenes.Register(PlaceholderScene.Name, _ => PlaceholderScene.Build());
         runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
         ParticleTemplates.Register(runtime);
+        FlashSceneTemplate.Register(runtime);
     }
 }

@@ -16,5 +16,7 @@ public static class ContentCatalog
         runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
         ParticleTemplates.Register(runtime);
         FlashSceneTemplate.Register(runtime);
+        SampleTemplates.Register(runtime);
+        runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
     }
 }

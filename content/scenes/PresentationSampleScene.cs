@@ -32,6 +32,7 @@ public static class PresentationSampleScene
 
         var strip = SampleTemplates.BuildStrip(canvasObj);
         strip.AddRect().AnchoredPosition = new Vector2(0, 60);
+        BuildDropAreas(canvasObj, strip.GetComponent<Jex.UIExtend.ScrollInfinityBase>()!);
 
         var drawn = SampleTemplates.BuildDrawnPath(canvasObj);
         drawn.LocalScale = new Vector3(0.4f, 0.4f, 1);
@@ -47,6 +48,29 @@ public static class PresentationSampleScene
         {
             var template = Assets.LoadTemplate(ParticleTemplates.Sparkle);
             if (template != null) ParticleSystemCallMaster.Instance.PlayParticle(sparkleAt, template);
+        });
+    }
+
+    /// <summary>Red, green and blue areas under the strip: pull an item down onto its colour.</summary>
+    private static void BuildDropAreas(SceneObject canvasObj, Jex.UIExtend.ScrollInfinityBase strip)
+    {
+        var areas = new SceneObject[3];
+        var texts = new UiText?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var area = new SceneObject("Drop area " + i, canvasObj);
+            area.AddRect(new Vector2(200, 110), new Vector2(-260 + 260 * i, -135));
+            area.AddComponent<UiImage>(im => { im.Sprite = Assets.Load<Sprite>("sprites/ui/panel"); im.TouchTarget = false; });
+            var label = new SceneObject("Count", area);
+            label.AddRect().Stretch();
+            texts[i] = label.AddComponent<UiText>(t => { t.FontSize = 60; t.Color = Color.White; t.TouchTarget = false; });
+            areas[i] = area;
+        }
+        new SceneObject("Strip demo").AddComponent<Jex.UIExtend.ScrollInfinityDemoManager>(m =>
+        {
+            m.strip = strip;
+            m.areas = areas;
+            m.counterTexts = texts;
         });
     }
 

@@ -163,4 +163,33 @@ public class ScrollInfinityTests : UiTest
         Assert.Same(_mask, item.Parent);
         Assert.Equal(start, item.Position);
     }
+
+    [Theory]
+    [InlineData(560, 1)]     // let go over the red area
+    [InlineData(460, -1)]    // let go short of it
+    public void The_demo_scores_an_item_dropped_on_the_area_of_its_colour(int dropY, int count)
+    {
+        Strip(vertical: false, velocity: 0);
+        var canvas = _strip.Owner.Parent!;
+        var areas = new SceneObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            areas[i] = new SceneObject("Area " + i, canvas);
+            areas[i].AddRect(new Vector2(150, 150), new Vector2(-190 + 300 * i, -200));
+            areas[i].AddComponent<UiImage>(im => im.TouchTarget = false);
+        }
+        var manager = new SceneObject("Manager").AddComponent<ScrollInfinityDemoManager>(m => { m.strip = _strip; m.areas = areas; });
+        Host.Step();
+        Assert.Equal(new Color(1, 0x6b / 255f, 0x6b / 255f), areas[0].GetComponent<UiImage>()!.Color);
+
+        // Item "0" is red and sits at band x -190: screen (450, 360).
+        Press(450, 360);
+        MoveTo(450, 420);
+        MoveTo(450, dropY);
+        Assert.Equal(dropY == 560, Tweens.IsTweening(areas[0]));
+        Release(450, dropY);
+        Assert.Equal(count, manager.Count(0));
+        Assert.False(Tweens.IsTweening(areas[0]));
+        Assert.Equal(0, manager.Count(1));
+    }
 }

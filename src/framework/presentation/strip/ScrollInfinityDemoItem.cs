@@ -13,6 +13,16 @@ namespace Jex.UIExtend
         public UiImage? image;
         public UiText? label;
 
+        /// <summary>Moved while pulled out, and let go after being pulled out (with where it was let go).</summary>
+        public Action<ScrollInfinityDemoItem>? OnMovedOut;
+        public Action<ScrollInfinityDemoItem, Vector3>? OnDropped;
+
+        private bool pulledOut;
+        private Vector3 outPos;
+
+        /// <summary>0 red, 1 green, 2 blue.</summary>
+        public int ColourIndex => order % 3;
+
         public override void Setup(int order)
         {
             image ??= GetComponent<UiImage>();
@@ -29,11 +39,31 @@ namespace Jex.UIExtend
             if (label != null) label.Text = (order + 1).ToString(CultureInfo.InvariantCulture);
             if (eventTrigger == null) return;
             eventTrigger.AddListener(PointerEventKind.PointerDown, _ => Pop(1.2f));
-            eventTrigger.AddListener(PointerEventKind.PointerUp, _ => Pop(1f));
+            eventTrigger.AddListener(PointerEventKind.PointerUp, _ =>
+            {
+                Pop(1f);
+                if (!pulledOut) return;
+                pulledOut = false;
+                OnDropped?.Invoke(this, outPos);
+            });
             eventTrigger.AddListener(PointerEventKind.PointerClick, _ => Flash());
         }
 
-        public override void OnStartDragOut() => Pop(1.5f);
+        public override void OnStartDragOut()
+        {
+            pulledOut = true;
+            outPos = Owner.Position;
+            Pop(1.5f);
+        }
+
+        public override void OnDragOut() => OnMovedOut?.Invoke(this);
+
+        // The item is placed after the drag notice and put back before the release one: where it
+        // was let go is where it stood at the end of the last frame.
+        protected override void OnLateUpdate()
+        {
+            if (pulledOut) outPos = Owner.Position;
+        }
 
         private void Pop(float scale)
         {

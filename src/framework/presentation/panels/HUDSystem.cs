@@ -18,7 +18,7 @@ public class HUDSystem : UIPanels<HUDSystem>
         set => isLock = value;
     }
 
-    protected override void Awake() { }
+    protected override void OnCreate() { }
 
-    protected override void Start() { }
+    protected override void OnStart() { }
 }

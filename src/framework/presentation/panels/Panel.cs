@@ -12,9 +12,8 @@ public class Panel : Component
     /// <summary>Set by each show: a duplicate is destroyed on hide instead of deactivated.</summary>
     public bool duplicated;
 
-    protected override void OnStart() => Start();
-
-    protected virtual void Start() { }
+    /// <summary>Empty; a panel may override it.</summary>
+    protected override void OnStart() { }
 
     public virtual void Show(object? data, bool duplicated)
     {

@@ -55,12 +55,8 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
         }
     }
 
-    protected override void OnCreate() => Awake();
-
-    protected override void OnStart() => Start();
-
     /// <summary>The first host claims the slot and lives for the whole run; later ones remove themselves.</summary>
-    protected virtual void Awake()
+    protected override void OnCreate()
     {
         if (!Held) instance = (T)this;
         if (!ReferenceEquals(instance, this))
@@ -71,7 +67,7 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
         Owner.KeepAcrossLoads();
     }
 
-    protected virtual void Start() { }
+    protected override void OnStart() { }
 
     private static bool IsKind<T1>(Panel p) => p.GetType().Name == typeof(T1).Name;
 

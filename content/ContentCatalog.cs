@@ -20,5 +20,9 @@ public static class ContentCatalog
         runtime.Scenes.Register(KitSampleScene.Name, _ => KitSampleScene.Build());
         runtime.Assets.RegisterTemplate(ResourceNames.AudioPlayer, AudioPlayerTemplate.Build);
         runtime.Assets.RegisterTemplate(ResourceNames.TutorialCanvas, TutorialCanvasTemplate.Build);
+        ParticleTemplates.Register(runtime);
+        FlashSceneTemplate.Register(runtime);
+        SampleTemplates.Register(runtime);
+        runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
     }
 }

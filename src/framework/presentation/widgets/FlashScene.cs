@@ -89,11 +89,11 @@ namespace Jex.FlashScene
                 return;
             }
             img.Owner.SetActive(true);
-            void Set(float a) => img.Alpha = a;
-            Tweens.Value(0, 1, time, Set).Eased(Ease.OutSine).ForTarget(img).WhenDone(() =>
+            var facade = TweenFacade.Instance;
+            facade.TweenChangeAlphaImage(img, 0, 1, time, false).Eased(Ease.OutSine).WhenDone(() =>
             {
                 onFadeIn?.Invoke();
-                Tweens.Value(1, 0, time, Set).Eased(Ease.InSine).ForTarget(img).WhenDone(() =>
+                facade.TweenChangeAlphaImage(img, 1, 0, time, false).Eased(Ease.InSine).WhenDone(() =>
                 {
                     onComplete?.Invoke();
                     OnLoadComplete?.Invoke();

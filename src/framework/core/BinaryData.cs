@@ -41,7 +41,11 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
         var stored = SaveFiles.TryRead<T>(name, out var outcome);
         if (stored != null) return stored;
         // A file that exists but cannot be opened right now is kept: writing over it could lose a good save.
-        if (outcome == SaveReadOutcome.Unavailable) return MakeDefault();
+        if (outcome == SaveReadOutcome.Unavailable)
+        {
+            UnreadSaves.Remember(name);
+            return MakeDefault();
+        }
         return SetupDefaultData(path);
     }
 
@@ -50,7 +54,7 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
     {
         var made = MakeDefault();
         var name = FileName(path);
-        if (name != null) SaveFiles.Save(name, made);
+        if (name != null && UnreadSaves.ReadyToWrite(name)) SaveFiles.Save(name, made);
         return made;
     }
 
@@ -58,7 +62,7 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
     public static void SaveData(T data, string path)
     {
         var name = FileName(path);
-        if (name != null) SaveFiles.Save(name, data);
+        if (name != null && UnreadSaves.ReadyToWrite(name)) SaveFiles.Save(name, data);
     }
 
     private static T MakeDefault()
@@ -81,5 +85,42 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
             return null;
         }
         return path[1..];
+    }
+}
+
+/// <summary>
+/// Save files that were there at load but could not be opened, so the game runs on defaults. The
+/// first write to such a file would replace the player's real progress with those defaults: the old
+/// file is moved aside first, and while that is impossible nothing is written over it.
+/// </summary>
+internal static class UnreadSaves
+{
+    private static readonly HashSet<string> names = new(StringComparer.Ordinal);
+
+    static UnreadSaves()
+    {
+        Runtime.Resetting += names.Clear;
+    }
+
+    public static void Remember(string fileName) => names.Add(fileName);
+
+    /// <summary>True when the file may be written now: it was read normally, or the unread one is out of the way.</summary>
+    public static bool ReadyToWrite(string fileName)
+    {
+        if (!names.Contains(fileName)) return true;
+        var full = DataFolder.TryPathOf(fileName, "Save file");
+        if (full == null) return false;
+        if (File.Exists(full))
+        {
+            var aside = DataFolder.MoveAside(full);
+            if (aside == null)
+            {
+                Log.Error($"Save file {fileName} was not read at start and cannot be moved aside; not written, so the stored progress stays");
+                return false;
+            }
+            Log.Warning($"Save file {fileName} was not read at start; moved aside to {aside} before this save replaces it");
+        }
+        names.Remove(fileName);
+        return true;
     }
 }

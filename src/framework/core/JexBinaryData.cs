@@ -31,7 +31,11 @@ public static class BinaryDataManager
         if (PathFile(fileName) == null) return MakeDefault<T>();
         var stored = SaveFiles.TryRead<StringData>(fileName, out var outcome);
         if (stored == null)
-            return outcome == SaveReadOutcome.Unavailable ? MakeDefault<T>() : SetupDefaultData<T>(fileName);
+        {
+            if (outcome != SaveReadOutcome.Unavailable) return SetupDefaultData<T>(fileName);
+            UnreadSaves.Remember(fileName);
+            return MakeDefault<T>();
+        }
         string problem = "it is empty";
         try
         {
@@ -44,6 +48,7 @@ public static class BinaryDataManager
         if (aside == null)
         {
             Log.Warning($"[BinaryDataManager] {fileName} holds no readable {typeof(T).Name} ({problem}); left in place, using defaults");
+            UnreadSaves.Remember(fileName);
             return MakeDefault<T>();
         }
         Log.Warning($"[BinaryDataManager] {fileName} holds no readable {typeof(T).Name} ({problem}); moved aside to {aside}, using defaults");
@@ -65,7 +70,8 @@ public static class BinaryDataManager
             Log.Error($"[BinaryDataManager] {fileName}: nothing to save");
             return;
         }
-        SaveFiles.Save(fileName, new StringData { St = JsonTool.SerializeObject(data) });
+        if (UnreadSaves.ReadyToWrite(fileName))
+            SaveFiles.Save(fileName, new StringData { St = JsonTool.SerializeObject(data) });
     }
 
     private static T MakeDefault<T>() where T : BinaryData, new()

@@ -114,6 +114,34 @@ public class BinaryDataManagerTests : EngineTest
         Assert.Empty(Logs.At(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_save_that_could_not_be_opened_at_start_is_never_overwritten_by_the_defaults()
+    {
+        var good = new SampleRecord { stars = 42, note = "earned" };
+        File.WriteAllBytes(File_, NrbfWriter.Write(good, SaveSchema.For<SampleRecord>()));
+        SampleRecord loaded;
+        // Held by someone else while the game starts: the game has to go on with the defaults.
+        using (new FileStream(File_, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            loaded = BinaryDataManager<SampleRecord>.LoadData();
+        Assert.Equal(5, loaded.stars);
+
+        loaded.stars = 6;
+        BinaryDataManager<SampleRecord>.SaveData(loaded);
+
+        // The earned progress is kept beside the new save, never written over by it.
+        var aside = Assert.Single(Aside());
+        Assert.Equal(42, ((SampleRecord)NrbfReader.Read(new MemoryStream(File.ReadAllBytes(aside)), SaveSchema.For<SampleRecord>())).stars);
+        Assert.Equal(6, BinaryDataManager<SampleRecord>.LoadData().stars);
+        Assert.Contains(Logs.At(LogLevel.Warning), l => l.Text.Contains("sample.jex", StringComparison.Ordinal) && l.Text.Contains("moved aside", StringComparison.Ordinal));
+
+        // From then on saves replace the file as usual.
+        Logs.Clear();
+        loaded.stars = 7;
+        BinaryDataManager<SampleRecord>.SaveData(loaded);
+        Assert.Single(Aside());
+        Assert.Equal(7, BinaryDataManager<SampleRecord>.LoadData().stars);
+    }
+
     [Theory]
     [InlineData("sample.jex")]
     [InlineData("")]

@@ -38,9 +38,17 @@ public class DDOL : Component
     public static void Setup()
     {
         if (_instance != null && !_instance.IsDestroyed && !_instance.Owner.IsDestroyed) return;
+        var lost = _instance;
         var obj = new SceneObject(ObjectName);
         _instance = obj.AddComponent<DDOL>();
         obj.KeepAcrossLoads();
+        // Owners subscribe once for the life of the game: a root made again keeps their handlers, or their saves would stop.
+        if (lost != null)
+        {
+            _instance.OnAppPauseE = lost.OnAppPauseE;
+            _instance.OnAppQuitE = lost.OnAppQuitE;
+            _instance.OnUpdateE = lost.OnUpdateE;
+        }
     }
 
     public void Preload() { }

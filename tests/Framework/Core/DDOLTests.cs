@@ -40,6 +40,25 @@ public class DDOLTests : EngineTest
     }
 
     [Fact]
+    public void A_root_made_again_keeps_the_handlers_of_the_destroyed_one()
+    {
+        // The progress owners subscribe once for the life of the game; a new root must not drop their saves.
+        var heard = new List<string>();
+        var first = DDOL.Instance;
+        first.OnAppPauseE += p => heard.Add($"pause {p}");
+        first.OnAppQuitE += () => heard.Add("quit");
+        first.OnUpdateE += () => heard.Add("frame");
+        SceneObject.DestroyNow(first.Owner);
+
+        var second = DDOL.Instance;
+        Rt.App.RaisePause(true);
+        Rt.App.RaiseQuit();
+        Host.Step();
+
+        Assert.Equal(new[] { "pause True", "quit", "frame" }, heard);
+    }
+
+    [Fact]
     public void Pause_quit_and_frame_notices_reach_every_handler_even_past_a_failing_one()
     {
         var heard = new List<string>();

@@ -85,10 +85,13 @@ public static class FileLib
     private static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    private sealed class Job(Component host)
+    internal sealed class Job(Component host)
     {
         public readonly Component Host = host;
         public Routine? Routine;
+
+        /// <summary>Set when the routine takes the reply; from then on the reply and its file are the routine's.</summary>
+        public bool Taken;
 
         /// <summary>False once the host is gone or the routine stopped: nobody waits for the reply any more.</summary>
         public bool Wanted() => !Host.IsDestroyed && Host.Owner.ActiveInHierarchy && Routine is not { IsRunning: false };
@@ -104,7 +107,7 @@ public static class FileLib
         }
         var client = Runtime.Current.Service<DownloadClient>();
         var call = send(client.Web);
-        client.Watch(call, job.Wanted);
+        client.Watch(call, job);
         while (!call.IsDone)
         {
             if (onProgress != null)
@@ -114,6 +117,7 @@ public static class FileLib
             }
             yield return null;
         }
+        job.Taken = true;
         Complete(judge(call.Result!), call.Address);
     }
 
@@ -254,7 +258,7 @@ public static class FileLib
 /// </summary>
 internal sealed class DownloadClient : IFrameSystem, IDisposable
 {
-    private readonly List<(WebCall Call, Func<bool> Wanted)> _watched = new();
+    private readonly List<(WebCall Call, FileLib.Job Job)> _watched = new();
 
     public Web Web { get; }
     public FramePhase Phase => FramePhase.Input;
@@ -267,18 +271,19 @@ internal sealed class DownloadClient : IFrameSystem, IDisposable
 
     /// <summary>
     /// A request nobody waits for any more is cancelled, and a file it fetched meanwhile is removed,
-    /// so a stopped download leaves nothing in the data folder.
+    /// so a stopped download leaves nothing in the data folder. A finished request stays watched
+    /// until its routine takes the reply: the host can still go off between this step and that one.
     /// </summary>
-    public void Watch(WebCall call, Func<bool> wanted) => _watched.Add((call, wanted));
+    public void Watch(WebCall call, FileLib.Job job) => _watched.Add((call, job));
 
     public void RunFrame(Runtime runtime)
     {
         Web.RunFrame(runtime);
         for (int i = _watched.Count - 1; i >= 0; i--)
         {
-            var (call, wanted) = _watched[i];
-            if (call.IsCancelled) { _watched.RemoveAt(i); continue; }
-            if (wanted()) { if (call.IsDone) _watched.RemoveAt(i); continue; }
+            var (call, job) = _watched[i];
+            if (call.IsCancelled || job.Taken) { _watched.RemoveAt(i); continue; }
+            if (job.Wanted()) continue;
             if (!call.IsDone) call.Cancel();
             else if (call.Result?.FilePath is string orphan)
             {

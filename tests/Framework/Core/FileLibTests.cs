@@ -214,6 +214,32 @@ public sealed class FileLibTests : EngineTest
         Assert.Equal(new[] { "game.log" }, Directory.GetFiles(Rt.DataDirectory).Select(Path.GetFileName));
     }
 
+    private sealed class SwitchOffOnUpdate : Component
+    {
+        public SceneObject? Target;
+
+        protected override void OnUpdate() => Target?.SetActive(false);
+    }
+
+    [Fact]
+    public void A_video_whose_host_goes_off_in_the_frame_it_arrives_is_not_left_in_the_folder()
+    {
+        _server.On("/ad.mp4", LoopbackReply.Bytes(new byte[2000], "video/mp4"));
+        var o = Start("video", _server.Url("/ad.mp4"), "temp_video_5.mp4");
+        var incoming = DataFile("temp_video_5.mp4.download");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(incoming) && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+        // Long enough for the worker to finish, so the next frame's input step hears the reply.
+        Thread.Sleep(300);
+        // Switched off by the game after the reply was heard but before the download's routine ran.
+        new SceneObject("switch").AddComponent<SwitchOffOnUpdate>(s => s.Target = _hostObject);
+
+        Host.StepFor(0.1);
+
+        Assert.Empty(o.Completions);
+        Assert.Equal(new[] { "game.log" }, Directory.GetFiles(Rt.DataDirectory).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_callback_that_throws_is_logged_and_the_download_still_completes()
     {

@@ -68,23 +68,10 @@ public class DDOL : Component
         _app = null;
     }
 
-    protected override void OnUpdate() => Relay(OnUpdateE, static h => h(), nameof(OnUpdateE));
-
-    private void RelayPause(bool paused) => Relay(OnAppPauseE, h => h(paused), nameof(OnAppPauseE));
-
-    private void RelayQuit() => Relay(OnAppQuitE, static h => h(), nameof(OnAppQuitE));
-
     // Each handler on its own: one failing save must never skip the others.
-    private static void Relay<TDelegate>(TDelegate? handlers, Action<TDelegate> invoke, string field) where TDelegate : Delegate
-    {
-        if (handlers == null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { invoke((TDelegate)h); }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, $"DDOL.{field} handler {h.Method.DeclaringType?.Name}.{h.Method.Name}");
-            }
-        }
-    }
+    protected override void OnUpdate() => Handlers.Raise(OnUpdateE, "DDOL.OnUpdateE");
+
+    private void RelayPause(bool paused) => Handlers.Raise(OnAppPauseE, paused, "DDOL.OnAppPauseE");
+
+    private void RelayQuit() => Handlers.Raise(OnAppQuitE, "DDOL.OnAppQuitE");
 }

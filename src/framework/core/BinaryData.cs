@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>Base of the save records: one record type per save file.</summary>
@@ -90,8 +91,8 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
 
 /// <summary>
 /// Save files that were there at load but could not be opened, so the game runs on defaults. The
-/// first write to such a file would replace the player's real progress with those defaults: the old
-/// file is moved aside first, and while that is impossible nothing is written over it.
+/// first write to such a file would replace the player's real progress with those defaults: a copy
+/// of the old file is kept first, and while that is impossible nothing is written over it.
 /// </summary>
 internal static class UnreadSaves
 {
@@ -104,7 +105,7 @@ internal static class UnreadSaves
 
     public static void Remember(string fileName) => names.Add(fileName);
 
-    /// <summary>True when the file may be written now: it was read normally, or the unread one is out of the way.</summary>
+    /// <summary>True when the file may be written now: it was read normally, or the unread one has been copied aside.</summary>
     public static bool ReadyToWrite(string fileName)
     {
         if (!names.Contains(fileName)) return true;
@@ -112,13 +113,17 @@ internal static class UnreadSaves
         if (full == null) return false;
         if (File.Exists(full))
         {
-            var aside = DataFolder.MoveAside(full);
-            if (aside == null)
+            // A copy, not a move: if the save then fails, the old file is still where the next start looks.
+            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string kept = $"{full}.kept-{stamp}";
+            for (int n = 2; File.Exists(kept); n++) kept = $"{full}.kept-{stamp}-{n}";
+            try { File.Copy(full, kept); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Save file {fileName} was not read at start and cannot be moved aside; not written, so the stored progress stays");
+                Log.Error($"Save file {fileName} was not read at start and cannot be copied aside ({ex.Message}); not written, so the stored progress stays");
                 return false;
             }
-            Log.Warning($"Save file {fileName} was not read at start; moved aside to {aside} before this save replaces it");
+            Log.Warning($"Save file {fileName} was not read at start; kept as {Path.GetFileName(kept)} before this save replaces it");
         }
         names.Remove(fileName);
         return true;

@@ -33,6 +33,8 @@ public class BinaryDataManagerTests : EngineTest
 
     private string[] Aside() => Directory.GetFiles(Rt.DataDirectory, "sample.jex.broken-*");
 
+    private string[] Kept() => Directory.GetFiles(Rt.DataDirectory, "sample.jex.kept-*");
+
     [Fact]
     public void First_load_creates_the_file_with_the_defaults_and_later_saves_read_back()
     {
@@ -122,23 +124,31 @@ public class BinaryDataManagerTests : EngineTest
         SampleRecord loaded;
         // Held by someone else while the game starts: the game has to go on with the defaults.
         using (new FileStream(File_, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
             loaded = BinaryDataManager<SampleRecord>.LoadData();
-        Assert.Equal(5, loaded.stars);
+            Assert.Equal(5, loaded.stars);
+            // Still held at the next save: nothing is written, the earned progress stays.
+            BinaryDataManager<SampleRecord>.SaveData(loaded);
+            Assert.Empty(Kept());
+            Assert.Contains(Logs.At(LogLevel.Error), l => l.Text.StartsWith("Save file sample.jex was not read at start and cannot be copied aside", StringComparison.Ordinal));
+        }
+        Assert.Equal(42, BinaryDataManager<SampleRecord>.LoadData().stars);
 
         loaded.stars = 6;
         BinaryDataManager<SampleRecord>.SaveData(loaded);
 
         // The earned progress is kept beside the new save, never written over by it.
-        var aside = Assert.Single(Aside());
-        Assert.Equal(42, ((SampleRecord)NrbfReader.Read(new MemoryStream(File.ReadAllBytes(aside)), SaveSchema.For<SampleRecord>())).stars);
+        var kept = Assert.Single(Kept());
+        Assert.Equal(42, ((SampleRecord)NrbfReader.Read(new MemoryStream(File.ReadAllBytes(kept)), SaveSchema.For<SampleRecord>())).stars);
         Assert.Equal(6, BinaryDataManager<SampleRecord>.LoadData().stars);
-        Assert.Contains(Logs.At(LogLevel.Warning), l => l.Text.Contains("sample.jex", StringComparison.Ordinal) && l.Text.Contains("moved aside", StringComparison.Ordinal));
+        Assert.Contains(Logs.At(LogLevel.Warning), l => l.Text.StartsWith("Save file sample.jex was not read at start; kept as sample.jex.kept-", StringComparison.Ordinal));
 
         // From then on saves replace the file as usual.
         Logs.Clear();
         loaded.stars = 7;
         BinaryDataManager<SampleRecord>.SaveData(loaded);
-        Assert.Single(Aside());
+        Assert.Single(Kept());
+        Assert.Empty(Logs.At(LogLevel.Warning));
         Assert.Equal(7, BinaryDataManager<SampleRecord>.LoadData().stars);
     }
 

@@ -10,8 +10,7 @@ using Jex.Audio;
 /// </summary>
 public class ButtonBase : Component, IPressTarget, ITapTarget
 {
-    protected const string PressRoutine = "IEPress";
-    protected const float PressTime = 0.1f;
+    protected const string PressRoutine = PressScaling.RoutineName;
 
     public bool interactable = true;
     public bool invokeOnce;
@@ -58,29 +57,10 @@ public class ButtonBase : Component, IPressTarget, ITapTarget
         invoked = true;
     }
 
-    private IEnumerator IEPress()
-    {
-        float counter = 0;
-        while (counter < PressTime)
-        {
-            counter += GameTime.Delta;
-            if (isClickScale) Owner.LocalScale = baseScale + (baseScale * activeScale - baseScale) * MathF.Min(1f, counter / PressTime);
-            yield return null;
-        }
-    }
+    private IEnumerator IEPress() => PressScaling.Grow(Owner, baseScale, baseScale * activeScale, isClickScale);
 
     /// <summary>The press run backwards; kept for designers, nothing starts it.</summary>
-    private IEnumerator IERelease()
-    {
-        float counter = 0;
-        var from = baseScale * activeScale;
-        while (counter < PressTime)
-        {
-            counter += GameTime.Delta;
-            Owner.LocalScale = from + (baseScale - from) * MathF.Min(1f, counter / PressTime);
-            yield return null;
-        }
-    }
+    private IEnumerator IERelease() => PressScaling.Grow(Owner, baseScale * activeScale, baseScale, true);
 
     void IPressTarget.PointerDown(PointerEvent e) => OnPointerDown(e);
     void IPressTarget.PointerUp(PointerEvent e) => OnPointerUp(e);
@@ -90,8 +70,7 @@ public class ButtonBase : Component, IPressTarget, ITapTarget
 /// <summary>A press button without sound: grows to 1.2 times its rest scale while pressed.</summary>
 public class RippleButton : Component, IPressTarget, ITapTarget
 {
-    private const string PressRoutine = "IEPress";
-    private const float PressTime = 0.1f;
+    private const string PressRoutine = PressScaling.RoutineName;
 
     public bool interactable = true;
     public bool playSoundClick = true;
@@ -126,31 +105,31 @@ public class RippleButton : Component, IPressTarget, ITapTarget
         invoked = true;
     }
 
-    private IEnumerator IEPress()
-    {
-        float counter = 0;
-        while (counter < PressTime)
-        {
-            counter += GameTime.Delta;
-            Owner.LocalScale = baseScale + (baseScale * activeScale - baseScale) * MathF.Min(1f, counter / PressTime);
-            yield return null;
-        }
-    }
+    private IEnumerator IEPress() => PressScaling.Grow(Owner, baseScale, baseScale * activeScale, true);
 
     /// <summary>The press run backwards; kept for designers, nothing starts it.</summary>
-    private IEnumerator IERelease()
-    {
-        float counter = 0;
-        var from = baseScale * activeScale;
-        while (counter < PressTime)
-        {
-            counter += GameTime.Delta;
-            Owner.LocalScale = from + (baseScale - from) * MathF.Min(1f, counter / PressTime);
-            yield return null;
-        }
-    }
+    private IEnumerator IERelease() => PressScaling.Grow(Owner, baseScale * activeScale, baseScale, true);
 
     void IPressTarget.PointerDown(PointerEvent e) => OnPointerDown(e);
     void IPressTarget.PointerUp(PointerEvent e) => OnPointerUp(e);
     void ITapTarget.PointerClick(PointerEvent e) => OnPointerClick(e);
+}
+
+/// <summary>The press buttons' grow: 0.1 s of scaled time from one scale to another.</summary>
+internal static class PressScaling
+{
+    public const string RoutineName = "IEPress";
+    public const float Time = 0.1f;
+
+    /// <summary>Ends on the first frame whose count, before adding, has reached the time; <paramref name="apply"/> off counts without scaling.</summary>
+    public static IEnumerator Grow(SceneObject target, Vector3 from, Vector3 to, bool apply)
+    {
+        float counter = 0;
+        while (counter < Time)
+        {
+            counter += GameTime.Delta;
+            if (apply) target.LocalScale = from + (to - from) * MathF.Min(1f, counter / Time);
+            yield return null;
+        }
+    }
 }

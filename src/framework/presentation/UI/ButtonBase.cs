@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Jex.Audio;
+using Jex.Common;
 
 /// <summary>
 /// The press button of the shell and the Brindo house: grows to <see cref="activeScale"/> of its
@@ -27,7 +28,8 @@ public class ButtonBase : Component, IPressTarget, ITapTarget
     {
         if (isClickScale) baseScale = Owner.LocalScale;
         if (isStartBtn)
-            Tweens.Scale(Owner, new Vector3(1.1f, 1.1f, 1.1f), 0.4f).Eased(Ease.InOutQuad).Looping(-1, LoopMode.BackAndForth);
+            TweenFacade.Instance.TweenScaleTime(Owner, new Vector3(1.1f, 1.1f, 1.1f), 0.4f, false)
+                .Eased(Ease.InOutQuad).Looping(-1, LoopMode.BackAndForth);
     }
 
     protected override void OnEnable() => invoked = false;

@@ -4,33 +4,23 @@ using Engine;
 using Jex.Audio;
 using Jex.Common;
 
-/// <summary>
-/// The press button of the shell and the Brindo house: grows to <see cref="activeScale"/> of its
-/// rest scale in 0.1 s while pressed, snaps back on release, and on a click plays the button sound
-/// and fires <see cref="onClick"/>.
-/// </summary>
-public class ButtonBase : Component, IPressTarget, ITapTarget
+/// <summary>What the press buttons share: grow while pressed, snap back on release, fire a click.</summary>
+public abstract class PressButton : Component, IPressTarget, ITapTarget
 {
     protected const string PressRoutine = PressScaling.RoutineName;
 
     public bool interactable = true;
     public bool invokeOnce;
-    public float activeScale = 1.05f;
-    public bool isClickScale = true;
-    /// <summary>Off: the click is silent.</summary>
+    public float activeScale;
     public bool playSoundClick = true;
     public UiEvent onClick = new();
     public bool invoked;
     public Vector3 baseScale = Vector3.One;
-    public bool isStartBtn;
 
-    protected override void OnStart()
-    {
-        if (isClickScale) baseScale = Owner.LocalScale;
-        if (isStartBtn)
-            TweenFacade.Instance.TweenScaleTime(Owner, new Vector3(1.1f, 1.1f, 1.1f), 0.4f, false)
-                .Eased(Ease.InOutQuad).Looping(-1, LoopMode.BackAndForth);
-    }
+    protected PressButton(float activeScale) { this.activeScale = activeScale; }
+
+    /// <summary>Whether a press changes the scale at all.</summary>
+    protected virtual bool ScalesOnPress => true;
 
     protected override void OnEnable() => invoked = false;
 
@@ -45,7 +35,7 @@ public class ButtonBase : Component, IPressTarget, ITapTarget
     public virtual void OnPointerUp(PointerEvent eventData)
     {
         StopRoutine(PressRoutine);
-        if (interactable && isClickScale) Owner.LocalScale = baseScale;
+        if (interactable && ScalesOnPress) Owner.LocalScale = baseScale;
     }
 
     public virtual void OnPointerClick(PointerEvent eventData) => Click();
@@ -54,12 +44,14 @@ public class ButtonBase : Component, IPressTarget, ITapTarget
     public void Click()
     {
         if (!interactable || (invokeOnce && invoked)) return;
-        if (playSoundClick) AudioGlobal.Instance?.PlayActionSound(AudioGlobal.ActionOp.Btn, false, null, false);
+        PlayClickSound();
         onClick.Invoke();
         invoked = true;
     }
 
-    private IEnumerator IEPress() => PressScaling.Grow(Owner, baseScale, baseScale * activeScale, isClickScale);
+    protected virtual void PlayClickSound() { }
+
+    private IEnumerator IEPress() => PressScaling.Grow(Owner, baseScale, baseScale * activeScale, ScalesOnPress);
 
     /// <summary>The press run backwards; kept for designers, nothing starts it.</summary>
     private IEnumerator IERelease() => PressScaling.Grow(Owner, baseScale * activeScale, baseScale, true);
@@ -69,52 +61,41 @@ public class ButtonBase : Component, IPressTarget, ITapTarget
     void ITapTarget.PointerClick(PointerEvent e) => OnPointerClick(e);
 }
 
-/// <summary>A press button without sound: grows to 1.2 times its rest scale while pressed.</summary>
-public class RippleButton : Component, IPressTarget, ITapTarget
+/// <summary>
+/// The press button of the shell and the Brindo house: grows to <see cref="PressButton.activeScale"/>
+/// of its rest scale in 0.1 s while pressed, snaps back on release, and on a click plays the button
+/// sound and fires <see cref="PressButton.onClick"/>.
+/// </summary>
+public class ButtonBase : PressButton
 {
-    private const string PressRoutine = PressScaling.RoutineName;
+    public bool isClickScale = true;
+    public bool isStartBtn;
 
-    public bool interactable = true;
-    public bool playSoundClick = true;
-    public bool invokeOnce;
-    public float activeScale = 1.2f;
-    public UiEvent onClick = new();
-    public bool invoked;
-    public Vector3 baseScale = Vector3.One;
+    public ButtonBase() : base(1.05f) { }
+
+    protected override bool ScalesOnPress => isClickScale;
+
+    protected override void OnStart()
+    {
+        if (isClickScale) baseScale = Owner.LocalScale;
+        if (isStartBtn)
+            TweenFacade.Instance.TweenScaleTime(Owner, new Vector3(1.1f, 1.1f, 1.1f), 0.4f, false)
+                .Eased(Ease.InOutQuad).Looping(-1, LoopMode.BackAndForth);
+    }
+
+    /// <summary>Off: the click is silent.</summary>
+    protected override void PlayClickSound()
+    {
+        if (playSoundClick) AudioGlobal.Instance?.PlayActionSound(AudioGlobal.ActionOp.Btn, false, null, false);
+    }
+}
+
+/// <summary>A press button without sound: grows to 1.2 times its rest scale while pressed.</summary>
+public class RippleButton : PressButton
+{
+    public RippleButton() : base(1.2f) { }
 
     protected override void OnStart() => baseScale = Owner.LocalScale;
-
-    protected override void OnEnable() => invoked = false;
-
-    public void ResetInvokeState() => invoked = false;
-
-    public virtual void OnPointerDown(PointerEvent eventData)
-    {
-        if (!interactable) return;
-        StartRoutine(IEPress(), PressRoutine);
-    }
-
-    public virtual void OnPointerUp(PointerEvent eventData)
-    {
-        StopRoutine(PressRoutine);
-        if (interactable) Owner.LocalScale = baseScale;
-    }
-
-    public virtual void OnPointerClick(PointerEvent eventData)
-    {
-        if (!interactable || (invokeOnce && invoked)) return;
-        onClick.Invoke();
-        invoked = true;
-    }
-
-    private IEnumerator IEPress() => PressScaling.Grow(Owner, baseScale, baseScale * activeScale, true);
-
-    /// <summary>The press run backwards; kept for designers, nothing starts it.</summary>
-    private IEnumerator IERelease() => PressScaling.Grow(Owner, baseScale * activeScale, baseScale, true);
-
-    void IPressTarget.PointerDown(PointerEvent e) => OnPointerDown(e);
-    void IPressTarget.PointerUp(PointerEvent e) => OnPointerUp(e);
-    void ITapTarget.PointerClick(PointerEvent e) => OnPointerClick(e);
 }
 
 /// <summary>The press buttons' grow: 0.1 s of scaled time from one scale to another.</summary>

@@ -155,6 +155,23 @@ public class AutomaticVerticalScrollTests : UiTest
     }
 
     [Theory]
+    [InlineData(AutomaticVerticalScroll.SwipeType.AUTO_NORMAL)]
+    [InlineData(AutomaticVerticalScroll.SwipeType.NORMAL)]
+    public void A_drag_made_wholly_during_a_snap_does_not_undo_it_when_it_ends(AutomaticVerticalScroll.SwipeType type)
+    {
+        var scroll = List(type, 13f, start: 0);
+        Drag(3, 5);                // ends at 492, past the first cell: back to it
+        Host.RunSeconds(0.25f);
+        _events.Clear();
+        scroll.ForceSelectItem(4);
+        Drag(3, -5);               // every event falls inside the snap
+        Host.RunSeconds(0.25f);
+        Assert.Equal(4, scroll.Selected);
+        Assert.Equal(-440f, X, 3);
+        Assert.Equal(new[] { "start 4", "end 4" }, _events);
+    }
+
+    [Theory]
     [InlineData(5, 0, 1, true, true)]
     [InlineData(5, 2, 3, true, true)]
     [InlineData(5, 3, 4, false, true)]

@@ -52,6 +52,20 @@ public class ButtonTests : UiTest
     }
 
     [Fact]
+    public void A_start_button_pulses_up_to_a_tenth_larger_and_back_for_ever()
+    {
+        var b = Button<ButtonBase>(x => x.isStartBtn = true);
+        Hold(0.2f);
+        Assert.InRange(b.Owner.LocalScale.X, 1.03f, 1.07f);
+        Hold(0.2f);
+        Assert.Equal(1.1f, b.Owner.LocalScale.X, 2);
+        Hold(0.4f);
+        Assert.Equal(1f, b.Owner.LocalScale.X, 2);
+        Hold(4f);
+        Assert.True(Tweens.IsTweening(b.Owner));
+    }
+
+    [Fact]
     public void The_press_grows_from_the_rest_scale_taken_at_start()
     {
         var o = Box(_canvas, "Big", 640, 360, 200, 100, record: false);

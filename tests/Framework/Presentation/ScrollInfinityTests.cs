@@ -14,7 +14,7 @@ public class ScrollInfinityTests : UiTest
     /// Five items 100 long with gaps of 10 in a band 500 long, on a camera canvas where 100 canvas
     /// units are one world unit and 100 screen pixels.
     /// </summary>
-    private void Strip(bool vertical, bool returns = true, float velocity = 1)
+    private void Strip(bool vertical, bool returns = true, float velocity = 1, bool autoMove = true)
     {
         Camera();
         var canvas = Overlay(mode: CanvasMode.Camera);
@@ -43,6 +43,7 @@ public class ScrollInfinityTests : UiTest
             s.spacing = 10;
             s.velocity = velocity;
             s.initAwake = true;
+            s.isAutoMove = autoMove;
         }
         _strip = vertical ? root.AddComponent<VerticalScrollInfinity>(Set) : root.AddComponent<HorizontalScrollInfinity>(Set);
         // The canvas is fitted to the camera in the first frame.
@@ -140,6 +141,29 @@ public class ScrollInfinityTests : UiTest
         Close(new[] { -140f, -30f, 80f, 190f, 300f }, Along(false));
         Release(900, 600);
         Assert.NotEqual(ScrollInfinityBase.State.Break, _strip.CurrentState);
+    }
+
+    [Fact]
+    public void A_strip_that_does_not_drift_decides_each_new_item_drag_afresh()
+    {
+        Strip(vertical: false, velocity: 0, autoMove: false);
+        var item = _mask.FindChild("2")!;
+        Press(670, 360);
+        MoveTo(730, 360);          // decides: scroll (the deciding move itself moves nothing)
+        MoveTo(730, 600);          // strays across: the drag breaks
+        Assert.Equal(ScrollInfinityBase.State.Break, _strip.CurrentState);
+        Release(730, 600);
+
+        Press(670, 360);
+        MoveTo(670, 300);
+        Assert.Equal(ScrollInfinityBase.State.Drag, _strip.CurrentState);
+        Assert.Same(_strip.Owner, item.Parent);
+        Release(670, 300);
+        Assert.Same(_mask, item.Parent);
+
+        Press(670, 360);
+        MoveTo(730, 360);
+        Assert.Equal(ScrollInfinityBase.State.MoveReverse, _strip.CurrentState);
     }
 
     [Fact]

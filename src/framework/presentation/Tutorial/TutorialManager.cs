@@ -303,22 +303,18 @@ public class TutorialManager : Component
         }
     }
 
-    private float DurationOf(Vector3 from, Vector3 to)
-    {
-        float speed = setting.pointerVelocity;
-        return speed > 0 ? Vector3.Distance(from, to) / speed : 0;
-    }
+    // No distance (or no speed) is nothing to slide: the hand just stays shown.
+    private bool CanSlide(Vector3 from, Vector3 to) => setting.pointerVelocity > 0 && Vector3.Distance(from, to) > 0;
+
+    private Tween Slide(Vector3 from, Vector3 to) =>
+        TweenFacade.Instance.TweenMoveVelocity(pointerTrans!, from, to, setting.pointerVelocity, false, false).Eased(Ease.Linear);
 
     /// <summary>Passes from start to end at the set speed, each one from the start again, trail on while moving.</summary>
     public void MovePointerRestart(Vector3 startPos, Vector3 endPos)
     {
-        if (pointerTrans == null) return;
-        float d = DurationOf(startPos, endPos);
-        // No distance (or no speed) is nothing to slide: the hand just stays shown.
-        if (d <= 0) return;
-        pointerTrans.Position = startPos;
+        if (pointerTrans == null || !CanSlide(startPos, endPos)) return;
         PlayParticles(true);
-        Tweens.Move(pointerTrans, endPos, d).Eased(Ease.Linear).WhenDone(() =>
+        Slide(startPos, endPos).WhenDone(() =>
         {
             PlayParticles(false);
             MovePointerRestart(startPos, endPos);
@@ -328,12 +324,9 @@ public class TutorialManager : Component
     /// <summary>One endless there-and-back slide at the set speed, trail on throughout.</summary>
     public void MovePointerYoyo(Vector3 startPos, Vector3 endPos)
     {
-        if (pointerTrans == null) return;
-        float d = DurationOf(startPos, endPos);
-        if (d <= 0) return;
-        pointerTrans.Position = startPos;
+        if (pointerTrans == null || !CanSlide(startPos, endPos)) return;
         PlayParticles(true);
-        Tweens.Move(pointerTrans, endPos, d).Eased(Ease.Linear).Looping(-1, LoopMode.BackAndForth);
+        Slide(startPos, endPos).Looping(-1, LoopMode.BackAndForth);
     }
 
     /// <summary>As the restart slide, between two objects read anew at the start of every pass.</summary>
@@ -342,11 +335,9 @@ public class TutorialManager : Component
         if (pointerTrans == null || startTrans.IsDestroyed || endTrans.IsDestroyed) return;
         var from = startTrans.Position;
         var to = endTrans.Position;
-        float d = DurationOf(from, to);
-        if (d <= 0) return;
-        pointerTrans.Position = from;
+        if (!CanSlide(from, to)) return;
         PlayParticles(true);
-        Tweens.Move(pointerTrans, to, d).Eased(Ease.Linear).WhenDone(() =>
+        Slide(from, to).WhenDone(() =>
         {
             PlayParticles(false);
             MovePointer(startTrans, endTrans);

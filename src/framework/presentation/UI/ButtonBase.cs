@@ -2,34 +2,25 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Jex.Audio;
+using Jex.Common;
 
-/// <summary>
-/// The press button of the shell and the Brindo house: grows to <see cref="activeScale"/> of its
-/// rest scale in 0.1 s while pressed, snaps back on release, and on a click plays the button sound
-/// and fires <see cref="onClick"/>.
-/// </summary>
-public class ButtonBase : Component, IPressTarget, ITapTarget
+/// <summary>What the press buttons share: grow while pressed, snap back on release, fire a click.</summary>
+public abstract class PressButton : Component, IPressTarget, ITapTarget
 {
-    protected const string PressRoutine = "IEPress";
-    protected const float PressTime = 0.1f;
+    protected const string PressRoutine = PressScaling.RoutineName;
 
     public bool interactable = true;
     public bool invokeOnce;
-    public float activeScale = 1.05f;
-    public bool isClickScale = true;
-    /// <summary>Off: the click is silent.</summary>
+    public float activeScale;
     public bool playSoundClick = true;
     public UiEvent onClick = new();
     public bool invoked;
     public Vector3 baseScale = Vector3.One;
-    public bool isStartBtn;
 
-    protected override void OnStart()
-    {
-        if (isClickScale) baseScale = Owner.LocalScale;
-        if (isStartBtn)
-            Tweens.Scale(Owner, new Vector3(1.1f, 1.1f, 1.1f), 0.4f).Eased(Ease.InOutQuad).Looping(-1, LoopMode.BackAndForth);
-    }
+    protected PressButton(float activeScale) { this.activeScale = activeScale; }
+
+    /// <summary>Whether a press changes the scale at all.</summary>
+    protected virtual bool ScalesOnPress => true;
 
     protected override void OnEnable() => invoked = false;
 
@@ -44,7 +35,7 @@ public class ButtonBase : Component, IPressTarget, ITapTarget
     public virtual void OnPointerUp(PointerEvent eventData)
     {
         StopRoutine(PressRoutine);
-        if (interactable && isClickScale) Owner.LocalScale = baseScale;
+        if (interactable && ScalesOnPress) Owner.LocalScale = baseScale;
     }
 
     public virtual void OnPointerClick(PointerEvent eventData) => Click();
@@ -53,104 +44,75 @@ public class ButtonBase : Component, IPressTarget, ITapTarget
     public void Click()
     {
         if (!interactable || (invokeOnce && invoked)) return;
-        if (playSoundClick) AudioGlobal.Instance?.PlayActionSound(AudioGlobal.ActionOp.Btn, false, null, false);
+        PlayClickSound();
         onClick.Invoke();
         invoked = true;
     }
 
-    private IEnumerator IEPress()
-    {
-        float counter = 0;
-        while (counter < PressTime)
-        {
-            counter += GameTime.Delta;
-            if (isClickScale) Owner.LocalScale = baseScale + (baseScale * activeScale - baseScale) * MathF.Min(1f, counter / PressTime);
-            yield return null;
-        }
-    }
+    protected virtual void PlayClickSound() { }
+
+    private IEnumerator IEPress() => PressScaling.Grow(Owner, baseScale, baseScale * activeScale, ScalesOnPress);
 
     /// <summary>The press run backwards; kept for designers, nothing starts it.</summary>
-    private IEnumerator IERelease()
-    {
-        float counter = 0;
-        var from = baseScale * activeScale;
-        while (counter < PressTime)
-        {
-            counter += GameTime.Delta;
-            Owner.LocalScale = from + (baseScale - from) * MathF.Min(1f, counter / PressTime);
-            yield return null;
-        }
-    }
+    private IEnumerator IERelease() => PressScaling.Grow(Owner, baseScale * activeScale, baseScale, true);
 
     void IPressTarget.PointerDown(PointerEvent e) => OnPointerDown(e);
     void IPressTarget.PointerUp(PointerEvent e) => OnPointerUp(e);
     void ITapTarget.PointerClick(PointerEvent e) => OnPointerClick(e);
 }
 
-/// <summary>A press button without sound: grows to 1.2 times its rest scale while pressed.</summary>
-public class RippleButton : Component, IPressTarget, ITapTarget
+/// <summary>
+/// The press button of the shell and the Brindo house: grows to <see cref="PressButton.activeScale"/>
+/// of its rest scale in 0.1 s while pressed, snaps back on release, and on a click plays the button
+/// sound and fires <see cref="PressButton.onClick"/>.
+/// </summary>
+public class ButtonBase : PressButton
 {
-    private const string PressRoutine = "IEPress";
-    private const float PressTime = 0.1f;
+    public bool isClickScale = true;
+    public bool isStartBtn;
 
-    public bool interactable = true;
-    public bool playSoundClick = true;
-    public bool invokeOnce;
-    public float activeScale = 1.2f;
-    public UiEvent onClick = new();
-    public bool invoked;
-    public Vector3 baseScale = Vector3.One;
+    public ButtonBase() : base(1.05f) { }
+
+    protected override bool ScalesOnPress => isClickScale;
+
+    protected override void OnStart()
+    {
+        if (isClickScale) baseScale = Owner.LocalScale;
+        if (isStartBtn)
+            TweenFacade.Instance.TweenScaleTime(Owner, new Vector3(1.1f, 1.1f, 1.1f), 0.4f, false)
+                .Eased(Ease.InOutQuad).Looping(-1, LoopMode.BackAndForth);
+    }
+
+    /// <summary>Off: the click is silent.</summary>
+    protected override void PlayClickSound()
+    {
+        if (playSoundClick) AudioGlobal.Instance?.PlayActionSound(AudioGlobal.ActionOp.Btn, false, null, false);
+    }
+}
+
+/// <summary>A press button without sound: grows to 1.2 times its rest scale while pressed.</summary>
+public class RippleButton : PressButton
+{
+    public RippleButton() : base(1.2f) { }
 
     protected override void OnStart() => baseScale = Owner.LocalScale;
+}
 
-    protected override void OnEnable() => invoked = false;
+/// <summary>The press buttons' grow: 0.1 s of scaled time from one scale to another.</summary>
+internal static class PressScaling
+{
+    public const string RoutineName = "IEPress";
+    public const float Time = 0.1f;
 
-    public void ResetInvokeState() => invoked = false;
-
-    public virtual void OnPointerDown(PointerEvent eventData)
-    {
-        if (!interactable) return;
-        StartRoutine(IEPress(), PressRoutine);
-    }
-
-    public virtual void OnPointerUp(PointerEvent eventData)
-    {
-        StopRoutine(PressRoutine);
-        if (interactable) Owner.LocalScale = baseScale;
-    }
-
-    public virtual void OnPointerClick(PointerEvent eventData)
-    {
-        if (!interactable || (invokeOnce && invoked)) return;
-        onClick.Invoke();
-        invoked = true;
-    }
-
-    private IEnumerator IEPress()
+    /// <summary>Ends on the first frame whose count, before adding, has reached the time; <paramref name="apply"/> off counts without scaling.</summary>
+    public static IEnumerator Grow(SceneObject target, Vector3 from, Vector3 to, bool apply)
     {
         float counter = 0;
-        while (counter < PressTime)
+        while (counter < Time)
         {
             counter += GameTime.Delta;
-            Owner.LocalScale = baseScale + (baseScale * activeScale - baseScale) * MathF.Min(1f, counter / PressTime);
+            if (apply) target.LocalScale = from + (to - from) * MathF.Min(1f, counter / Time);
             yield return null;
         }
     }
-
-    /// <summary>The press run backwards; kept for designers, nothing starts it.</summary>
-    private IEnumerator IERelease()
-    {
-        float counter = 0;
-        var from = baseScale * activeScale;
-        while (counter < PressTime)
-        {
-            counter += GameTime.Delta;
-            Owner.LocalScale = from + (baseScale - from) * MathF.Min(1f, counter / PressTime);
-            yield return null;
-        }
-    }
-
-    void IPressTarget.PointerDown(PointerEvent e) => OnPointerDown(e);
-    void IPressTarget.PointerUp(PointerEvent e) => OnPointerUp(e);
-    void ITapTarget.PointerClick(PointerEvent e) => OnPointerClick(e);
 }

@@ -51,6 +51,8 @@ public class AutomaticVerticalScroll : Component, IDragTarget
     internal int _selected;
     internal bool _isCanncelDrag;
     internal bool _isEndDrag = true;
+    // Whether this drag moved anything; one made wholly during a snap left _pos at the last drag's end.
+    private bool _dragTaken;
     private Tween? _snap;
 
     public SceneObject? Content => _content;
@@ -263,6 +265,8 @@ public class AutomaticVerticalScroll : Component, IDragTarget
     public virtual void OnEndDrag(PointerEvent e)
     {
         _isEndDrag = true;
+        if (!_dragTaken) return;
+        _dragTaken = false;
         switch (_swipeType)
         {
             case SwipeType.NORMAL:
@@ -284,6 +288,7 @@ public class AutomaticVerticalScroll : Component, IDragTarget
     public virtual void OnDrag(PointerEvent e)
     {
         if (_isCanncelDrag) return;
+        _dragTaken = true;
         _lastSpeed = MathF.Min(_lastSpeed + _swipeSpeed, 10 * _swipeSpeed);
         var now = PointerUp(e);
         float movement = IsVertical ? now.Y - _lastPosition.Y : now.X - _lastPosition.X;
@@ -310,6 +315,7 @@ public class AutomaticVerticalScroll : Component, IDragTarget
         _lastPosition = PointerUp(e);
         _lastPos = AxisPos;
         _lastSpeed = 0;
+        _dragTaken = false;
     }
 
     void IDragTarget.DragStart(PointerEvent e) => OnBeginDrag(e);

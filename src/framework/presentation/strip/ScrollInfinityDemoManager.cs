@@ -40,13 +40,20 @@ namespace Jex.UIExtend
             }
         }
 
+        // One rectangle an area, measured afresh at each look: it is looked at every frame an item is held.
+        private readonly RectDetection?[] rects = new RectDetection?[3];
+
         private RectDetection? AreaOf(int colour)
         {
-            if (colour >= areas.Length) return null;
+            if (colour >= areas.Length || colour >= rects.Length) return null;
             var area = areas[colour];
             var canvas = UiCanvas.Nearest(area);
             float scaler = canvas != null ? canvas.Owner.LossyScale.X : 1f;
-            return new RectDetection(area, scaler);
+            var rect = rects[colour];
+            if (rect == null) return rects[colour] = new RectDetection(area, scaler);
+            rect.canvasScaler = scaler;
+            rect.ChangeRect(area);
+            return rect;
         }
 
         private void Over(ScrollInfinityDemoItem item) => held = item;

@@ -93,7 +93,13 @@ namespace Jex.UIExtend
 
         private void OnPointerDown(PointerEvent e)
         {
-            scrollInfinity?.StopAutoMove();
+            var strip = scrollInfinity;
+            if (strip != null)
+            {
+                strip.StopAutoMove();
+                // Without a drift nothing else clears the last drag's decision (a break would last for good).
+                strip.currentState = ScrollInfinityBase.State.None;
+            }
             firstTouchPos = lastTouchPos = Pointer(e);
             deltaVt = Owner.Position - firstTouchPos;
         }

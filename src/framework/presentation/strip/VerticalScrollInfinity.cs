@@ -9,8 +9,11 @@ namespace Jex.UIExtend
     {
         public override void MoveDelta(float delta)
         {
-            foreach (var child in Items)
+            // Indexed: the drift runs every frame and a foreach over the list would box its enumerator.
+            var items = Items;
+            for (int i = 0; i < items.Count; i++)
             {
+                var child = items[i];
                 var p = child.Position;
                 child.Position = p with { Y = p.Y + delta };
             }

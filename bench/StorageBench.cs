@@ -57,7 +57,10 @@ public sealed class StorageBench : IBench
         var data = Make();
         var writes = new List<double>();
         var reads = new List<double>();
-        for (int i = 0; i < 220; i++)
+        // The first hundred or so rounds still run the methods' first, unoptimised builds: the figure
+        // is of the steady state, so it is taken after they are replaced.
+        const int warmUp = 100;
+        for (int i = 0; i < warmUp + 200; i++)
         {
             data.NumberStarCollected = i;
             long t0 = Stopwatch.GetTimestamp();
@@ -71,7 +74,7 @@ public sealed class StorageBench : IBench
                 yield return Figure.Skipped("level_file_write", "the level file did not read back");
                 yield break;
             }
-            if (i < 20) continue; // warm-up
+            if (i < warmUp) continue;
             writes.Add(w);
             reads.Add(r);
         }

@@ -116,7 +116,9 @@ public sealed class Device
             Log.Warning($"Refused to open URL {Quote(url)}: {why}");
             return false;
         }
-        Log.Info($"Opening URL {checkedUrl}");
+        // The opener gets the whole address; the log never gets its user part or query, where keys travel.
+        string shown = Web.Redact(new Uri(checkedUrl));
+        Log.Info($"Opening URL {shown}");
         try
         {
             UrlOpener.Open(checkedUrl);
@@ -124,7 +126,7 @@ public sealed class Device
         }
         catch (Exception ex)
         {
-            Log.Error($"Opening URL {checkedUrl} failed: {ex.Message}");
+            Log.Error($"Opening URL {shown} failed: {ex.Message}");
             return false;
         }
     }

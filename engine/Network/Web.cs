@@ -370,17 +370,13 @@ public sealed class Web : IFrameSystem, IDisposable
         return string.IsNullOrEmpty(uri.Query) ? shown : shown + "?…";
     }
 
-    /// <summary>A plain file name inside the data folder; rooted paths, separators and ".." are refused.</summary>
+    /// <summary>A plain file name inside the data folder (the data folder's own rule); anything else is refused.</summary>
     internal static string? DataFile(string fileName, out string why)
     {
         why = "";
-        if (string.IsNullOrWhiteSpace(fileName) || fileName == "." || fileName.Contains("..") || Path.IsPathRooted(fileName)
-            || fileName.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
-        {
-            why = $"'{fileName}' is not a plain file name in the data folder";
-            return null;
-        }
-        return Path.Combine(Runtime.Current.DataDirectory, fileName);
+        if (DataFolder.IsSafeName(fileName)) return Path.Combine(DataFolder.Root, fileName);
+        why = $"'{fileName}' is not a plain file name in the data folder";
+        return null;
     }
 
     // ---- the main-thread side ----

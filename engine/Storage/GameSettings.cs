@@ -159,7 +159,7 @@ public sealed class GameSettings
     private string? Merge(byte[] bytes)
     {
         JsonNode? root;
-        try { root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 4 }); }
+        try { root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 4, AllowDuplicateProperties = false }); }
         catch (JsonException ex) { return "not JSON: " + ex.Message; }
         if (root is not JsonObject obj) return "not a JSON object";
         var read = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -61,6 +61,8 @@ public static class NrbfReader
     {
         private readonly Dictionary<SerializationRecordId, object> _done = new();
         private readonly HashSet<SerializationRecordId> _open = new();
+        // Later records of a class share the first one's metadata objects: checked once, known by reference after.
+        private readonly Dictionary<object, (SaveSchema Schema, TypeName Name)> _checked = new(ReferenceEqualityComparer.Instance);
 
         public object Class(ClassRecord rec, SaveSchema schema, int depth)
         {
@@ -71,9 +73,15 @@ public static class NrbfReader
             }
             if (depth > MaxDepth) throw new SaveFormatException("records nest too deeply");
             if (!_open.Add(rec.Id)) throw new SaveFormatException($"{schema.TypeName} contains itself");
-            if (!IsRecordName(rec.TypeName, schema))
-                throw new SaveFormatException($"expected {schema.TypeName} ({schema.LibraryName}), found {Describe(rec.TypeName)}");
-            CheckMembers(rec, schema.TypeName, schema.FieldNames);
+            var members = rec.MemberNames;
+            var typeName = rec.TypeName;
+            if (!_checked.TryGetValue(members, out var seen) || !ReferenceEquals(seen.Schema, schema) || !ReferenceEquals(seen.Name, typeName))
+            {
+                if (!IsRecordName(typeName, schema))
+                    throw new SaveFormatException($"expected {schema.TypeName} ({schema.LibraryName}), found {Describe(typeName)}");
+                CheckMembers(rec, schema.TypeName, schema.FieldNames);
+                _checked[members] = (schema, typeName);
+            }
 
             var obj = schema.MakeInstance();
             var fields = schema.Fields;

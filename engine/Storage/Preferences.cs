@@ -128,7 +128,7 @@ public sealed class Preferences
     private string? Parse(byte[] bytes)
     {
         JsonNode? root;
-        try { root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { MaxDepth = 8 }); }
+        try { root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { MaxDepth = 8, AllowDuplicateProperties = false }); }
         catch (JsonException ex) { return "not JSON: " + ex.Message; }
         if (root is not JsonObject obj) return "not a JSON object";
         foreach (var (section, node) in obj)

@@ -145,30 +145,15 @@ public sealed class StandInAds : IAdsSdk, IFrameSystem, IDisposable
     private void LoadFullScreen(AdFormat format, string unitId, Action<StandInFullScreenAd?, AdError?> onLoaded)
     {
         var script = Script.For(format);
-        if (string.IsNullOrEmpty(unitId))
-        {
-            Raise(() => onLoaded(null, new AdError(1, "Invalid request: the ad unit id is empty.")));
-            return;
-        }
-        var outcome = script.NextOutcome();
-        switch (outcome.What)
-        {
-            case AdLoadOutcome.Kind.Fill:
-                var ad = new StandInFullScreenAd(this, format, unitId, script);
-                Raise(() => onLoaded(ad, null), script.LatencySeconds);
-                break;
-            case AdLoadOutcome.Kind.Fail:
-                Raise(() => onLoaded(null, new AdError(3, outcome.Message)), script.LatencySeconds);
-                break;
-            default:
-                Raise(() => onLoaded(null, null), script.LatencySeconds);
-                break;
-        }
+        Load(script, unitId, () => new StandInFullScreenAd(this, format, unitId, script), onLoaded);
     }
 
-    public void LoadNative(string unitId, Action<INativeAd?, AdError?> onLoaded)
+    public void LoadNative(string unitId, Action<INativeAd?, AdError?> onLoaded) =>
+        Load(Script.Native, unitId, () => new StandInNativeAd(this, unitId, Script.NativeHeadline, Script.NativeBody, NativeIcon()), onLoaded);
+
+    /// <summary>Answers a load as the format's script says: an ad (made now), an error, or neither.</summary>
+    private void Load<T>(AdFormatScript script, string unitId, Func<T> make, Action<T?, AdError?> onLoaded) where T : class
     {
-        var script = Script.Native;
         if (string.IsNullOrEmpty(unitId))
         {
             Raise(() => onLoaded(null, new AdError(1, "Invalid request: the ad unit id is empty.")));
@@ -178,7 +163,7 @@ public sealed class StandInAds : IAdsSdk, IFrameSystem, IDisposable
         switch (outcome.What)
         {
             case AdLoadOutcome.Kind.Fill:
-                var ad = new StandInNativeAd(this, unitId, Script.NativeHeadline, Script.NativeBody, NativeIcon());
+                var ad = make();
                 Raise(() => onLoaded(ad, null), script.LatencySeconds);
                 break;
             case AdLoadOutcome.Kind.Fail:

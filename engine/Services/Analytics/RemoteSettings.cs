@@ -130,15 +130,9 @@ public sealed class LocalRemoteSettings : IRemoteSettings
     private void Save(Dictionary<string, string> values)
     {
         if (_activeFile == null) return;
-        var temp = _activeFile + ".tmp";
         try
         {
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(f, values);
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _activeFile, overwrite: true);
+            DataFolder.WriteAtomically(_activeFile, JsonSerializer.SerializeToUtf8Bytes(values));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -153,24 +153,16 @@ public sealed class FileNotifications : ILocalNotifications
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _state = new State();
-            string aside = _path + ".broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss");
-            try { File.Move(_path, aside, overwrite: true); }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { }
-            Log.Warning($"Notification file unreadable, moved aside to {Path.GetFileName(aside)}: {ex.Message}");
+            var aside = DataFolder.MoveAside(_path);
+            Log.Warning($"Notification file unreadable, moved aside to {aside ?? "nowhere"}: {ex.Message}");
         }
     }
 
     private void Save()
     {
-        var temp = _path + ".tmp";
         try
         {
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(f, _state, Json);
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            DataFolder.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(_state, Json));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -104,6 +104,18 @@ public class DeviceTests : EngineTest
         }
     }
 
+    [Fact]
+    public void The_log_never_shows_the_user_part_or_query_of_an_opened_address()
+    {
+        var opener = new RecordingUrlOpener();
+        Device.UrlOpener = opener;
+        const string url = "https://user:s3cret@example.com/page?key=k3y";
+        Assert.True(Device.OpenUrl(url));
+        Assert.Equal(new[] { url }, opener.Opened);
+        Assert.Contains("Opening URL https://example.com/page?…", Logs.Texts);
+        Assert.DoesNotContain(Logs.Texts, t => t.Contains("s3cret") || t.Contains("k3y"));
+    }
+
     private sealed class BrokenOpener : IUrlOpener
     {
         public void Open(string url) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");

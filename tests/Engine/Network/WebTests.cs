@@ -245,6 +245,7 @@ public sealed class WebTests : EngineTest
     [InlineData("sub\\video.mp4")]
     [InlineData("..")]
     [InlineData("")]
+    [InlineData("line\nbreak.mp4")]
     public void Download_names_outside_the_data_folder_are_refused(string name)
     {
         _server.On("/video.mp4", LoopbackReply.Bytes(new byte[10]));

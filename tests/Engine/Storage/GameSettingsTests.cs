@@ -71,6 +71,7 @@ public class GameSettingsTests : EngineTest
     [InlineData("{ broken")]
     [InlineData("[\"a\"]")]
     [InlineData("{ \"geolocationHost\": 5 }")]
+    [InlineData("{ \"geolocationHost\": \"a.example.org\", \"geolocationHost\": \"b.example.org\" }")]
     public void A_damaged_file_is_moved_aside_and_the_defaults_used(string text)
     {
         File.WriteAllText(FilePath, text);

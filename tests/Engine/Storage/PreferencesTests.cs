@@ -72,6 +72,8 @@ public class PreferencesTests : EngineTest
         "{\"ints\": [1]}",
         "{\"colours\": {}}",
         "{\"strings\": {\"a\": {\"deep\": 1}}}",
+        "{\"ints\": {\"a\": 1, \"a\": 2}}",
+        "{\"ints\": {}, \"ints\": {}}",
     };
 
     [Theory]

@@ -97,4 +97,15 @@ public sealed class LocalNotificationsTests : EngineTest
         Assert.True(n.Schedule("game_play_reminder", "t", "x", 10) > 0);
         Assert.Single(Make().Scheduled);
     }
+
+    [Fact]
+    public void Two_broken_files_in_the_same_second_are_both_kept()
+    {
+        File.WriteAllText(FilePath, "first broken");
+        Make();
+        File.WriteAllText(FilePath, "second broken");
+        Make();
+        var kept = Directory.GetFiles(Rt.DataDirectory, FileNotifications.FileName + ".broken-*").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "first broken", "second broken" }, kept);
+    }
 }

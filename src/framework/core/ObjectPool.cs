@@ -31,8 +31,9 @@ public class ObjectPool
     /// <summary>The first available copy, made when none is left; null only when the template cannot be built.</summary>
     public SceneObject? GetObjInPool()
     {
-        // Copies destroyed behind the pool's back are dropped, never handed out.
+        // Copies destroyed behind the pool's back (in or out) are dropped, never handed out or counted.
         listAvailable.RemoveAll(static o => o.IsDestroyed);
+        listCurrent.RemoveAll(static o => o.IsDestroyed);
         while (listAvailable.Count == 0)
         {
             if (InitantiateObj() == null) return null;

@@ -147,6 +147,15 @@ public class ObjectPoolTests : EngineTest
     }
 
     [Fact]
+    public void A_copy_destroyed_while_handed_out_leaves_the_handed_out_list_at_the_next_get()
+    {
+        var a = Get();
+        SceneObject.DestroyNow(a);
+        var b = Get();
+        Assert.Equal(new[] { b }, _pool.ListCurrent);
+    }
+
+    [Fact]
     public void A_failing_listener_does_not_stop_the_others_or_the_return()
     {
         var heard = new List<string>();

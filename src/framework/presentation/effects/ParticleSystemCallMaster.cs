@@ -27,8 +27,6 @@ namespace Jex.Effect
 
             public ParticleObj? Play(SceneObject parent)
             {
-                // Instances destroyed with their parent never come back; forget them.
-                pool.ListCurrent.RemoveAll(static o => o.IsDestroyed);
                 var obj = pool.GetObjInPool();
                 if (obj == null) return null;
                 var parObj = obj.GetComponent<ParticleObj>() ?? obj.AddComponent<ParticleObj>();

@@ -71,6 +71,18 @@ public sealed class UiCanvas : Renderer
         }
     }
 
+    /// <summary>The view that maps this canvas's world space to the screen.</summary>
+    internal OrthoCamera.View DrawView
+    {
+        get
+        {
+            if (Mode != CanvasMode.ScreenOverlay) return View;
+            var d = Owner.Runtime.Display;
+            // One unit per pixel, centred on the screen: the overlay's world is screen pixels, y up.
+            return new OrthoCamera.View(new Vector2(d.Width / 2f, d.Height / 2f), d.Height / 2f, d.Width, d.Height);
+        }
+    }
+
     /// <summary>Fits the rectangle to the screen and places the canvas; only what changed is touched.</summary>
     public void Fit()
     {

@@ -297,6 +297,22 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void A_world_renderer_on_an_overlay_canvas_draws_where_its_canvas_puts_it()
+    {
+        Camera();
+        var canvas = Overlay();
+        var box = Box(canvas.Owner, "Spot", 300, 200, record: false);
+        box.GetComponent<UiImage>()!.Enabled = false;
+        var part = new SceneObject("Part", box);
+        part.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.FromTexture(Texture.Solid("dot", 10, 10, Color.White)));
+        Host.Step();
+        var item = Rt.DrawList.By(part).Single();
+        var centre = (item.P0 + item.P2) / 2;
+        Assert.Equal(300, centre.X, 2);
+        Assert.Equal(200, centre.Y, 2);
+    }
+
+    [Fact]
     public void The_safe_area_and_screen_facts_default_to_the_window()
     {
         Assert.Equal(new RectF(0, 0, 1280, 720), ScreenInfo.SafeArea);

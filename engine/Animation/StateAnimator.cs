@@ -170,7 +170,7 @@ public sealed class StateAnimator : Component
             case ClipProperty.ScaleY: { var s = o.LocalScale; s.Y = v; o.LocalScale = s; break; }
             case ClipProperty.Scale: { var s = o.LocalScale; s.X = v; s.Y = v; o.LocalScale = s; break; }
             case ClipProperty.Alpha:
-                foreach (var c in o.Components)
+                foreach (var c in o.ComponentList)
                 {
                     if (c is SpriteRenderer sr) sr.Alpha = v;
                     else if (c is TextLabel tl) tl.Color = tl.Color with { A = v };

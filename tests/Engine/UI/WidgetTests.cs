@@ -155,6 +155,16 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void Text_without_a_font_is_measured_again_when_the_default_font_changes()
+    {
+        float rounded = TextLayout.Layout("abcd", null, 20).Width;
+        Fonts.Default = "fonts/Missing";
+        Assert.Equal(4 * 20 * 0.55f, TextLayout.Layout("abcd", null, 20).Width, 3);
+        Fonts.Default = Fonts.BuiltInDefault;
+        Assert.Equal(rounded, TextLayout.Layout("abcd", null, 20).Width, 3);
+    }
+
+    [Fact]
     public void A_label_is_laid_out_once_and_drawn_aligned_in_its_rectangle()
     {
         var canvas = Overlay();

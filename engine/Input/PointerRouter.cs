@@ -177,10 +177,8 @@ public sealed class PointerRouter : IFrameSystem
     {
         e.Reset(e.FingerId);
         e.Down = true;
-        e.Position = e.PressPosition = pos;
-        var (hit, canvas) = Raycast(pos);
-        e.Hit = hit;
-        e.HitCanvas = canvas;
+        e.PressPosition = pos;
+        var hit = Locate(e, pos);
         UpdateHover(e, hit);
 
         var press = FindHandler<IPressTarget>(hit);
@@ -196,10 +194,7 @@ public sealed class PointerRouter : IFrameSystem
     private void Move(PointerEvent e, Vector2 pos)
     {
         e.Delta = pos - e.Position;
-        e.Position = pos;
-        var (hit, canvas) = Raycast(pos);
-        e.Hit = hit;
-        e.HitCanvas = canvas;
+        var hit = Locate(e, pos);
         UpdateHover(e, hit);
 
         if (e.Dragged == null) return;
@@ -223,10 +218,7 @@ public sealed class PointerRouter : IFrameSystem
     private void Release(PointerEvent e, Vector2 pos)
     {
         e.Delta = pos - e.Position;
-        e.Position = pos;
-        var (hit, canvas) = Raycast(pos);
-        e.Hit = hit;
-        e.HitCanvas = canvas;
+        var hit = Locate(e, pos);
 
         var pressed = e.Pressed;
         if (pressed != null) Send<IPressTarget>(pressed, e, static (h, ev) => h.PointerUp(ev));
@@ -240,6 +232,16 @@ public sealed class PointerRouter : IFrameSystem
         e.Down = false;
         e.IsDragging = false;
         e.Pressed = e.Dragged = e.TapAtPress = null;
+    }
+
+    /// <summary>Puts the finger at a point and notes what it is over.</summary>
+    private SceneObject? Locate(PointerEvent e, Vector2 pos)
+    {
+        e.Position = pos;
+        var (hit, canvas) = Raycast(pos);
+        e.Hit = hit;
+        e.HitCanvas = canvas;
+        return hit;
     }
 
     /// <summary>Exits from the old object up to the shared ancestor, enters from the new one up to it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -169,13 +170,24 @@ public sealed class UiCanvas : Renderer
             {
                 var c = comps[i];
                 if (c is UiGraphic gr) { if (gr.IsActiveAndEnabled) gr.Paint(_paint); }
-                else if (c is Renderer r && r != this && r.IsActiveAndEnabled && c is not UiCanvas) r.CallDraw(_paint.Ctx);
+                else if (c is Renderer r && r != this && r.IsActiveAndEnabled && c is not UiCanvas) DrawRenderer(r, alpha);
             }
             var kids = o.ChildList;
             for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], alpha);
         }
         _paint.Ctx.HasClip = savedClip;
         _paint.Ctx.Clip = savedRect;
+    }
+
+    /// <summary>A renderer under the canvas (a rig, a sprite, particles), faded by the groups above it as images are.</summary>
+    private void DrawRenderer(Renderer r, float alpha)
+    {
+        var items = _paint.Ctx.List.Items;
+        int first = items.Count;
+        r.CallDraw(_paint.Ctx);
+        if (alpha >= 1) return;
+        var added = CollectionsMarshal.AsSpan(items)[first..];
+        for (int i = 0; i < added.Length; i++) added[i].Color = added[i].Color with { A = added[i].Color.A * alpha };
     }
 
     /// <summary>The outermost active canvas among the object and its ancestors.</summary>

@@ -307,7 +307,7 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
-    public void A_world_renderer_on_an_overlay_canvas_draws_where_its_canvas_puts_it()
+    public void A_world_renderer_on_an_overlay_canvas_draws_where_its_canvas_puts_it_and_fades_with_its_group()
     {
         Camera();
         var canvas = Overlay();
@@ -315,11 +315,13 @@ public class WidgetTests : UiTest
         box.GetComponent<UiImage>()!.Enabled = false;
         var part = new SceneObject("Part", box);
         part.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.FromTexture(Texture.Solid("dot", 10, 10, Color.White)));
+        box.AddComponent<UiGroup>(g => g.Alpha = 0.5f);
         Host.Step();
         var item = Rt.DrawList.By(part).Single();
         var centre = (item.P0 + item.P2) / 2;
         Assert.Equal(300, centre.X, 2);
         Assert.Equal(200, centre.Y, 2);
+        Assert.Equal(0.5f, item.Color.A, 3);   // a group's fade reaches it as it reaches images
     }
 
     [Fact]

@@ -30,6 +30,12 @@ public interface IDragTarget
     void DragEnd(PointerEvent e);
 }
 
+/// <summary>Told, on an object that takes drags, that a finger landed on it and may go on to drag it.</summary>
+public interface IDragReadyTarget
+{
+    void DragReady(PointerEvent e);
+}
+
 /// <summary>
 /// What one finger is doing, handed to every pointer handler. One object per finger, reused from
 /// frame to frame: read it in the handler, do not keep it.

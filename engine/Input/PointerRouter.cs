@@ -188,6 +188,7 @@ public sealed class PointerRouter : IFrameSystem
         e.Pressed = press ?? tap;
         e.Dragged = FindHandler<IDragTarget>(hit);
         Selected = FindSelectable(hit);
+        if (e.Dragged != null) Send<IDragReadyTarget>(e.Dragged, e, static (h, ev) => h.DragReady(ev));
         if (press != null) Send<IPressTarget>(press, e, static (h, ev) => h.PointerDown(ev));
     }
 

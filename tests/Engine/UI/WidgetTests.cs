@@ -74,6 +74,19 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void A_finger_laid_on_moving_content_stops_it()
+    {
+        var (view, content) = Scroller(ScrollBounds.Elastic, inertia: true);
+        Drag(600, 400, 4);
+        Host.Step();
+        Press(640, 400);
+        float held = content.AnchoredPosition.Y;
+        Host.RunFrames(5);
+        Assert.Equal(held, content.AnchoredPosition.Y, 2);
+        Assert.Equal(Vector2.Zero, view.Velocity);
+    }
+
+    [Fact]
     public void A_horizontal_view_moves_only_sideways_and_clamps_at_both_ends()
     {
         var canvas = Overlay();

@@ -147,8 +147,9 @@ public sealed class UiCanvas : Renderer
         Fit();
         Owner.Runtime.Service<UiSystem>().ApplyLayouts(Owner);
         _paint.Begin(this, ctx);
-        DrawTree(Owner, 1f);
-        _paint.End();
+        // The context's camera is this canvas's until End: a failure must not leave it so for the world.
+        try { DrawTree(Owner, 1f); }
+        finally { _paint.End(); }
     }
 
     private void DrawTree(SceneObject o, float alpha)
@@ -184,7 +185,13 @@ public sealed class UiCanvas : Renderer
     {
         var items = _paint.Ctx.List.Items;
         int first = items.Count;
-        r.CallDraw(_paint.Ctx);
+        try { r.CallDraw(_paint.Ctx); }
+        catch (Exception ex)
+        {
+            // One broken renderer must not blank the rest of the canvas.
+            Log.Exception(ex, $"Drawing {r.GetType().Name} on '{r.Owner.PathName}'");
+            return;
+        }
         if (alpha >= 1) return;
         var added = CollectionsMarshal.AsSpan(items)[first..];
         for (int i = 0; i < added.Length; i++) added[i].Color = added[i].Color with { A = added[i].Color.A * alpha };

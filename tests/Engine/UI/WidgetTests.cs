@@ -337,6 +337,29 @@ public class WidgetTests : UiTest
         Assert.Equal(0.5f, item.Color.A, 3);   // a group's fade reaches it as it reaches images
     }
 
+    private sealed class BrokenRenderer : Renderer
+    {
+        protected override void Draw(DrawContext ctx) => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Fact]
+    public void A_failing_renderer_on_a_canvas_leaves_the_world_drawn_through_the_world_camera()
+    {
+        Camera();
+        var side = new SceneObject("Side Camera") { LocalPosition = new Vector3(50, 0, 0) };
+        var sideCam = side.AddComponent<OrthoCamera>(c => { c.Size = 3.6f; c.IsMain = false; });
+        var canvas = Overlay("Side Canvas", mode: CanvasMode.Camera);
+        canvas.Camera = sideCam;
+        canvas.SortingLayer = "Background";
+        new SceneObject("Broken", canvas.Owner).AddComponent<BrokenRenderer>();
+        var w = new SceneObject("W");
+        w.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.FromTexture(Texture.Solid("w", 100, 100, Color.White)));
+        Host.Step();
+        var item = Rt.DrawList.By(w).Single();
+        Assert.Equal(new Vector2(640, 360), (item.P0 + item.P2) / 2);
+        Assert.Contains(Logs.Texts, t => t.Contains("broken on purpose"));
+    }
+
     [Fact]
     public void The_safe_area_and_screen_facts_default_to_the_window()
     {

@@ -63,7 +63,8 @@ public class StateAnimatorTests : EngineTest
         a.Set("Drag", true);
         Assert.True(a.GetBool("Drag"));
         a.Set("Missing", true);
-        Assert.Contains("Animator on 'Tool' has no parameter 'Missing'", Logs.Texts);
+        a.Set("Missing", false);    // set each frame by a script: still one line
+        Assert.Single(Logs.Texts, t => t == "Animator on 'Tool' has no parameter 'Missing'");
         Assert.False(a.HasParameter("Missing"));
     }
 

@@ -63,13 +63,7 @@ public sealed class PointerEvent
     /// <summary>The position in the world as seen by the main camera (z = 0).</summary>
     public Vector3 WorldPosition
     {
-        get
-        {
-            var cam = OrthoCamera.Main;
-            if (cam != null) return cam.ScreenToWorld(Position);
-            var v = OrthoCamera.View.Default(Runtime.Current.Display).ScreenToWorld(Position);
-            return new Vector3(v, 0);
-        }
+        get => new(PointerRouter.MainView(Runtime.Current.Display).ScreenToWorld(Position), 0);
     }
 
     internal bool EligibleForClick;

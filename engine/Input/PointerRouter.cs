@@ -337,11 +337,13 @@ public sealed class PointerRouter : IFrameSystem
         return (null, null);
     }
 
-    private Vector2 WorldOf(Vector2 screen)
+    private Vector2 WorldOf(Vector2 screen) => MainView(_rt!.Display).ScreenToWorld(screen);
+
+    /// <summary>What the main camera sees, or the default view when there is no camera.</summary>
+    internal static OrthoCamera.View MainView(Display display)
     {
         var cam = OrthoCamera.Main;
-        var view = cam != null ? cam.CurrentView : OrthoCamera.View.Default(_rt!.Display);
-        return view.ScreenToWorld(screen);
+        return cam != null ? cam.CurrentView : OrthoCamera.View.Default(display);
     }
 
     private void Gather()
@@ -445,8 +447,6 @@ public static class PointerInput
             var w = o.TransformPoint(new Vector3(c, 0));
             return canvas.CanvasWorldToScreen(new Vector2(w.X, w.Y));
         }
-        var cam = OrthoCamera.Main;
-        var view = cam != null ? cam.CurrentView : OrthoCamera.View.Default(Runtime.Current.Display);
-        return view.WorldToScreen(new Vector2(o.Position.X, o.Position.Y));
+        return PointerRouter.MainView(Runtime.Current.Display).WorldToScreen(new Vector2(o.Position.X, o.Position.Y));
     }
 }

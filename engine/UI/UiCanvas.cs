@@ -63,14 +63,8 @@ public sealed class UiCanvas : Renderer
     protected override void OnEnable() => Owner.Runtime.Service<UiSystem>().Add(this);
     protected override void OnDisable() => Owner.Runtime.Service<UiSystem>().Remove(this);
 
-    internal OrthoCamera.View View
-    {
-        get
-        {
-            var cam = Camera != null && !Camera.IsDestroyed ? Camera : OrthoCamera.Main;
-            return cam != null ? cam.CurrentView : OrthoCamera.View.Default(Owner.Runtime.Display);
-        }
-    }
+    internal OrthoCamera.View View =>
+        Camera != null && !Camera.IsDestroyed ? Camera.CurrentView : PointerRouter.MainView(Owner.Runtime.Display);
 
     /// <summary>The view that maps this canvas's world space to the screen.</summary>
     internal OrthoCamera.View DrawView

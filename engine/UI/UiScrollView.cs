@@ -155,16 +155,11 @@ public sealed class UiScrollView : Component, IDragTarget, IDragReadyTarget
     private Vector2 PointerInView(Vector2 screen)
     {
         var canvas = UiCanvas.Nearest(Owner);
-        var world = canvas != null ? canvas.ScreenToCanvasWorld(screen) : WorldOf(screen);
+        var world = canvas != null ? canvas.ScreenToCanvasWorld(screen) : PointerRouter.MainView(Owner.Runtime.Display).ScreenToWorld(screen);
         var l = View.InverseTransformPoint(new Vector3(world, 0));
         return new Vector2(l.X, l.Y);
     }
 
-    private static Vector2 WorldOf(Vector2 screen)
-    {
-        var cam = OrthoCamera.Main;
-        return (cam != null ? cam.CurrentView : OrthoCamera.View.Default(Runtime.Current.Display)).ScreenToWorld(screen);
-    }
 
     // A finger laid on moving content stops it, as on a phone; a flick starts it again.
     void IDragReadyTarget.DragReady(PointerEvent e) => _velocity = Vector2.Zero;

@@ -10,6 +10,8 @@ public sealed class RigTrack
 {
     internal int NextEvent;
     internal bool Gone;
+    /// <summary>Its start was told; only then is its end.</summary>
+    internal bool Announced;
 
     public int Index { get; }
     public RigAnimation Animation { get; }
@@ -153,6 +155,9 @@ public sealed class CutoutRig : Renderer
         var entry = new RigTrack(track, anim, loop);
         _tracks[track] = entry;
         if (old != null) EndTrack(old);
+        // An end listener may already have played something else here: then this one never began.
+        if (entry.Gone) return entry;
+        entry.Announced = true;
         TrackStarted.Raise(new RigSignal(track, anim.Name));
         if (_tracks[track] == entry) Pose(entry);
         return entry;
@@ -176,7 +181,7 @@ public sealed class CutoutRig : Renderer
     {
         if (t.Gone) return;
         t.Gone = true;
-        TrackEnded.Raise(new RigSignal(t.Index, t.Name));
+        if (t.Announced) TrackEnded.Raise(new RigSignal(t.Index, t.Name));
     }
 
     public bool HasAnimation(string name) { Build(); return Data?.FindAnimation(name) != null; }

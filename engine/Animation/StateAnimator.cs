@@ -15,6 +15,7 @@ public sealed class StateAnimator : Component
     private readonly Dictionary<string, float> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ParamKind> _kinds = new(StringComparer.Ordinal);
     private readonly List<SceneObject?> _bound = new();
+    private HashSet<string>? _warnedMissing;
     private AnimState? _state;
     private float _time;
     private bool _ready;
@@ -83,7 +84,9 @@ public sealed class StateAnimator : Component
         Prepare();
         if (!_kinds.TryGetValue(name, out var have))
         {
-            Log.Warning($"Animator on '{Owner.Name}' has no parameter '{name}'");
+            // Scripts often set a parameter every frame: one line per name is enough.
+            if ((_warnedMissing ??= new HashSet<string>(StringComparer.Ordinal)).Add(name))
+                Log.Warning($"Animator on '{Owner.Name}' has no parameter '{name}'");
             return;
         }
         if (have == ParamKind.Int) value = MathF.Round(value);
@@ -170,7 +173,7 @@ public sealed class StateAnimator : Component
             case ClipProperty.ScaleY: { var s = o.LocalScale; s.Y = v; o.LocalScale = s; break; }
             case ClipProperty.Scale: { var s = o.LocalScale; s.X = v; s.Y = v; o.LocalScale = s; break; }
             case ClipProperty.Alpha:
-                foreach (var c in o.Components)
+                foreach (var c in o.ComponentList)
                 {
                     if (c is SpriteRenderer sr) sr.Alpha = v;
                     else if (c is TextLabel tl) tl.Color = tl.Color with { A = v };

@@ -30,6 +30,12 @@ public interface IDragTarget
     void DragEnd(PointerEvent e);
 }
 
+/// <summary>Told, on an object that takes drags, that a finger landed on it and may go on to drag it.</summary>
+public interface IDragReadyTarget
+{
+    void DragReady(PointerEvent e);
+}
+
 /// <summary>
 /// What one finger is doing, handed to every pointer handler. One object per finger, reused from
 /// frame to frame: read it in the handler, do not keep it.
@@ -57,13 +63,7 @@ public sealed class PointerEvent
     /// <summary>The position in the world as seen by the main camera (z = 0).</summary>
     public Vector3 WorldPosition
     {
-        get
-        {
-            var cam = OrthoCamera.Main;
-            if (cam != null) return cam.ScreenToWorld(Position);
-            var v = OrthoCamera.View.Default(Runtime.Current.Display).ScreenToWorld(Position);
-            return new Vector3(v, 0);
-        }
+        get => new(PointerRouter.MainView(Runtime.Current.Display).ScreenToWorld(Position), 0);
     }
 
     internal bool EligibleForClick;

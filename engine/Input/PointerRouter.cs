@@ -177,10 +177,8 @@ public sealed class PointerRouter : IFrameSystem
     {
         e.Reset(e.FingerId);
         e.Down = true;
-        e.Position = e.PressPosition = pos;
-        var (hit, canvas) = Raycast(pos);
-        e.Hit = hit;
-        e.HitCanvas = canvas;
+        e.PressPosition = pos;
+        var hit = Locate(e, pos);
         UpdateHover(e, hit);
 
         var press = FindHandler<IPressTarget>(hit);
@@ -190,16 +188,14 @@ public sealed class PointerRouter : IFrameSystem
         e.Pressed = press ?? tap;
         e.Dragged = FindHandler<IDragTarget>(hit);
         Selected = FindSelectable(hit);
+        if (e.Dragged != null) Send<IDragReadyTarget>(e.Dragged, e, static (h, ev) => h.DragReady(ev));
         if (press != null) Send<IPressTarget>(press, e, static (h, ev) => h.PointerDown(ev));
     }
 
     private void Move(PointerEvent e, Vector2 pos)
     {
         e.Delta = pos - e.Position;
-        e.Position = pos;
-        var (hit, canvas) = Raycast(pos);
-        e.Hit = hit;
-        e.HitCanvas = canvas;
+        var hit = Locate(e, pos);
         UpdateHover(e, hit);
 
         if (e.Dragged == null) return;
@@ -223,10 +219,7 @@ public sealed class PointerRouter : IFrameSystem
     private void Release(PointerEvent e, Vector2 pos)
     {
         e.Delta = pos - e.Position;
-        e.Position = pos;
-        var (hit, canvas) = Raycast(pos);
-        e.Hit = hit;
-        e.HitCanvas = canvas;
+        var hit = Locate(e, pos);
 
         var pressed = e.Pressed;
         if (pressed != null) Send<IPressTarget>(pressed, e, static (h, ev) => h.PointerUp(ev));
@@ -240,6 +233,16 @@ public sealed class PointerRouter : IFrameSystem
         e.Down = false;
         e.IsDragging = false;
         e.Pressed = e.Dragged = e.TapAtPress = null;
+    }
+
+    /// <summary>Puts the finger at a point and notes what it is over.</summary>
+    private SceneObject? Locate(PointerEvent e, Vector2 pos)
+    {
+        e.Position = pos;
+        var (hit, canvas) = Raycast(pos);
+        e.Hit = hit;
+        e.HitCanvas = canvas;
+        return hit;
     }
 
     /// <summary>Exits from the old object up to the shared ancestor, enters from the new one up to it.</summary>
@@ -334,11 +337,13 @@ public sealed class PointerRouter : IFrameSystem
         return (null, null);
     }
 
-    private Vector2 WorldOf(Vector2 screen)
+    private Vector2 WorldOf(Vector2 screen) => MainView(_rt!.Display).ScreenToWorld(screen);
+
+    /// <summary>What the main camera sees, or the default view when there is no camera.</summary>
+    internal static OrthoCamera.View MainView(Display display)
     {
         var cam = OrthoCamera.Main;
-        var view = cam != null ? cam.CurrentView : OrthoCamera.View.Default(_rt!.Display);
-        return view.ScreenToWorld(screen);
+        return cam != null ? cam.CurrentView : OrthoCamera.View.Default(display);
     }
 
     private void Gather()
@@ -442,8 +447,6 @@ public static class PointerInput
             var w = o.TransformPoint(new Vector3(c, 0));
             return canvas.CanvasWorldToScreen(new Vector2(w.X, w.Y));
         }
-        var cam = OrthoCamera.Main;
-        var view = cam != null ? cam.CurrentView : OrthoCamera.View.Default(Runtime.Current.Display);
-        return view.WorldToScreen(new Vector2(o.Position.X, o.Position.Y));
+        return PointerRouter.MainView(Runtime.Current.Display).WorldToScreen(new Vector2(o.Position.X, o.Position.Y));
     }
 }

@@ -34,7 +34,9 @@ public sealed class Curve
 {
     public CurveMode Mode = CurveMode.Smooth;
     public List<CurveKey> Keys = new();
-    private bool _sorted;
+    // The list and count last sorted: keys added straight to the list, or a new list, sort again.
+    private List<CurveKey>? _sortedList;
+    private int _sortedCount;
 
     public Curve() { }
 
@@ -57,11 +59,11 @@ public sealed class Curve
     public float StartTime => Keys.Count == 0 ? 0 : Sorted()[0].Time;
     public float EndTime => Keys.Count == 0 ? 0 : Sorted()[^1].Time;
 
-    public void Add(float time, float value) { Keys.Add(new CurveKey(time, value)); _sorted = false; }
+    public void Add(float time, float value) { Keys.Add(new CurveKey(time, value)); _sortedList = null; }
 
     private List<CurveKey> Sorted()
     {
-        if (_sorted) return Keys;
+        if (ReferenceEquals(_sortedList, Keys) && _sortedCount == Keys.Count) return Keys;
         // Data loaded from a file may come in any order; sort once, stably by time.
         bool inOrder = true;
         for (int i = 1; i < Keys.Count; i++) if (Keys[i].Time < Keys[i - 1].Time) { inOrder = false; break; }
@@ -71,7 +73,8 @@ public sealed class Curve
             Keys.Clear();
             Keys.AddRange(copy);
         }
-        _sorted = true;
+        _sortedList = Keys;
+        _sortedCount = Keys.Count;
         return Keys;
     }
 

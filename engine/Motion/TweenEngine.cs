@@ -82,12 +82,14 @@ public sealed class TweenEngine : IFrameSystem, IDisposable
         for (int i = 0; i < _active.Count; i++)
         {
             var t = _active[i];
-            if (t.Parent != null || t.IsDead || t.IsPaused || t.BornFrame == frame) continue;
+            if (t.Parent != null || t.IsDead) continue;
+            // Before the pause test: a paused tween of a destroyed object would hold it for ever.
             if (t.TargetGone())
             {
                 t.KillSilently();
                 continue;
             }
+            if (t.IsPaused || t.BornFrame == frame) continue;
             try { t.Advance(real, scaled); }
             catch (Exception ex)
             {

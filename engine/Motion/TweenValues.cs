@@ -100,17 +100,27 @@ public partial class Tween
 
     /// <summary>
     /// A speed-based tween put in a chain needs its length before it plays: take the distance from
-    /// the value as it is now (shakes, punches and paths keep their speed as a duration).
+    /// the value as it is now (shakes and punches keep their speed as a duration).
     /// </summary>
     internal void ResolveSpeedForLayout()
     {
         if (!_speedBased || _begun) return;
-        if (Prop is TweenProp.None or TweenProp.Path or >= TweenProp.ShakePosition and <= TweenProp.PunchScale)
+        if (Prop is TweenProp.None or >= TweenProp.ShakePosition and <= TweenProp.PunchScale)
         {
             _speedBased = false;
             return;
         }
         var from = HasFrom ? From : Read();
+        if (Prop == TweenProp.Path)
+        {
+            // Measure the path from where the object is now; it is laid again from its real start when it begins.
+            var start = From;
+            From = from;
+            BuildPath();
+            From = start;
+            ResolveSpeed(default);
+            return;
+        }
         var to = Goal;
         if (Prop == TweenProp.Rotation)
             to.X = Turn switch { TurnMode.Add => from.X + Goal.X, TurnMode.Full => Goal.X, _ => from.X + DeltaAngle(from.X, Goal.X) };

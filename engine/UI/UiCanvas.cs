@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -62,12 +63,18 @@ public sealed class UiCanvas : Renderer
     protected override void OnEnable() => Owner.Runtime.Service<UiSystem>().Add(this);
     protected override void OnDisable() => Owner.Runtime.Service<UiSystem>().Remove(this);
 
-    internal OrthoCamera.View View
+    internal OrthoCamera.View View =>
+        Camera != null && !Camera.IsDestroyed ? Camera.CurrentView : PointerRouter.MainView(Owner.Runtime.Display);
+
+    /// <summary>The view that maps this canvas's world space to the screen.</summary>
+    internal OrthoCamera.View DrawView
     {
         get
         {
-            var cam = Camera != null && !Camera.IsDestroyed ? Camera : OrthoCamera.Main;
-            return cam != null ? cam.CurrentView : OrthoCamera.View.Default(Owner.Runtime.Display);
+            if (Mode != CanvasMode.ScreenOverlay) return View;
+            var d = Owner.Runtime.Display;
+            // One unit per pixel, centred on the screen: the overlay's world is screen pixels, y up.
+            return new OrthoCamera.View(new Vector2(d.Width / 2f, d.Height / 2f), d.Height / 2f, d.Width, d.Height);
         }
     }
 
@@ -134,8 +141,9 @@ public sealed class UiCanvas : Renderer
         Fit();
         Owner.Runtime.Service<UiSystem>().ApplyLayouts(Owner);
         _paint.Begin(this, ctx);
-        DrawTree(Owner, 1f);
-        _paint.End();
+        // The context's camera is this canvas's until End: a failure must not leave it so for the world.
+        try { DrawTree(Owner, 1f); }
+        finally { _paint.End(); }
     }
 
     private void DrawTree(SceneObject o, float alpha)
@@ -157,13 +165,30 @@ public sealed class UiCanvas : Renderer
             {
                 var c = comps[i];
                 if (c is UiGraphic gr) { if (gr.IsActiveAndEnabled) gr.Paint(_paint); }
-                else if (c is Renderer r && r != this && r.IsActiveAndEnabled && c is not UiCanvas) r.CallDraw(_paint.Ctx);
+                else if (c is Renderer r && r != this && r.IsActiveAndEnabled && c is not UiCanvas) DrawRenderer(r, alpha);
             }
             var kids = o.ChildList;
             for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], alpha);
         }
         _paint.Ctx.HasClip = savedClip;
         _paint.Ctx.Clip = savedRect;
+    }
+
+    /// <summary>A renderer under the canvas (a rig, a sprite, particles), faded by the groups above it as images are.</summary>
+    private void DrawRenderer(Renderer r, float alpha)
+    {
+        var items = _paint.Ctx.List.Items;
+        int first = items.Count;
+        try { r.CallDraw(_paint.Ctx); }
+        catch (Exception ex)
+        {
+            // One broken renderer must not blank the rest of the canvas.
+            Log.Exception(ex, $"Drawing {r.GetType().Name} on '{r.Owner.PathName}'");
+            return;
+        }
+        if (alpha >= 1) return;
+        var added = CollectionsMarshal.AsSpan(items)[first..];
+        for (int i = 0; i < added.Length; i++) added[i].Color = added[i].Color with { A = added[i].Color.A * alpha };
     }
 
     /// <summary>The outermost active canvas among the object and its ancestors.</summary>

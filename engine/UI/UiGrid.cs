@@ -58,8 +58,10 @@ public sealed class UiGrid : Component
     {
         if (!IsActiveAndEnabled) return;
         _cells.Clear();
-        foreach (var c in Owner.Children)
-            if (c.ActiveSelf && !c.IsDestroyed) _cells.Add(c);
+        // By index over the list itself: this runs every frame and must not allocate an enumerator.
+        var kids = Owner.ChildList;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].ActiveSelf && !kids[i].IsDestroyed) _cells.Add(kids[i]);
         var (cols, rows) = Shape(_cells.Count);
         var rect = Owner.AddRect();
         if (FitContent && _cells.Count > 0)

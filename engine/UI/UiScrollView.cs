@@ -16,7 +16,7 @@ public enum ScrollBounds
 /// Moves a content rectangle inside a viewport by dragging, horizontally, vertically or both,
 /// with inertia and an elastic or clamped edge. Positions are the content's anchored position.
 /// </summary>
-public sealed class UiScrollView : Component, IDragTarget
+public sealed class UiScrollView : Component, IDragTarget, IDragReadyTarget
 {
     public SceneObject? Content;
     /// <summary>The visible area; null: this object's rectangle.</summary>
@@ -155,16 +155,14 @@ public sealed class UiScrollView : Component, IDragTarget
     private Vector2 PointerInView(Vector2 screen)
     {
         var canvas = UiCanvas.Nearest(Owner);
-        var world = canvas != null ? canvas.ScreenToCanvasWorld(screen) : WorldOf(screen);
+        var world = canvas != null ? canvas.ScreenToCanvasWorld(screen) : PointerRouter.MainView(Owner.Runtime.Display).ScreenToWorld(screen);
         var l = View.InverseTransformPoint(new Vector3(world, 0));
         return new Vector2(l.X, l.Y);
     }
 
-    private static Vector2 WorldOf(Vector2 screen)
-    {
-        var cam = OrthoCamera.Main;
-        return (cam != null ? cam.CurrentView : OrthoCamera.View.Default(Runtime.Current.Display)).ScreenToWorld(screen);
-    }
+
+    // A finger laid on moving content stops it, as on a phone; a flick starts it again.
+    void IDragReadyTarget.DragReady(PointerEvent e) => _velocity = Vector2.Zero;
 
     void IDragTarget.DragStart(PointerEvent e)
     {

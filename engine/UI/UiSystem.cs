@@ -36,6 +36,7 @@ public sealed class UiSystem
 public sealed class UiPaint
 {
     internal DrawContext Ctx = null!;
+    private OrthoCamera.View _worldView;
     public UiCanvas Canvas { get; private set; } = null!;
     /// <summary>The product of the canvas groups above the graphic being drawn.</summary>
     public float Alpha { get; internal set; } = 1f;
@@ -45,9 +46,17 @@ public sealed class UiPaint
         Canvas = canvas;
         Ctx = ctx;
         Alpha = 1f;
+        // Renderers under the canvas (a rig, a sprite, particles) place themselves through the
+        // context's camera, so it must map this canvas's space, not the world's.
+        _worldView = ctx.Camera;
+        ctx.Camera = canvas.DrawView;
     }
 
-    internal void End() { Ctx.HasClip = false; }
+    internal void End()
+    {
+        Ctx.HasClip = false;
+        Ctx.Camera = _worldView;
+    }
 
     internal void PushClip(RectF screen)
     {

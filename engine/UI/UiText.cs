@@ -115,7 +115,9 @@ public static class TextLayout
     public static LaidOutText Layout(string text, string? font, float sizePx, float maxWidth = float.PositiveInfinity, bool rich = true, float lineSpacing = 1.2f)
     {
         if (maxWidth <= 0 || float.IsNaN(maxWidth)) maxWidth = float.PositiveInfinity;
-        var key = new Key(text, font ?? "", sizePx, maxWidth, rich, lineSpacing);
+        // Keyed by the font actually used, so a change of the default font measures again.
+        font ??= Fonts.Default;
+        var key = new Key(text, font, sizePx, maxWidth, rich, lineSpacing);
         if (Cache.TryGetValue(key, out var hit)) return hit;
         var laid = Compute(text, font, sizePx, maxWidth, rich, lineSpacing);
         if (Cache.Count >= CacheLimit) Cache.Clear();

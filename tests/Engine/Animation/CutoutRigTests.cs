@@ -123,6 +123,19 @@ public class CutoutRigTests : EngineTest
     }
 
     [Fact]
+    public void AnEndListenerThatPlaysOnTheSameTrackHearsAnOrderlyStory()
+    {
+        var rig = Make();
+        rig.Play(0, "tap", false);
+        rig.TrackEnded.Add(s => { if (s.Animation == "tap") rig.Play(0, "tap", true); });
+        rig.Play(0, "wiggle", false);
+        // The wiggle was replaced before it began: nobody hears it start or end.
+        Assert.Equal(new[] { "start tap", "end tap", "start tap" }, _heard);
+        Assert.Equal("tap", rig.Track(0)!.Name);
+        Assert.True(rig.Track(0)!.Loop);
+    }
+
+    [Fact]
     public void TimeScalesOfTrackAndRig()
     {
         var rig = Make();

@@ -63,7 +63,8 @@ public class StateAnimatorTests : EngineTest
         a.Set("Drag", true);
         Assert.True(a.GetBool("Drag"));
         a.Set("Missing", true);
-        Assert.Contains("Animator on 'Tool' has no parameter 'Missing'", Logs.Texts);
+        a.Set("Missing", false);    // set each frame by a script: still one line
+        Assert.Single(Logs.Texts, t => t == "Animator on 'Tool' has no parameter 'Missing'");
         Assert.False(a.HasParameter("Missing"));
     }
 
@@ -162,5 +163,11 @@ public class StateAnimatorTests : EngineTest
         var c = new Curve(CurveMode.Linear, new CurveKey(1, 10), new CurveKey(0, 0));
         Assert.Equal(5, c.Evaluate(0.5f), 3);
         Assert.Equal(1, c.EndTime);
+
+        // Keys added to the list after the curve was read, or a new list, are sorted again.
+        c.Keys.Add(new CurveKey(0.5f, 20));
+        Assert.Equal(10, c.Evaluate(0.25f), 3);
+        c.Keys = new List<CurveKey> { new(2, 4), new(0, 0) };
+        Assert.Equal(2, c.Evaluate(1), 3);
     }
 }

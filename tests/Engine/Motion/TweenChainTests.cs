@@ -181,4 +181,20 @@ public class TweenChainTests : EngineTest
         Assert.True(after);
         Assert.Equal(3, o.Position.X, 3);
     }
+
+    [Fact]
+    public void SpeedBasedPathInAChainTakesItsLengthFromItsPoints()
+    {
+        var o = new SceneObject("o");
+        var chain = Tweens.Chain()
+            .Then(Tweens.FollowPath(o, new[] { new Vector3(3, 0, 0), new Vector3(3, 3, 0) }, 12).BySpeed())
+            .Then(Tweens.MoveX(o, 0, 0.5f));
+        Assert.Equal(1f, chain.Duration, 4);              // 6 units at 12 a second, then half a second
+        Host.RunFrames(30);
+        Assert.Equal(3, o.Position.X, 3);
+        Assert.Equal(3, o.Position.Y, 3);
+        Host.RunFrames(30);
+        Assert.Equal(0, o.Position.X, 3);
+        Assert.True(chain.IsComplete);
+    }
 }

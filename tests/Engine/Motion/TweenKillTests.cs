@@ -103,6 +103,19 @@ public class TweenKillTests : EngineTest
     }
 
     [Fact]
+    public void APausedTweenOfADestroyedObjectIsLetGo()
+    {
+        var o = new SceneObject("o");
+        var t = Tweens.MoveX(o, 1, 1);
+        Host.Step();
+        t.Pause();
+        SceneObject.Destroy(o);
+        Host.RunFrames(2);
+        Assert.True(t.IsKilled);
+        Assert.Equal(0, Tweens.Engine.AliveCount);
+    }
+
+    [Fact]
     public void CompletingATweenOfADestroyedObjectOnlyKillsIt()
     {
         var o = new SceneObject("o");

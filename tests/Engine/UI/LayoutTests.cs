@@ -6,6 +6,24 @@ namespace Tests.Engine.UI;
 public class LayoutTests : UiTest
 {
     [Theory]
+    [InlineData(1280, 1024, 0f, 1280f / 1920)]
+    [InlineData(1280, 1024, 1f, 1024f / 1080)]
+    [InlineData(1280, 1024, 0.5f, 0.7950)]            // between the two, evenly in doubling steps
+    [InlineData(3840, 2160, 0.5f, 2f)]
+    [InlineData(1080, 1920, 0.25f, 0.75f)]            // portrait: width counts three parts in four
+    public void The_scaler_matches_width_height_or_between(int w, int h, float match, float scale)
+    {
+        Rt.Display.Resize(w, h);
+        var canvas = Overlay();
+        canvas.Scaling = CanvasScaling.ScaleWithScreen;
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        canvas.MatchWidthOrHeight = match;
+        Host.Step();
+        Assert.Equal(scale, canvas.Scale, 3);
+        Assert.Equal(w / scale, canvas.Owner.Rect!.Width, 0);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]

@@ -129,6 +129,12 @@ public class PointerRoutingTests : UiTest
         Box(canvas.Owner, "A", 640, 360);
         Tap(640, 360);
         Assert.Equal("A:enter A:down A:up A:click A:exit", Events);
+
+        // As on a touch screen, a pointer that is not pressed hovers over nothing.
+        Journal.Clear();
+        Release(600, 360);
+        Release(660, 340);
+        Assert.Empty(Journal);
     }
 
     [Fact]
@@ -431,5 +437,11 @@ public class PointerCaptureTests : UiTest
         Journal.Clear();
         Tap(640, 360);
         Assert.Equal("A:enter A:down A:up A:click A:exit", Events);
+
+        // As on a touch screen, a pointer that is not pressed hovers over nothing.
+        Journal.Clear();
+        Release(600, 360);
+        Release(660, 340);
+        Assert.Empty(Journal);
     }
 }

@@ -74,6 +74,19 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void A_finger_laid_on_moving_content_stops_it()
+    {
+        var (view, content) = Scroller(ScrollBounds.Elastic, inertia: true);
+        Drag(600, 400, 4);
+        Host.Step();
+        Press(640, 400);
+        float held = content.AnchoredPosition.Y;
+        Host.RunFrames(5);
+        Assert.Equal(held, content.AnchoredPosition.Y, 2);
+        Assert.Equal(Vector2.Zero, view.Velocity);
+    }
+
+    [Fact]
     public void A_horizontal_view_moves_only_sideways_and_clamps_at_both_ends()
     {
         var canvas = Overlay();
@@ -152,6 +165,16 @@ public class WidgetTests : UiTest
         Assert.Null(Fonts.Get("fonts/Missing"));
         Assert.Equal(4 * 20 * 0.55f, Fonts.Measure("abcd", 20, "fonts/Missing").X, 3);
         Assert.Single(Logs.Texts, t => t.StartsWith("Font 'fonts/Missing' could not be loaded"));
+    }
+
+    [Fact]
+    public void Text_without_a_font_is_measured_again_when_the_default_font_changes()
+    {
+        float rounded = TextLayout.Layout("abcd", null, 20).Width;
+        Fonts.Default = "fonts/Missing";
+        Assert.Equal(4 * 20 * 0.55f, TextLayout.Layout("abcd", null, 20).Width, 3);
+        Fonts.Default = Fonts.BuiltInDefault;
+        Assert.Equal(rounded, TextLayout.Layout("abcd", null, 20).Width, 3);
     }
 
     [Fact]
@@ -294,6 +317,47 @@ public class WidgetTests : UiTest
         Assert.Equal(0.4f, item.Color.A, 3);
         Assert.True(item.HasClip);
         Assert.Equal(new RectF(540, 260, 200, 200), item.Clip);
+    }
+
+    [Fact]
+    public void A_world_renderer_on_an_overlay_canvas_draws_where_its_canvas_puts_it_and_fades_with_its_group()
+    {
+        Camera();
+        var canvas = Overlay();
+        var box = Box(canvas.Owner, "Spot", 300, 200, record: false);
+        box.GetComponent<UiImage>()!.Enabled = false;
+        var part = new SceneObject("Part", box);
+        part.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.FromTexture(Texture.Solid("dot", 10, 10, Color.White)));
+        box.AddComponent<UiGroup>(g => g.Alpha = 0.5f);
+        Host.Step();
+        var item = Rt.DrawList.By(part).Single();
+        var centre = (item.P0 + item.P2) / 2;
+        Assert.Equal(300, centre.X, 2);
+        Assert.Equal(200, centre.Y, 2);
+        Assert.Equal(0.5f, item.Color.A, 3);   // a group's fade reaches it as it reaches images
+    }
+
+    private sealed class BrokenRenderer : Renderer
+    {
+        protected override void Draw(DrawContext ctx) => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Fact]
+    public void A_failing_renderer_on_a_canvas_leaves_the_world_drawn_through_the_world_camera()
+    {
+        Camera();
+        var side = new SceneObject("Side Camera") { LocalPosition = new Vector3(50, 0, 0) };
+        var sideCam = side.AddComponent<OrthoCamera>(c => { c.Size = 3.6f; c.IsMain = false; });
+        var canvas = Overlay("Side Canvas", mode: CanvasMode.Camera);
+        canvas.Camera = sideCam;
+        canvas.SortingLayer = "Background";
+        new SceneObject("Broken", canvas.Owner).AddComponent<BrokenRenderer>();
+        var w = new SceneObject("W");
+        w.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.FromTexture(Texture.Solid("w", 100, 100, Color.White)));
+        Host.Step();
+        var item = Rt.DrawList.By(w).Single();
+        Assert.Equal(new Vector2(640, 360), (item.P0 + item.P2) / 2);
+        Assert.Contains(Logs.Texts, t => t.Contains("broken on purpose"));
     }
 
     [Fact]

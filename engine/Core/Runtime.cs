@@ -240,7 +240,12 @@ public sealed class Runtime : IDisposable
         if (IsDisposed) return;
         foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
             foreach (var root in scene.RootList.ToArray()) Lifecycle.DestroyObjectNow(root);
-        foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
+        // One broken service must not keep the others open or the static state uncleared.
+        foreach (var s in _services.Values)
+        {
+            try { (s as IDisposable)?.Dispose(); }
+            catch (Exception ex) { Log.Exception(ex, $"Disposing {s.GetType().Name}"); }
+        }
         IsDisposed = true;
         try { Resetting?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "Resetting static state"); }

@@ -90,3 +90,36 @@ public class HeadlessHostTests : EngineTest
         Assert.Contains("kept: Keeper", ex.Message);
     }
 }
+
+public class RuntimeShutdownTests : EngineTest
+{
+    private sealed class BrokenService : IDisposable
+    {
+        public void Dispose() => throw new InvalidOperationException("stuck handle");
+    }
+
+    private sealed class CleanService : IDisposable
+    {
+        public bool Disposed;
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
+    public void A_service_that_throws_on_dispose_is_logged_and_the_runtime_still_shuts_down()
+    {
+        var clean = new CleanService();
+        Rt.SetService(new BrokenService());
+        Rt.SetService(clean);
+        int resets = 0;
+        void Count() => resets++;
+        Runtime.Resetting += Count;
+        try { Rt.Dispose(); }
+        finally { Runtime.Resetting -= Count; }
+
+        Assert.True(Rt.IsDisposed);
+        Assert.False(Runtime.HasCurrent);
+        Assert.True(clean.Disposed);
+        Assert.Equal(1, resets);
+        Assert.Contains("Disposing BrokenService: InvalidOperationException: stuck handle", Logs.Texts);
+    }
+}

@@ -247,8 +247,13 @@ public sealed class Runtime : IDisposable
             catch (Exception ex) { Log.Exception(ex, $"Disposing {s.GetType().Name}"); }
         }
         IsDisposed = true;
-        try { Resetting?.Invoke(); }
-        catch (Exception ex) { Log.Exception(ex, "Resetting static state"); }
+        // Each cache clears on its own: one that throws must not leave the others' state behind.
+        if (Resetting is { } resetting)
+            foreach (var h in resetting.GetInvocationList())
+            {
+                try { ((Action)h)(); }
+                catch (Exception ex) { Log.Exception(ex, $"Resetting static state ({NoticeNames.Of(h)})"); }
+            }
         if (_current == this) _current = null;
         Log.OpenFile(null);
     }

@@ -122,4 +122,19 @@ public class RuntimeShutdownTests : EngineTest
         Assert.Equal(1, resets);
         Assert.Contains("Disposing BrokenService: InvalidOperationException: stuck handle", Logs.Texts);
     }
+
+    [Fact]
+    public void A_reset_handler_that_throws_does_not_keep_the_others_from_clearing_their_state()
+    {
+        bool laterRan = false;
+        void Broken() => throw new InvalidOperationException("cache gone");
+        void Later() => laterRan = true;
+        Runtime.Resetting += Broken;
+        Runtime.Resetting += Later;
+        try { Rt.Dispose(); }
+        finally { Runtime.Resetting -= Broken; Runtime.Resetting -= Later; }
+
+        Assert.True(laterRan);
+        Assert.Contains(Logs.Texts, t => t.StartsWith("Resetting static state") && t.EndsWith("InvalidOperationException: cache gone"));
+    }
 }

@@ -21,6 +21,7 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool StartQueued;
     internal int UpdateSlot = -1, FixedSlot = -1, LateSlot = -1;
+    internal int UpdatePass, FixedPass, LatePass;
     internal readonly CallbackKinds Kinds;
 
     public bool IsDestroyed { get; internal set; }

@@ -112,6 +112,26 @@ public class LifecycleTests : EngineTest
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Thrower update on 'a'"));
     }
 
+    private sealed class Toggler : Component
+    {
+        public SceneObject? Target;
+        protected override void OnUpdate() { Target!.SetActive(false); Target.SetActive(true); }
+    }
+
+    [Fact]
+    public void An_object_switched_off_and_on_again_during_updates_is_updated_once_that_frame()
+    {
+        var early = new SceneObject("early");
+        early.AddComponent<Probe>();
+        new SceneObject("toggler").AddComponent<Toggler>(t => t.Target = early);
+        Journal.Clear();
+        Host.Step();
+        Assert.Equal("p.start p.update p.disable p.enable", string.Join(" ", Journal));
+        Journal.Clear();
+        Host.Step();
+        Assert.Equal("p.disable p.enable p.update", string.Join(" ", Journal));
+    }
+
     private sealed class Thrower : Component
     {
         protected override void OnUpdate() => throw new InvalidOperationException("boom");

@@ -22,6 +22,7 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
 
     private readonly Dictionary<Engine.Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Texture> _stale = new();
+    private readonly TextBytes _textBytes = new();
     private long _frame;
     private Font _defaultFont;
     private MaskDrawing? _masks;
@@ -117,7 +118,7 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
     {
         if (item.Payload is not TextRun run) return;
         var font = FontForRun(run.Font);
-        Raylib.DrawTextEx(font, run.Text, item.P0, run.Size, 0, ToR(item.Color));
+        fixed (byte* text = _textBytes.Of(run)) Raylib.DrawTextEx(font, (sbyte*)text, item.P0, run.Size, 0, ToR(item.Color));
     }
 
     private RTexture Upload(Engine.Texture t)

@@ -219,4 +219,40 @@ public class CloneStateTests : EngineTest
         Assert.NotSame(c.Seen, copy.Seen);
         Assert.Empty(copy.Seen);
     }
+
+    private sealed class Collections : Component
+    {
+        public Dictionary<string, SceneObject> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<string> Tags = new();
+        public Queue<int> Pending = new();
+        public Stack<string> Trail = new();
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_sets_maps_queues_and_stacks_in_the_same_order()
+    {
+        var a = new SceneObject("a");
+        var child = new SceneObject("child", a);
+        var c = a.AddComponent<Collections>();
+        c.ByName["Child"] = child;
+        c.Tags.Add("dusty");
+        c.Pending.Enqueue(1); c.Pending.Enqueue(2);
+        c.Trail.Push("first"); c.Trail.Push("second");
+
+        var copyRoot = SceneObject.Instantiate(a);
+        var copy = copyRoot.GetComponent<Collections>()!;
+        copy.Tags.Add("clean");
+        copy.Pending.Enqueue(3);
+        copy.Trail.Push("third");
+        copy.ByName["other"] = copyRoot;
+
+        Assert.Equal(new[] { "dusty" }, c.Tags);
+        Assert.Equal(new[] { 1, 2 }, c.Pending);
+        Assert.Equal(new[] { "second", "first" }, c.Trail);
+        Assert.Single(c.ByName);
+        Assert.Equal(new[] { 1, 2, 3 }, copy.Pending);
+        Assert.Equal(new[] { "third", "second", "first" }, copy.Trail);
+        // The map keeps its comparer, and its objects point into the copy.
+        Assert.Same(copyRoot.FindChild("child"), copy.ByName["CHILD"]);
+    }
 }

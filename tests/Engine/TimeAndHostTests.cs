@@ -138,3 +138,31 @@ public class RuntimeShutdownTests : EngineTest
         Assert.Contains(Logs.Texts, t => t.StartsWith("Resetting static state") && t.EndsWith("InvalidOperationException: cache gone"));
     }
 }
+
+public class LogFileTests
+{
+    [Fact]
+    public void A_log_grown_past_its_limit_is_kept_once_as_old_and_a_fresh_one_begins()
+    {
+        Log.ToConsole = false;
+        var dir = Path.Combine(Path.GetTempPath(), "log-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(dir);
+        var log = Path.Combine(dir, "game.log");
+        File.WriteAllText(Path.Combine(dir, "game.log.old"), "older still");
+        File.WriteAllText(log, new string('x', Log.MaxFileBytes + 1));
+        try
+        {
+            using (new HeadlessHost(new RuntimeOptions { DataDirectory = dir }))
+                Log.Info("a new start");
+            Assert.Equal(Log.MaxFileBytes + 1, new FileInfo(log + ".old").Length);
+            Assert.EndsWith("a new start", File.ReadAllText(log).TrimEnd());
+            Assert.True(new FileInfo(log).Length < 100);
+
+            // Under the limit it simply goes on.
+            using (new HeadlessHost(new RuntimeOptions { DataDirectory = dir }))
+                Log.Info("and another");
+            Assert.Contains("a new start", File.ReadAllText(log));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

@@ -56,7 +56,15 @@ public sealed class DesktopHost : IDisposable
         // Measure with the font files themselves, as headless runs do, so wrapping is the same everywhere.
         TextMetrics.Measurer = Fonts.Measure;
 
-        _runtime.Scenes.Load(_options.Scene ?? ContentCatalog.StartScene);
+        var scene = _options.Scene ?? ContentCatalog.StartScene;
+        if (!_runtime.Scenes.IsRegistered(scene))
+        {
+            // A misspelt --scene would otherwise show an empty window (or save a black screenshot) and exit 0.
+            Log.Error($"There is no scene '{scene}'; scenes: {string.Join(", ", _runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+            Close();
+            return 2;
+        }
+        _runtime.Scenes.Load(scene);
         Raylib.SetTargetFPS(_runtime.Clock.TargetFrameRate);
 
         _notices = new WindowNotices(_runtime.App);

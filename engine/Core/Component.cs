@@ -126,7 +126,8 @@ internal readonly struct CallbackKinds
 
     private static bool Overrides(Type t, string method)
     {
-        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        // The callback itself takes nothing; an overload of the same name must not make the look-up ambiguous.
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
         return m != null && m.DeclaringType != typeof(Component);
     }
 }

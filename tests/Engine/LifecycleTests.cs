@@ -132,6 +132,22 @@ public class LifecycleTests : EngineTest
         Assert.Equal("p.disable p.enable p.update", string.Join(" ", Journal));
     }
 
+    private sealed class Stepper : Component
+    {
+        public int Steps;
+        protected override void OnUpdate() => OnUpdate(1);
+        // A helper of the same name must not confuse the look-up of which callbacks a type has.
+        public void OnUpdate(int by) => Steps += by;
+    }
+
+    [Fact]
+    public void A_component_with_a_helper_named_like_a_callback_is_added_and_updated()
+    {
+        var stepper = new SceneObject("s").AddComponent<Stepper>();
+        Host.RunFrames(2);
+        Assert.Equal(2, stepper.Steps);
+    }
+
     private sealed class Thrower : Component
     {
         protected override void OnUpdate() => throw new InvalidOperationException("boom");

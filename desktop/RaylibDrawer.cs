@@ -10,15 +10,10 @@ namespace Desktop;
 /// <summary>Draws the engine's draw list with Raylib: textured quads, solid quads and text.</summary>
 public sealed unsafe partial class RaylibDrawer : IDisposable
 {
-    private sealed class GpuTexture
+    private sealed class GpuTexture : DrawnTexture
     {
-        public RTexture Gpu;
         public int Version;
-        public long LastDrawn;
     }
-
-    /// <summary>Frames a texture may go undrawn before its GPU copy is let go (a scene that was left).</summary>
-    private const int KeepFrames = 300;
 
     private readonly Dictionary<Engine.Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Texture> _stale = new();
@@ -59,23 +54,9 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
         }
         if (clipping) { Rlgl.DrawRenderBatchActive(); Raylib.EndScissorMode(); }
         _masks?.EndFrame();
-        if (++_frame % 60 == 0) ReleaseUndrawn();
-    }
-
-    /// <summary>
-    /// The cache holds the engine's textures, so without this every sprite of every scene ever shown
-    /// would stay in memory twice after its assets were released.
-    /// </summary>
-    private void ReleaseUndrawn()
-    {
-        foreach (var (tex, entry) in _textures)
-            if (_frame - entry.LastDrawn > KeepFrames) _stale.Add(tex);
-        foreach (var tex in _stale)
-        {
-            Raylib.UnloadTexture(_textures[tex].Gpu);
-            _textures.Remove(tex);
-        }
-        _stale.Clear();
+        // The cache holds the engine's textures: without this every sprite of every scene ever shown
+        // would stay in memory twice after its assets were released.
+        if (++_frame % 60 == 0) DrawnTexture.ReleaseUndrawn(_textures, _stale, _frame);
     }
 
     private void DrawQuad(in DrawItem item)

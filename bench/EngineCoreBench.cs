@@ -34,17 +34,8 @@ public sealed class EngineCoreBench : IBench
             o.AddComponent<Spinner>();
         }
         host.RunFrames(120);
-        var times = new List<double>();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        const int frames = 600;
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        var time = new Figure("frame_2000_sprites", Program.Median(times), "ms", "<", 1.0);
+        var (median, perFrame) = Program.MeasureFrames(host, 600);
+        var time = new Figure("frame_2000_sprites", median, "ms", "<", 1.0);
         var alloc = new Figure("frame_2000_sprites_alloc", perFrame, "bytes/frame", "<=", 1024);
         return time + Environment.NewLine + alloc;
     }

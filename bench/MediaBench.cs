@@ -40,17 +40,8 @@ public sealed class MediaBench : IBench
             });
         }
         host.RunFrames(120);
-        var times = new List<double>();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        const int frames = 300;
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            times.Add(Micros(t0) / 1000.0);
-        }
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        return new Figure("particles_frame_10000", Program.Median(times), "ms", "<", 4) + Environment.NewLine +
+        var (median, perFrame) = Program.MeasureFrames(host, 300);
+        return new Figure("particles_frame_10000", median, "ms", "<", 4) + Environment.NewLine +
                new Figure("particles_frame_10000_alloc", perFrame, "bytes/frame", "<=", 1024);
     }
 

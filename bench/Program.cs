@@ -51,6 +51,24 @@ public static class Program
         return 0;
     }
 
+    /// <summary>
+    /// Steps the host frame by frame: the median time of a frame in milliseconds and the bytes a frame
+    /// allocates on average (the timings go in an array made beforehand, so only the frames count).
+    /// </summary>
+    public static (double MedianMs, long BytesPerFrame) MeasureFrames(HeadlessHost host, int frames)
+    {
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return (Median(times), perFrame);
+    }
+
     public static double Median(IList<double> values)
     {
         var s = values.OrderBy(v => v).ToArray();

@@ -77,17 +77,8 @@ public sealed class UiBench : IBench
         host.Runtime.Pointers.SetMouse(new Vector2(860, 250), true);
         host.RunFrames(600);
         Thread.Sleep(200);
-        var times = new List<double>();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        const int frames = 600;
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        return new Figure("ui_sample_frame", Program.Median(times), "ms", "<", 1.0) + Environment.NewLine +
+        var (median, perFrame) = Program.MeasureFrames(host, 600);
+        return new Figure("ui_sample_frame", median, "ms", "<", 1.0) + Environment.NewLine +
                new Figure("ui_sample_frame_alloc", perFrame, "bytes/frame", "<=", 1024);
     }
 

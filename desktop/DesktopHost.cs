@@ -56,7 +56,15 @@ public sealed class DesktopHost : IDisposable
         // Measure with the font files themselves, as headless runs do, so wrapping is the same everywhere.
         TextMetrics.Measurer = Fonts.Measure;
 
-        _runtime.Scenes.Load(_options.Scene ?? ContentCatalog.StartScene);
+        var scene = _options.Scene ?? ContentCatalog.StartScene;
+        if (!_runtime.Scenes.IsRegistered(scene))
+        {
+            // A misspelt --scene would otherwise show an empty window (or save a black screenshot) and exit 0.
+            Log.Error($"There is no scene '{scene}'; scenes: {string.Join(", ", _runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+            Close();
+            return 2;
+        }
+        _runtime.Scenes.Load(scene);
         Raylib.SetTargetFPS(_runtime.Clock.TargetFrameRate);
 
         _notices = new WindowNotices(_runtime.App);
@@ -66,6 +74,7 @@ public sealed class DesktopHost : IDisposable
         if (script != null) Log.Info($"Playing input script {script.Source} ({script.Steps.Count} steps)");
 
         bool firstFrame = true;
+        int exitCode = 0;
         double shotAt = _options.After;
         double elapsed = 0;
         int targetFps = _runtime.Clock.TargetFrameRate;
@@ -109,13 +118,14 @@ public sealed class DesktopHost : IDisposable
 
             if (_options.Screenshot != null && elapsed >= shotAt)
             {
-                SaveScreenshot(_options.Screenshot);
+                // A run made for its picture fails when the picture could not be saved.
+                if (!SaveScreenshot(_options.Screenshot)) exitCode = 1;
                 break;
             }
         }
 
         Close();
-        return 0;
+        return exitCode;
     }
 
     private static void FeedPointers(Runtime rt)
@@ -129,19 +139,28 @@ public sealed class DesktopHost : IDisposable
         rt.Pointers.SetTouches(touches);
     }
 
-    private void SaveScreenshot(string file)
+    private bool SaveScreenshot(string file)
     {
         // The back buffer was just presented; draw the same frame once more and read it back.
         Raylib.BeginDrawing();
         _drawer!.Draw(_runtime!.DrawList);
         Raylib.EndDrawing();
         var image = Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (ok) Log.Info($"Screenshot saved: {full}");
-        else Log.Error($"Screenshot could not be saved: {full}");
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Always a PNG, whatever the name ends in, written by the engine's own encoder.
+            File.WriteAllBytes(full, Screenshots.ToTexture(image).EncodePng());
+            Log.Info($"Screenshot saved: {full}");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot could not be saved to {file}: {ex.Message}");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>Closing raises pause(true) and then quit, so everything is saved before the window goes.</summary>

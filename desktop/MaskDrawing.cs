@@ -31,15 +31,10 @@ internal sealed unsafe class MaskDrawing : IDisposable
         }
         """;
 
-    private sealed class Entry
+    private sealed class Entry : DrawnTexture
     {
-        public RTexture Gpu;
         public MaskUploader Uploader = null!;
-        public long LastDrawn;
     }
-
-    /// <summary>Frames a mask may go undrawn before its texture is let go (a room that was left).</summary>
-    private const int KeepFrames = 120;
 
     private readonly Dictionary<Mask, Entry> _masks = new(ReferenceEqualityComparer.Instance);
     private readonly Action<PixelRect, ReadOnlySpan<byte>> _send;
@@ -81,16 +76,7 @@ internal sealed unsafe class MaskDrawing : IDisposable
     /// <summary>Once per drawn frame: frees the textures of masks nobody draws any more.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 60 != 0) return;
-        foreach (var (mask, e) in _masks)
-            if (_frame - e.LastDrawn > KeepFrames) _stale.Add(mask);
-        foreach (var m in _stale)
-        {
-            Raylib.UnloadTexture(_masks[m].Gpu);
-            _masks.Remove(m);
-        }
-        _stale.Clear();
+        if (++_frame % 60 == 0) DrawnTexture.ReleaseUndrawn(_masks, _stale, _frame);
     }
 
     private void Send(PixelRect r, ReadOnlySpan<byte> texels)

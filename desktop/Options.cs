@@ -31,7 +31,7 @@ public sealed class Options
                 case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) error = "--data-dir needs a folder"; break;
                 case "--screenshot": o.Screenshot = Next(); if (o.Screenshot == null) error = "--screenshot needs a file"; break;
                 case "--after":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.After) || o.After < 0)
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.After) || !float.IsFinite(o.After) || o.After < 0)
                         error = "--after needs a number of seconds";
                     break;
                 case "--script": o.Script = Next(); if (o.Script == null) error = "--script needs a file"; break;

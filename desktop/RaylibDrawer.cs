@@ -10,8 +10,15 @@ namespace Desktop;
 /// <summary>Draws the engine's draw list with Raylib: textured quads, solid quads and text.</summary>
 public sealed unsafe partial class RaylibDrawer : IDisposable
 {
-    private readonly Dictionary<Engine.Texture, (RTexture gpu, int version)> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, Font> _fonts = new();
+    private sealed class GpuTexture : DrawnTexture
+    {
+        public int Version;
+    }
+
+    private readonly Dictionary<Engine.Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Texture> _stale = new();
+    private readonly TextBytes _textBytes = new();
+    private long _frame;
     private Font _defaultFont;
     private MaskDrawing? _masks;
 
@@ -47,6 +54,9 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
         }
         if (clipping) { Rlgl.DrawRenderBatchActive(); Raylib.EndScissorMode(); }
         _masks?.EndFrame();
+        // The cache holds the engine's textures: without this every sprite of every scene ever shown
+        // would stay in memory twice after its assets were released.
+        if (++_frame % 60 == 0) DrawnTexture.ReleaseUndrawn(_textures, _stale, _frame);
     }
 
     private void DrawQuad(in DrawItem item)
@@ -89,29 +99,20 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
     {
         if (item.Payload is not TextRun run) return;
         var font = FontForRun(run.Font);
-        Raylib.DrawTextEx(font, run.Text, item.P0, run.Size, 0, ToR(item.Color));
-    }
-
-    public Vector2 Measure(string text, float size, string? fontName)
-    {
-        var font = FontFor(fontName);
-        return Raylib.MeasureTextEx(font, text, size, size / 20f);
-    }
-
-    private Font FontFor(string? name)
-    {
-        if (name == null) return _defaultFont;
-        return _fonts.TryGetValue(name, out var f) ? f : _defaultFont;
+        fixed (byte* text = _textBytes.Of(run)) Raylib.DrawTextEx(font, (sbyte*)text, item.P0, run.Size, 0, ToR(item.Color));
     }
 
     private RTexture Upload(Engine.Texture t)
     {
         if (_textures.TryGetValue(t, out var entry))
         {
-            if (entry.version == t.Version) return entry.gpu;
-            fixed (byte* p = t.Pixels) Raylib.UpdateTexture(entry.gpu, p);
-            _textures[t] = (entry.gpu, t.Version);
-            return entry.gpu;
+            entry.LastDrawn = _frame;
+            if (entry.Version == t.Version) return entry.Gpu;
+            fixed (byte* p = t.Pixels) Raylib.UpdateTexture(entry.Gpu, p);
+            // Only the full-size level was replaced; a picture drawn smaller would blend in the old pixels.
+            Raylib.GenTextureMipmaps(ref entry.Gpu);
+            entry.Version = t.Version;
+            return entry.Gpu;
         }
         RTexture gpu;
         fixed (byte* p = t.Pixels)
@@ -122,7 +123,7 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
         Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _textures[t] = (gpu, t.Version);
+        _textures[t] = new GpuTexture { Gpu = gpu, Version = t.Version, LastDrawn = _frame };
         return gpu;
     }
 
@@ -131,10 +132,8 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
     public void Dispose()
     {
         _masks?.Dispose();
-        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Gpu);
         _textures.Clear();
-        foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
-        _fonts.Clear();
         DisposeUiFonts();
     }
 }

@@ -133,9 +133,10 @@ public sealed class AssetStore
             if (value == null) Log.Error($"Asset '{path}' ({typeof(T).Name}) is empty");
             return value;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException or InvalidOperationException)
+        // The asset's own setters may refuse a value with any exception; that too is a broken file, not a crash.
+        catch (Exception ex)
         {
-            Log.Error($"Asset '{path}' ({typeof(T).Name}) is malformed: {ex.Message}");
+            Log.Error($"Asset '{path}' ({typeof(T).Name}) is malformed: {ex.Message.ReplaceLineEndings(" ")}");
             return null;
         }
     }

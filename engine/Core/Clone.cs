@@ -98,15 +98,36 @@ internal static class CloneFields
             return copy;
         }
         var t = v.GetType();
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        var def = t.IsGenericType ? t.GetGenericTypeDefinition() : null;
+        if (def == typeof(List<>))
         {
             var src = (IList)v;
             var copy = (IList)Activator.CreateInstance(t, src.Count)!;
             foreach (var e in src) copy.Add(e == null ? null : Copy(e, map));
             return copy;
         }
+        // Other working collections would otherwise be shared, so the copy's changes showed in the original.
+        if (def == typeof(Dictionary<,>))
+        {
+            var copy = (IDictionary)Activator.CreateInstance(t, ComparerOf(v))!;
+            foreach (DictionaryEntry e in (IDictionary)v) copy.Add(Copy(e.Key, map), e.Value == null ? null : Copy(e.Value, map));
+            return copy;
+        }
+        if (def == typeof(HashSet<>) || def == typeof(Queue<>) || def == typeof(Stack<>))
+        {
+            var items = new List<object?>();
+            foreach (var e in (IEnumerable)v) items.Add(e == null ? null : Copy(e, map));
+            // A stack lists its top first; pushing from the bottom keeps the order.
+            if (def == typeof(Stack<>)) items.Reverse();
+            var copy = def == typeof(HashSet<>) ? Activator.CreateInstance(t, ComparerOf(v))! : Activator.CreateInstance(t)!;
+            var add = t.GetMethod(def == typeof(HashSet<>) ? "Add" : def == typeof(Queue<>) ? "Enqueue" : "Push")!;
+            foreach (var e in items) add.Invoke(copy, new[] { e });
+            return copy;
+        }
         return v;
     }
+
+    private static object ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection)!;
 
     private static FieldInfo[] FieldsOf(Type t) => Fields.GetOrAdd(t, static type =>
     {

@@ -21,6 +21,7 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool StartQueued;
     internal int UpdateSlot = -1, FixedSlot = -1, LateSlot = -1;
+    internal int UpdatePass, FixedPass, LatePass;
     internal readonly CallbackKinds Kinds;
 
     public bool IsDestroyed { get; internal set; }
@@ -125,7 +126,8 @@ internal readonly struct CallbackKinds
 
     private static bool Overrides(Type t, string method)
     {
-        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        // The callback itself takes nothing; an overload of the same name must not make the look-up ambiguous.
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
         return m != null && m.DeclaringType != typeof(Component);
     }
 }

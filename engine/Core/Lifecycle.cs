@@ -124,11 +124,16 @@ internal sealed class Lifecycle
     private static void Run(SlotList list, Action<Component> call, string what)
     {
         list.Iterating = true;
+        int pass = ++list.Pass;
         var items = list.Items;
         for (int i = 0; i < items.Count; i++)
         {
             var c = items[i];
             if (c == null || !c.Started) continue;
+            // Switched off and on again during this pass, it stands again at the end: once is enough.
+            ref int seen = ref list.PassOf(c);
+            if (seen == pass) continue;
+            seen = pass;
             try { call(c); }
             catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name} {what} on '{c.Owner.PathName}'"); }
         }
@@ -241,6 +246,18 @@ internal sealed class Lifecycle
         public SlotList(SlotKind kind) { _kind = kind; }
 
         public int LiveCount => Items.Count - _holes;
+        /// <summary>Counts the runs over the list, so a component is called once per run.</summary>
+        public int Pass;
+
+        public ref int PassOf(Component c)
+        {
+            switch (_kind)
+            {
+                case SlotKind.Update: return ref c.UpdatePass;
+                case SlotKind.Fixed: return ref c.FixedPass;
+                default: return ref c.LatePass;
+            }
+        }
 
         private ref int Slot(Component c)
         {

@@ -47,6 +47,9 @@ public static class Log
         }
     }
 
+    /// <summary>A log file larger than this is kept once as NAME.old and a fresh one begins.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     /// <summary>Also write every line to this file (the data folder's log). Null closes it.</summary>
     public static void OpenFile(string? path)
     {
@@ -58,6 +61,13 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                // Appended to at every start, the log would otherwise grow for as long as the game is installed.
+                var info = new FileInfo(path);
+                if (info.Exists && info.Length > MaxFileBytes)
+                {
+                    try { File.Move(path, path + ".old", overwrite: true); }
+                    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+                }
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

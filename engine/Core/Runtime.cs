@@ -240,10 +240,20 @@ public sealed class Runtime : IDisposable
         if (IsDisposed) return;
         foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
             foreach (var root in scene.RootList.ToArray()) Lifecycle.DestroyObjectNow(root);
-        foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
+        // One broken service must not keep the others open or the static state uncleared.
+        foreach (var s in _services.Values)
+        {
+            try { (s as IDisposable)?.Dispose(); }
+            catch (Exception ex) { Log.Exception(ex, $"Disposing {s.GetType().Name}"); }
+        }
         IsDisposed = true;
-        try { Resetting?.Invoke(); }
-        catch (Exception ex) { Log.Exception(ex, "Resetting static state"); }
+        // Each cache clears on its own: one that throws must not leave the others' state behind.
+        if (Resetting is { } resetting)
+            foreach (var h in resetting.GetInvocationList())
+            {
+                try { ((Action)h)(); }
+                catch (Exception ex) { Log.Exception(ex, $"Resetting static state ({NoticeNames.Of(h)})"); }
+            }
         if (_current == this) _current = null;
         Log.OpenFile(null);
     }

@@ -61,7 +61,7 @@ public sealed class TextLabel : Renderer
         _run.Font = Font;
         _run.Size = px;
         var p = ctx.Camera.WorldToScreen(new Vector2(Owner.Position.X, Owner.Position.Y));
-        float w = TextMetrics.Measure(Text, px).X;
+        float w = TextMetrics.Measure(Text, px, Font).X;
         var tl = Centered ? new Vector2(p.X - w / 2, p.Y - px / 2) : p;
         ctx.Add(new DrawItem
         {

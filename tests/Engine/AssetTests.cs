@@ -97,6 +97,27 @@ public class AssetTests : EngineTest
         Host.Step();
     }
 
+    public sealed class CheckedConfig
+    {
+        private int _stars;
+        public int Stars
+        {
+            get => _stars;
+            set => _stars = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(Stars), "cannot be negative");
+        }
+    }
+
+    [Fact]
+    public void A_config_whose_own_checks_refuse_a_value_logs_one_line_and_yields_null()
+    {
+        var path = Write("checked.json", "{ \"Stars\": -1 }");
+        Assert.Null(Rt.Assets.Load<CheckedConfig>(path));
+        var logged = Assert.Single(Logs.Lines);
+        Assert.Equal(LogLevel.Error, logged.Level);
+        Assert.StartsWith($"Asset '{path}' (CheckedConfig) is malformed: ", logged.Text);
+        Assert.DoesNotContain('\n', logged.Text);
+    }
+
     [Theory]
     [InlineData("../secrets")]
     [InlineData("/etc/passwd")]

@@ -23,6 +23,22 @@ public class DrawListTests : EngineTest
     }
 
     [Fact]
+    public void A_centred_label_is_measured_in_its_own_font()
+    {
+        new SceneObject("Camera").AddComponent<OrthoCamera>();
+        new SceneObject("title").AddComponent<TextLabel>(t => { t.Text = "Hi"; t.Font = "wide"; t.Size = 1f; });
+        var before = TextMetrics.Measurer;
+        // A wide face measures twice the width of any other.
+        TextMetrics.Measurer = (text, size, font) => new Vector2(text.Length * size * (font == "wide" ? 1f : 0.5f), size);
+        try { Host.Step(); }
+        finally { TextMetrics.Measurer = before; }
+        var item = Assert.Single(Rt.DrawList.Items);
+        // 72 px letters: two of them 144 px wide, centred on the middle of the screen.
+        Assert.Equal(640 - 72, item.P0.X, 2);
+        Assert.Equal(144, item.Bounds.Width, 2);
+    }
+
+    [Fact]
     public void Sorted_by_layer_then_order_then_hierarchy()
     {
         new SceneObject("Camera").AddComponent<OrthoCamera>();

@@ -112,6 +112,42 @@ public class LifecycleTests : EngineTest
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Thrower update on 'a'"));
     }
 
+    private sealed class Toggler : Component
+    {
+        public SceneObject? Target;
+        protected override void OnUpdate() { Target!.SetActive(false); Target.SetActive(true); }
+    }
+
+    [Fact]
+    public void An_object_switched_off_and_on_again_during_updates_is_updated_once_that_frame()
+    {
+        var early = new SceneObject("early");
+        early.AddComponent<Probe>();
+        new SceneObject("toggler").AddComponent<Toggler>(t => t.Target = early);
+        Journal.Clear();
+        Host.Step();
+        Assert.Equal("p.start p.update p.disable p.enable", string.Join(" ", Journal));
+        Journal.Clear();
+        Host.Step();
+        Assert.Equal("p.disable p.enable p.update", string.Join(" ", Journal));
+    }
+
+    private sealed class Stepper : Component
+    {
+        public int Steps;
+        protected override void OnUpdate() => OnUpdate(1);
+        // A helper of the same name must not confuse the look-up of which callbacks a type has.
+        public void OnUpdate(int by) => Steps += by;
+    }
+
+    [Fact]
+    public void A_component_with_a_helper_named_like_a_callback_is_added_and_updated()
+    {
+        var stepper = new SceneObject("s").AddComponent<Stepper>();
+        Host.RunFrames(2);
+        Assert.Equal(2, stepper.Steps);
+    }
+
     private sealed class Thrower : Component
     {
         protected override void OnUpdate() => throw new InvalidOperationException("boom");
@@ -198,5 +234,41 @@ public class CloneStateTests : EngineTest
         Assert.NotSame(c.Designer, copy.Designer);
         Assert.NotSame(c.Seen, copy.Seen);
         Assert.Empty(copy.Seen);
+    }
+
+    private sealed class Collections : Component
+    {
+        public Dictionary<string, SceneObject> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<string> Tags = new();
+        public Queue<int> Pending = new();
+        public Stack<string> Trail = new();
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_sets_maps_queues_and_stacks_in_the_same_order()
+    {
+        var a = new SceneObject("a");
+        var child = new SceneObject("child", a);
+        var c = a.AddComponent<Collections>();
+        c.ByName["Child"] = child;
+        c.Tags.Add("dusty");
+        c.Pending.Enqueue(1); c.Pending.Enqueue(2);
+        c.Trail.Push("first"); c.Trail.Push("second");
+
+        var copyRoot = SceneObject.Instantiate(a);
+        var copy = copyRoot.GetComponent<Collections>()!;
+        copy.Tags.Add("clean");
+        copy.Pending.Enqueue(3);
+        copy.Trail.Push("third");
+        copy.ByName["other"] = copyRoot;
+
+        Assert.Equal(new[] { "dusty" }, c.Tags);
+        Assert.Equal(new[] { 1, 2 }, c.Pending);
+        Assert.Equal(new[] { "second", "first" }, c.Trail);
+        Assert.Single(c.ByName);
+        Assert.Equal(new[] { 1, 2, 3 }, copy.Pending);
+        Assert.Equal(new[] { "third", "second", "first" }, copy.Trail);
+        // The map keeps its comparer, and its objects point into the copy.
+        Assert.Same(copyRoot.FindChild("child"), copy.ByName["CHILD"]);
     }
 }

@@ -90,3 +90,79 @@ public class HeadlessHostTests : EngineTest
         Assert.Contains("kept: Keeper", ex.Message);
     }
 }
+
+public class RuntimeShutdownTests : EngineTest
+{
+    private sealed class BrokenService : IDisposable
+    {
+        public void Dispose() => throw new InvalidOperationException("stuck handle");
+    }
+
+    private sealed class CleanService : IDisposable
+    {
+        public bool Disposed;
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
+    public void A_service_that_throws_on_dispose_is_logged_and_the_runtime_still_shuts_down()
+    {
+        var clean = new CleanService();
+        Rt.SetService(new BrokenService());
+        Rt.SetService(clean);
+        int resets = 0;
+        void Count() => resets++;
+        Runtime.Resetting += Count;
+        try { Rt.Dispose(); }
+        finally { Runtime.Resetting -= Count; }
+
+        Assert.True(Rt.IsDisposed);
+        Assert.False(Runtime.HasCurrent);
+        Assert.True(clean.Disposed);
+        Assert.Equal(1, resets);
+        Assert.Contains("Disposing BrokenService: InvalidOperationException: stuck handle", Logs.Texts);
+    }
+
+    [Fact]
+    public void A_reset_handler_that_throws_does_not_keep_the_others_from_clearing_their_state()
+    {
+        bool laterRan = false;
+        void Broken() => throw new InvalidOperationException("cache gone");
+        void Later() => laterRan = true;
+        Runtime.Resetting += Broken;
+        Runtime.Resetting += Later;
+        try { Rt.Dispose(); }
+        finally { Runtime.Resetting -= Broken; Runtime.Resetting -= Later; }
+
+        Assert.True(laterRan);
+        Assert.Contains(Logs.Texts, t => t.StartsWith("Resetting static state") && t.EndsWith("InvalidOperationException: cache gone"));
+    }
+}
+
+public class LogFileTests
+{
+    [Fact]
+    public void A_log_grown_past_its_limit_is_kept_once_as_old_and_a_fresh_one_begins()
+    {
+        Log.ToConsole = false;
+        var dir = Path.Combine(Path.GetTempPath(), "log-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(dir);
+        var log = Path.Combine(dir, "game.log");
+        File.WriteAllText(Path.Combine(dir, "game.log.old"), "older still");
+        File.WriteAllText(log, new string('x', Log.MaxFileBytes + 1));
+        try
+        {
+            using (new HeadlessHost(new RuntimeOptions { DataDirectory = dir }))
+                Log.Info("a new start");
+            Assert.Equal(Log.MaxFileBytes + 1, new FileInfo(log + ".old").Length);
+            Assert.EndsWith("a new start", File.ReadAllText(log).TrimEnd());
+            Assert.True(new FileInfo(log).Length < 100);
+
+            // Under the limit it simply goes on.
+            using (new HeadlessHost(new RuntimeOptions { DataDirectory = dir }))
+                Log.Info("and another");
+            Assert.Contains("a new start", File.ReadAllText(log));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

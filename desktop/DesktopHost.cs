@@ -30,6 +30,11 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
 
+        // The first scene is built (pictures rasterised, fonts read) while the window opens: both take
+        // a good part of a second and neither needs the other.
+        var scene = _options.Scene ?? ContentCatalog.StartScene;
+        var boot = Task.Run(() => Boot(dataDir, scene));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRunWindow the loop halts while minimised, so the pause notice would only come
         // on restore, too late to save and at once followed by the resume.
@@ -39,32 +44,23 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _runtime = new Runtime(new RuntimeOptions
+        bool sceneKnown;
+        try { sceneKnown = boot.GetAwaiter().GetResult(); }
+        catch (Exception ex)
         {
-            DataDirectory = dataDir,
-            ContentRoot = AppContext.BaseDirectory,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
-        });
-        Log.Info($"Data folder: {dataDir}");
-        var device = _runtime.Service<Device>();
-        device.UrlOpener = new SystemUrlOpener();
-        _runtime.Service<AudioSystem>().Device = new RaylibAudio();
-        ContentCatalog.Install(_runtime);
-        DesktopServices.Install(_runtime);
-        _drawer = new RaylibDrawer();
-        // Measure with the font files themselves, as headless runs do, so wrapping is the same everywhere.
-        TextMetrics.Measurer = Fonts.Measure;
-
-        var scene = _options.Scene ?? ContentCatalog.StartScene;
-        if (!_runtime.Scenes.IsRegistered(scene))
+            Log.Exception(ex, "Starting the game");
+            Close();
+            return 1;
+        }
+        if (!sceneKnown)
         {
-            // A misspelt --scene would otherwise show an empty window (or save a black screenshot) and exit 0.
-            Log.Error($"There is no scene '{scene}'; scenes: {string.Join(", ", _runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
             Close();
             return 2;
         }
-        _runtime.Scenes.Load(scene);
+        var device = _runtime!.Service<Device>();
+        _runtime.Display.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _runtime.Service<AudioSystem>().Device = new RaylibAudio();
+        _drawer = new RaylibDrawer();
         Raylib.SetTargetFPS(_runtime.Clock.TargetFrameRate);
 
         _notices = new WindowNotices(_runtime.App);
@@ -126,6 +122,32 @@ public sealed class DesktopHost : IDisposable
 
         Close();
         return exitCode;
+    }
+
+    /// <summary>Makes the runtime and loads the first scene; false when there is no such scene.</summary>
+    private bool Boot(string dataDir, string scene)
+    {
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = dataDir,
+            ContentRoot = AppContext.BaseDirectory,
+            ScreenWidth = _options.Width,
+            ScreenHeight = _options.Height,
+        });
+        Log.Info($"Data folder: {dataDir}");
+        _runtime.Service<Device>().UrlOpener = new SystemUrlOpener();
+        ContentCatalog.Install(_runtime);
+        DesktopServices.Install(_runtime);
+        // Measure with the font files themselves, as headless runs do, so wrapping is the same everywhere.
+        TextMetrics.Measurer = Fonts.Measure;
+        if (!_runtime.Scenes.IsRegistered(scene))
+        {
+            // A misspelt --scene would otherwise show an empty window (or save a black screenshot) and exit 0.
+            Log.Error($"There is no scene '{scene}'; scenes: {string.Join(", ", _runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+            return false;
+        }
+        _runtime.Scenes.Load(scene);
+        return true;
     }
 
     private static void FeedPointers(Runtime rt)

@@ -12,12 +12,10 @@ public static class KitSampleScene
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<OrthoCamera>(c => { c.Size = 5f; c.Background = Color.FromHex("#fff4e0"); });
+        SceneKit.MainCamera(SceneKit.Cream);
 
-        var canvasObj = new SceneObject("Canvas");
         // On the camera, under the hand's canvas (an overlay would draw over it).
-        canvasObj.AddComponent<UiCanvas>(c => { c.Mode = CanvasMode.Camera; c.SortingLayer = "UI"; c.ReferenceResolution = new Vector2(1920, 1080); c.MatchWidthOrHeight = 0.5f; });
+        var canvasObj = SceneKit.Canvas(CanvasMode.Camera, c => c.SortingLayer = "UI");
 
         var title = new SceneObject("Title", canvasObj);
         title.AddRect(new Vector2(1400, 140), new Vector2(0, 330));

@@ -10,8 +10,7 @@ public static class PlaceholderScene
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<OrthoCamera>(c => { c.Size = 5f; c.Background = Color.FromHex("#8fd3ff"); });
+        SceneKit.MainCamera();
 
         var bg = new SceneObject("Background");
         bg.AddComponent<SpriteRenderer>(r =>

@@ -13,16 +13,9 @@ public static class PresentationSampleScene
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<OrthoCamera>(c => { c.Size = 5f; c.Background = Color.FromHex("#8fd3ff"); });
+        SceneKit.MainCamera();
 
-        var canvasObj = new SceneObject("Canvas");
-        canvasObj.AddComponent<UiCanvas>(c =>
-        {
-            c.Mode = CanvasMode.Camera;
-            c.ReferenceResolution = new Vector2(1920, 1080);
-            c.MatchWidthOrHeight = 0.5f;
-        });
+        var canvasObj = SceneKit.Canvas(CanvasMode.Camera);
 
         var title = new SceneObject("Title", canvasObj);
         title.AddRect(new Vector2(1800, 100), new Vector2(0, -70), anchor: new Vector2(0.5f, 1f));

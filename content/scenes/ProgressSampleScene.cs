@@ -13,11 +13,9 @@ public static class ProgressSampleScene
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<OrthoCamera>(c => { c.Size = 5f; c.Background = Color.FromHex("#8fd3ff"); });
+        SceneKit.MainCamera();
 
-        var canvasObj = new SceneObject("Canvas");
-        canvasObj.AddComponent<UiCanvas>(c => { c.ReferenceResolution = new Vector2(1920, 1080); c.MatchWidthOrHeight = 0.5f; });
+        var canvasObj = SceneKit.Canvas();
 
         var panel = new SceneObject("Panel", canvasObj);
         panel.AddRect(new Vector2(1400, 700));

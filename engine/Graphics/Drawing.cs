@@ -88,6 +88,9 @@ public abstract class Renderer : Component
     /// <summary>A renderer that draws its whole subtree itself (a canvas) stops the walk there.</summary>
     public virtual bool DrawsSubtree => false;
 
+    /// <summary>Place in the last draw list built (-1: not drawn); later is on top, and touches go to what is on top.</summary>
+    public int DrawSequence { get; internal set; } = -1;
+
     protected abstract void Draw(DrawContext ctx);
     internal void CallDraw(DrawContext ctx) => Draw(ctx);
 }
@@ -135,11 +138,12 @@ public sealed class DrawContext
 /// <summary>The frame's draw list: built after the late updates, drawn by the desktop, read by tests.</summary>
 public sealed class DrawList
 {
-    private readonly List<(long key, int seq, Renderer r)> _renderers = new();
+    private readonly List<(long key, float z, int seq, Renderer r)> _renderers = new();
     private readonly Stack<SceneObject> _walk = new();
     private readonly DrawContext _ctx = new();
-    private static readonly Comparison<(long key, int seq, Renderer r)> ByKey =
-        static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.seq.CompareTo(b.seq);
+    // Same layer and order: the farther (larger z) goes first, then hierarchy order.
+    private static readonly Comparison<(long key, float z, int seq, Renderer r)> ByKey =
+        static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.z != b.z ? b.z.CompareTo(a.z) : a.seq.CompareTo(b.seq);
 
     public List<DrawItem> Items { get; } = new();
     public Color Background { get; private set; } = Color.Black;
@@ -157,11 +161,12 @@ public sealed class DrawList
         Collect(rt.Scenes.Active, ref seq);
         Collect(rt.Scenes.Persistent, ref seq);
         _renderers.Sort(ByKey);
+        for (int i = 0; i < _renderers.Count; i++) _renderers[i].r.DrawSequence = i;
 
         _ctx.List = this;
         _ctx.Camera = Camera;
         _ctx.Display = rt.Display;
-        foreach (var (_, _, r) in _renderers)
+        foreach (var (_, _, _, r) in _renderers)
         {
             _ctx.HasClip = false;
             try { r.CallDraw(_ctx); }
@@ -184,7 +189,7 @@ public sealed class DrawList
                 if (comps[i] is Renderer r && r.IsActiveAndEnabled)
                 {
                     long key = ((long)r.SortSpace << 48) | ((long)(SortingLayers.OrderOf(r.SortingLayer) & 0xFFFF) << 32) | (uint)(r.SortingOrder + int.MinValue);
-                    _renderers.Add((key, seq++, r));
+                    _renderers.Add((key, o.Position.Z, seq++, r));
                     if (r.DrawsSubtree) descend = false;
                 }
             }

@@ -318,7 +318,7 @@ public sealed class PointerRouter : IFrameSystem
             // One pass keeping the best hit beats sorting every area each frame.
             var w = WorldOf(screen);
             HitArea? best = null;
-            long bestKey = 0; float bestZ = 0; int bestSeq = 0;
+            long bestKey = 0; float bestZ = 0; int bestDrawn = 0, bestSeq = 0;
             for (int i = 0; i < _liveAreas.Count; i++)
             {
                 var area = _liveAreas[i];
@@ -326,10 +326,14 @@ public sealed class PointerRouter : IFrameSystem
                 var r = area.GetComponent<Renderer>();
                 long key = r == null ? SortKey(null, 0) : SortKey(r.SortingLayer, r.SortingOrder);
                 float z = area.Owner.Position.Z;
-                // Topmost: higher layer and order, then nearer (smaller z), then later-enabled.
-                if (best == null || key > bestKey || (key == bestKey && (z < bestZ || (z == bestZ && i > bestSeq))))
+                int drawn = r?.DrawSequence ?? -1;
+                // Topmost as drawn: higher layer and order, then nearer (smaller z), then drawn later
+                // (hierarchy order); areas never drawn fall back to the order they were enabled in.
+                bool better = best == null || key > bestKey
+                    || (key == bestKey && (z < bestZ || (z == bestZ && (drawn != bestDrawn ? drawn > bestDrawn : i > bestSeq))));
+                if (better)
                 {
-                    best = area; bestKey = key; bestZ = z; bestSeq = i;
+                    best = area; bestKey = key; bestZ = z; bestDrawn = drawn; bestSeq = i;
                 }
             }
             if (best != null) return (best.Owner, null);

@@ -445,3 +445,48 @@ public class PointerCaptureTests : UiTest
         Assert.Empty(Journal);
     }
 }
+
+/// <summary>What is drawn on top is what a finger touches, also among sprites of equal sorting.</summary>
+public class DrawnOrderPickingTests : UiTest
+{
+    private SceneObject Sprite(string name, SceneObject? parent = null, float z = 0)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0, 0, z) };
+        o.AddComponent<SpriteRenderer>(r => r.Sprite = global::Engine.Sprite.FromTexture(Texture.Solid(name, 100, 100, Color.White)));
+        o.AddComponent<BoxHitArea>();
+        o.AddComponent<PointerRecorder>(r => r.Journal = Journal);
+        return o;
+    }
+
+    private string DrawOrder => string.Join(" ", Rt.DrawList.Items.Select(i => i.Owner!.Name));
+
+    [Fact]
+    public void Equal_sorting_is_drawn_and_touched_in_hierarchy_order_whatever_the_order_of_enabling()
+    {
+        Camera();
+        var holder = new SceneObject("holder");
+        var a = Sprite("A", holder);
+        var b = Sprite("B", holder);
+        // A is switched on last, so only the hierarchy says B is on top.
+        a.SetActive(false);
+        a.SetActive(true);
+        Host.Step();
+        Assert.Equal("A B", DrawOrder);
+
+        Tap(640, 360);
+        Assert.StartsWith("B:", Events);
+    }
+
+    [Fact]
+    public void Equal_sorting_nearer_in_z_is_drawn_over_and_touched_first()
+    {
+        Camera();
+        Sprite("Near", z: -1);
+        Sprite("Far", z: 1);
+        Host.Step();
+        Assert.Equal("Far Near", DrawOrder);
+
+        Tap(640, 360);
+        Assert.StartsWith("Near:", Events);
+    }
+}

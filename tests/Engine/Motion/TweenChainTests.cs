@@ -6,8 +6,7 @@ namespace Tests.Engine.Motion;
 
 public class TweenChainTests : EngineTest
 {
-    private static void Near(float expected, float actual, float tol = 1e-3f) =>
-        Assert.True(MathF.Abs(expected - actual) <= tol, $"expected {expected}, got {actual}");
+    private static void Near(float expected, float actual, float tol = 1e-3f) => Approx.Near(expected, actual, tol);
 
     [Fact]
     public void ThenWithAtWaitAndCallsLayOutOneTimeline()

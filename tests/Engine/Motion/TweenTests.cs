@@ -8,22 +8,11 @@ public class TweenTests : EngineTest
 {
     private const float F = HeadlessHost.FrameTime;
 
-    private static void Near(float expected, float actual, float tol = 1e-3f) =>
-        Assert.True(MathF.Abs(expected - actual) <= tol, $"expected {expected}, got {actual}");
+    private static void Near(float expected, float actual, float tol = 1e-3f) => Approx.Near(expected, actual, tol);
+    private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-3f) => Approx.Near(expected, actual, tol);
+    private int FramesToComplete(Tween t, int max = 2000) => Host.FramesToComplete(t, max);
 
-    private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tol, $"expected {expected}, got {actual}");
 
-    /// <summary>Steps until the tween completes; the number of frames it took.</summary>
-    private int FramesToComplete(Tween t, int max = 2000)
-    {
-        for (int i = 1; i <= max; i++)
-        {
-            Host.Step();
-            if (t.IsComplete) return i;
-        }
-        return -1;
-    }
 
     [Theory]
     // duration, delay, loops, time scale, real time, frames

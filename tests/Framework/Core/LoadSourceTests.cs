@@ -9,26 +9,9 @@ public sealed class SampleSettings
     public string title = "";
 }
 
-public class LoadSourceTests : EngineTest
+public class LoadSourceTests : OwnContentTest
 {
-    // Its own content folder, so the files written here never touch the build's resources.
-    private readonly string _content = Path.Combine(Path.GetTempPath(), "load-source-" + Guid.NewGuid().ToString("N")[..12]);
-    private readonly HeadlessHost _host;
-
-    public LoadSourceTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_content, "resources"));
-        _host = new HeadlessHost(new RuntimeOptions { Seed = 1, ContentRoot = _content });
-    }
-
-    public override void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_content, recursive: true);
-        base.Dispose();
-    }
-
-    private Runtime Runtime => _host.Runtime;
+    private Runtime Runtime => ContentHost.Runtime;
     private string ResourceFolder => Runtime.Assets.ResourceFolder;
 
     private void WriteResource(string path, string text)
@@ -69,7 +52,7 @@ public class LoadSourceTests : EngineTest
     }
 
     [Fact]
-    public void NumberItem_counts_meta_files_inside_the_content_only()
+    public void NumberItem_counts_meta_files_inside_theContent_only()
     {
         foreach (var f in new[] { "a.png", "a.png.meta", "b_icon.png.meta", "c.meta" }) WriteResource("icons/" + f, "");
         Assert.Equal(3, LoadSource.NumberItem("resources/icons"));

@@ -14,21 +14,11 @@ public class TweenFacadeTests : EngineTest
     /// <summary>How far along the way the default ease is at half the time.</summary>
     private static float HalfWay => Easing.Evaluate(Tweens.DefaultEase, 0.5f);
 
-    private static void Near(float expected, float actual, float tol = 1e-3f) =>
-        Assert.True(MathF.Abs(expected - actual) <= tol, $"expected {expected}, got {actual}");
+    private static void Near(float expected, float actual, float tol = 1e-3f) => Approx.Near(expected, actual, tol);
+    private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-3f) => Approx.Near(expected, actual, tol);
+    private int FramesToComplete(Tween t, int max = 2000) => Host.FramesToComplete(t, max);
 
-    private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tol, $"expected {expected}, got {actual}");
 
-    private int FramesToComplete(Tween t, int max = 2000)
-    {
-        for (int i = 1; i <= max; i++)
-        {
-            Host.Step();
-            if (t.IsComplete) return i;
-        }
-        return -1;
-    }
 
     // ---- set-up ----
 
@@ -406,26 +396,10 @@ public class TweenFacadeTests : EngineTest
 }
 
 /// <summary>The facade's asset read from a content folder of the test's own.</summary>
-public class TweenFacadeAssetTests : EngineTest
+public class TweenFacadeAssetTests : OwnContentTest
 {
-    private readonly string _content = Path.Combine(Path.GetTempPath(), "tween-facade-" + Guid.NewGuid().ToString("N")[..12]);
-    private readonly HeadlessHost _host;
-
-    public TweenFacadeAssetTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_content, "resources"));
-        _host = new HeadlessHost(new RuntimeOptions { Seed = 1, ContentRoot = _content });
-    }
-
-    public override void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_content, recursive: true);
-        base.Dispose();
-    }
-
     private void WriteAsset(string json) =>
-        File.WriteAllText(Path.Combine(_content, "resources", TweenFacade.AssetName + ".json"), json);
+        File.WriteAllText(Path.Combine(Content, "resources", TweenFacade.AssetName + ".json"), json);
 
     [Fact]
     public void Without_the_asset_each_use_logs_and_a_default_stands_in()
@@ -438,7 +412,7 @@ public class TweenFacadeAssetTests : EngineTest
 
         var o = new SceneObject("o");
         var t = second.TweenScale(o, 2, 0.1f, false);
-        _host.RunSeconds(0.2f);
+        ContentHost.RunSeconds(0.2f);
         Assert.True(t.IsComplete);
 
         // Once the asset is there, it is found and kept.
@@ -464,7 +438,7 @@ public class TweenFacadeAssetTests : EngineTest
     public void A_tween_engine_already_in_use_keeps_its_own_settings()
     {
         WriteAsset("""{ "recycleTweens": true }""");
-        var engine = _host.Runtime.Service<TweenEngine>();
+        var engine = ContentHost.Runtime.Service<TweenEngine>();
         Tweens.Value(0, 1, 5, null);
         _ = TweenFacade.Instance;
         Assert.False(engine.Recycle);

@@ -9,8 +9,7 @@ public class TweenFacadeUiTests : EngineTest
 {
     private static TweenFacade Facade => TweenFacade.Instance;
 
-    private static void Near(float expected, float actual, float tol = 1e-3f) =>
-        Assert.True(MathF.Abs(expected - actual) <= tol, $"expected {expected}, got {actual}");
+    private static void Near(float expected, float actual, float tol = 1e-3f) => Approx.Near(expected, actual, tol);
 
     private static UiImage Image(string name = "image")
     {

@@ -119,6 +119,13 @@ namespace Jex.UIExtend
         protected IReadOnlyList<SceneObject> Items => maskTrans?.Children ?? (IReadOnlyList<SceneObject>)Array.Empty<SceneObject>();
 
         public abstract void MoveDelta(float delta);
+
+        /// <summary>Moves every item by the same world step; indexed, since the drift runs every frame.</summary>
+        protected void MoveItems(Vector3 step)
+        {
+            var items = Items;
+            for (int i = 0; i < items.Count; i++) items[i].Position += step;
+        }
         public abstract void UpdateMoveDir(Vector2 currentVtDrag);
 
         public virtual void Callback_OnPointerDown(PointerEvent e)

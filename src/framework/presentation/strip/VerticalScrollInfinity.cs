@@ -7,17 +7,7 @@ namespace Jex.UIExtend
     /// <summary>The endless strip along y; it drifts up.</summary>
     public class VerticalScrollInfinity : ScrollInfinityBase
     {
-        public override void MoveDelta(float delta)
-        {
-            // Indexed: the drift runs every frame and a foreach over the list would box its enumerator.
-            var items = Items;
-            for (int i = 0; i < items.Count; i++)
-            {
-                var child = items[i];
-                var p = child.Position;
-                child.Position = p with { Y = p.Y + delta };
-            }
-        }
+        public override void MoveDelta(float delta) => MoveItems(new Vector3(0, delta, 0));
 
         public override void UpdateMoveDir(Vector2 currentVtDrag)
         {

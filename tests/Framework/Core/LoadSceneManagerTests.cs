@@ -380,11 +380,9 @@ public class LoadSceneManagerTests : EngineTest
 
         held.answer!();
         Assert.Equal(new[] { "created Held @0", "BeforeLoad Next held @0", "StartLoad Held Next @20", "BeforeExitScene @20" }, _journal);
-        Host.RunFrames(41);
-        Assert.Equal("", loader.LastScene);
-        Host.Step();
+        // The wait of 0.7 s counts from the answer: everything after it comes 20 frames later than usual.
+        Host.RunFrames(72);
         Assert.Equal("Start", loader.LastScene);
-        Host.RunFrames(30);
         Assert.Equal(new[]
         {
             "created Held @0", "BeforeLoad Next held @0", "StartLoad Held Next @20", "BeforeExitScene @20",

@@ -59,6 +59,18 @@ public class StutterAnim : RecordingAnim
     }
 }
 
+/// <summary>Holds its answer to <see cref="AnimLoadSceneBase.BeforeLoad"/> until the test gives it.</summary>
+public class HeldAnim : RecordingAnim
+{
+    public Action? answer;
+
+    public override void BeforeLoad(string sceneName, Action? onComplete)
+    {
+        note?.Invoke($"BeforeLoad {sceneName} held");
+        answer = onComplete;
+    }
+}
+
 public class LoadSceneManagerTests : EngineTest
 {
     private readonly List<string> _journal = new();
@@ -76,6 +88,7 @@ public class LoadSceneManagerTests : EngineTest
             new SceneObject("Next Camera").AddComponent<OrthoCamera>();
             new SceneObject("New scenery");
         });
+        Rt.Scenes.Register("Other", _ => new SceneObject("Other scenery"));
         Rt.Scenes.AsyncLoadFrames = 5;
         Rt.Scenes.Loaded.Add(s => Note($"replaced by {s.Name}"));
         LoadSceneManager.BeforeExitScene += () => Note("BeforeExitScene");
@@ -110,6 +123,7 @@ public class LoadSceneManagerTests : EngineTest
         Rt.Assets.RegisterTemplate("Curtain B", () => Anim<RecordingAnim>("Curtain B"));
         Rt.Assets.RegisterTemplate("Wipe", () => Anim<WipeAnim>("Wipe"));
         Rt.Assets.RegisterTemplate("Stutter", () => Anim<StutterAnim>("Stutter"));
+        Rt.Assets.RegisterTemplate("Held", () => Anim<HeldAnim>("Held"));
         Rt.Assets.RegisterTemplate("No anim", () => new SceneObject("No anim"));
         Rt.Assets.RegisterTemplate("Demo", () =>
         {
@@ -351,5 +365,62 @@ public class LoadSceneManagerTests : EngineTest
         Assert.Single(_journal, j => j.StartsWith("BeforeExitScene", StringComparison.Ordinal));
         Assert.Single(_journal, j => j.StartsWith("replaced by Next", StringComparison.Ordinal));
         Assert.Single(_journal, j => j.StartsWith("OnSceneReady Next @48", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_transition_that_answers_frames_later_starts_the_load_from_its_answer()
+    {
+        Install();
+        var loader = Loader();
+        loader.LoadScene("Next", T("Held"), () => Note("onDone"));
+        var held = Assert.IsType<HeldAnim>(Assert.Single(loader.listAnim));
+        Host.RunFrames(20);
+        Assert.Equal(new[] { "created Held @0", "BeforeLoad Next held @0" }, _journal);
+        Assert.Equal("Start", loader.CurrentScene);
+
+        held.answer!();
+        Assert.Equal(new[] { "created Held @0", "BeforeLoad Next held @0", "StartLoad Held Next @20", "BeforeExitScene @20" }, _journal);
+        // The wait of 0.7 s counts from the answer: everything after it comes 20 frames later than usual.
+        Host.RunFrames(72);
+        Assert.Equal("Start", loader.LastScene);
+        Assert.Equal(new[]
+        {
+            "created Held @0", "BeforeLoad Next held @0", "StartLoad Held Next @20", "BeforeExitScene @20",
+            "OnLoadingScene @65", "replaced by Next @67",
+            "OnLoadSceneDone Next @68", "onDone @68", "EndLoad Held Next @68",
+            "OnSceneReady Next @78",
+        }, _journal);
+    }
+
+    // A second load asked for while the first one waits (frame 10), while the first one's scene loads
+    // (44) or once it is replaced (50). Each runs its own routine and the scenes are replaced in the
+    // order asked for; LastScene is the scene that was active when the latest load was asked for.
+    public static TheoryData<int, string> OverlapCases => new()
+    {
+        { 10, "StartLoad Curtain Next @0 | StartLoad Wipe Other @10 | OnLoadingScene @45 | replaced by Next @47 | "
+            + "OnLoadSceneDone Next @48 | onDone Next last=Start @48 | EndLoad Curtain Next @48 | OnLoadingScene @55 | replaced by Other @57 | "
+            + "OnLoadSceneDone Other @58 | onDone Other last=Start @58 | EndLoad Wipe Other @58 | OnSceneReady Next @58 | OnSceneReady Other @68" },
+        { 44, "StartLoad Curtain Next @0 | StartLoad Wipe Other @44 | OnLoadingScene @45 | replaced by Next @47 | "
+            + "OnLoadSceneDone Next @48 | onDone Next last=Start @48 | EndLoad Curtain Next @48 | OnSceneReady Next @58 | OnLoadingScene @89 | "
+            + "replaced by Other @91 | OnLoadSceneDone Other @92 | onDone Other last=Start @92 | EndLoad Wipe Other @92 | OnSceneReady Other @102" },
+        { 50, "StartLoad Curtain Next @0 | OnLoadingScene @45 | replaced by Next @47 | OnLoadSceneDone Next @48 | onDone Next last=Start @48 | "
+            + "EndLoad Curtain Next @48 | StartLoad Wipe Other @50 | OnSceneReady Next @58 | OnLoadingScene @95 | replaced by Other @97 | "
+            + "OnLoadSceneDone Other @98 | onDone Other last=Next @98 | EndLoad Wipe Other @98 | OnSceneReady Other @108" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverlapCases))]
+    public void Two_overlapping_loads_end_in_the_order_they_were_asked_for(int secondAt, string expected)
+    {
+        Install();
+        var loader = Loader();
+        void Load(string scene, Template? anim) => loader.LoadScene(scene, anim, () => Note($"onDone {scene} last={loader.LastScene}"));
+        Load("Next", null);
+        Host.RunFrames(secondAt);
+        Load("Other", T("Wipe"));
+        Host.RunFrames(150);
+        Assert.Equal("Other", loader.CurrentScene);
+        Assert.Equal(expected, string.Join(" | ", _journal.Where(j => !j.StartsWith("created", StringComparison.Ordinal)
+            && !j.StartsWith("BeforeLoad", StringComparison.Ordinal) && !j.StartsWith("BeforeExitScene", StringComparison.Ordinal))));
     }
 }

@@ -1,6 +1,7 @@
 using Content;
 using Engine;
 using Jex.Audio;
+using Tests.Framework.Core;
 using Tests.Support;
 
 namespace Tests.Framework.Presentation;
@@ -51,19 +52,43 @@ public class AudioGlobalTests : EngineTest
         Assert.True(done);
     }
 
-    [Fact]
-    public void The_no_repeat_cheer_plays_every_voice_once_before_any_comes_again()
+    [Theory]
+    [InlineData(1234)]
+    [InlineData(7)]
+    [InlineData(99)]
+    public void The_no_repeat_cheer_plays_every_voice_once_before_any_comes_again(int seed)
     {
+        Rng.Seed(seed);
         var bank = AudioGlobal.Instance!;
         var heard = new List<string>();
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 16 * 6; i++)
         {
             bank.PlayRandomNoRepeatCheeringVoice(stopAllSound: true);
             heard.Add(Playing);
         }
-        Assert.Equal(16, heard.Distinct().Count());
+        var all = Enum.GetNames<AudioGlobal.CheeringVoiceOp>().Order();
+        // Each round of sixteen holds every voice once, so none comes twice in a row within a round
+        // (the first of a round may repeat the last of the one before) and none waits longer than
+        // the rest of its round and the whole next one.
+        foreach (var round in heard.Chunk(16)) Assert.Equal(all, round.Order());
+        foreach (var name in all)
+        {
+            var at = heard.Select((h, i) => (h, i)).Where(x => x.h == name).Select(x => x.i).ToList();
+            Assert.True(at[0] < 16 && at.Zip(at.Skip(1), (a, b) => b - a).All(gap => gap <= 31), $"{name} at {string.Join(",", at)}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.0, "Cool_B")]
+    [InlineData(0.3, "Wonderful_B")]
+    [InlineData(0.5, "SoInteresting_G")]
+    [InlineData(1.0, "SoBeautiful_G")]
+    public void The_random_cheer_plays_the_voice_at_the_drawn_index(double roll, string clip)
+    {
+        var bank = AudioGlobal.Instance!;
+        Rng.Source = new ScriptedRandom(roll);
         bank.PlayRandomCheeringVoice(true);
-        Assert.Contains(Playing, heard);
+        Assert.Equal(clip, Playing);
     }
 
     [Fact]

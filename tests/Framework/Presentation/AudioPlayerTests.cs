@@ -104,7 +104,20 @@ public class AudioPlayerTests : EngineTest
             return $"{pooled} | next on {reused}'s source | sources={made}";
         }, "sounds= music= pool=3 | next on Short's source | sources=3"),
 
-        ["a clip stopped by a new one of its name is never called back, even much later"] = (t =>
+        ["a clip stopped by a new one of its name is never called back, even once its source plays another clip"] = (t =>
+        {
+            var a = Clip("A", 0.5f);
+            t.Player.PlaySound(a, false, false, t.Done("stopped"));
+            t.Run(0.1f);
+            t.Player.PlaySound(a, false, false, t.Done("second"));
+            // The stopped one's source went back to the pool: B takes it, past the time A would have ended.
+            t.Player.PlaySound(Clip("B", 2f), false, false, t.Done("B"));
+            var during = t.State;
+            t.Run(3f);
+            return $"{during} | {t.Journal} | {t.State}";
+        }, "sounds=A,B music= pool=0 | second@0.6 B@2.1 | sounds= music= pool=2"),
+
+        ["a clip stopped with the whole list is never called back, even much later"] = (t =>
         {
             var a = Clip("A", 0.5f);
             t.Player.PlaySound(a, false, false, t.Done("stopped"));

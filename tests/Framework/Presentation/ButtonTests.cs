@@ -51,6 +51,41 @@ public class ButtonTests : UiTest
         Assert.Equal(released, b.Owner.LocalScale.X, 4);
     }
 
+    // Two fingers on one button: the second press starts a grow of its own beside the first one's.
+    [Theory]
+    [InlineData(0.05f, 0.3f, 1)]   // both grows have ended: the first finger lets go
+    [InlineData(0.03f, 0.06f, 2)]  // the second finger lets go while the first grow still runs
+    [InlineData(0.03f, 0.06f, 1)]  // the first finger does
+    public void A_second_press_while_the_first_still_grows_stays_within_the_active_scale_and_one_release_ends_both(float secondAt, float liftAt, int lifted)
+    {
+        var b = Button<ButtonBase>();
+        var one = new PointerSample(1, new Vector2(620, 360), true);
+        var two = new PointerSample(2, new Vector2(660, 360), true);
+        float peak = 0;
+        void Touching(float seconds, params PointerSample[] down)
+        {
+            Rt.Pointers.SetTouches(down);
+            double end = Rt.Clock.Now + seconds - 1e-4;
+            do
+            {
+                Host.Step();
+                peak = MathF.Max(peak, b.Owner.LocalScale.X);
+            } while (Rt.Clock.Now < end);
+        }
+
+        Touching(secondAt, one);
+        Touching(liftAt - secondAt, one, two);
+        Assert.InRange(peak, 1.001f, 1.05f + 1e-4f);
+        if (liftAt >= secondAt + 0.1f) Assert.Equal(1.05f, b.Owner.LocalScale.X, 4);
+
+        Rt.Pointers.SetTouches(new[] { lifted == 1 ? two : one });
+        Host.Step();
+        Assert.Equal(1f, b.Owner.LocalScale.X, 4);
+        peak = 0;
+        Touching(0.3f, lifted == 1 ? two : one);
+        Assert.Equal(1f, peak, 4);
+    }
+
     [Fact]
     public void A_start_button_pulses_up_to_a_tenth_larger_and_back_for_ever()
     {

@@ -93,20 +93,49 @@ public class ScrollInfinityTests : UiTest
         foreach (var p in pos) Assert.InRange(sign * p, -250f, 310f);
     }
 
-    // Item "2" sits at band x 30: screen (670, 360). 60 pixels are 0.6 world units.
+    // Item "2" sits at band x 30, screen (670, 360), across a horizontal band and at band y -30,
+    // screen (640, 390), down a vertical one. 60 pixels are 0.6 world units; screen y grows downwards.
     [Theory]
-    [InlineData(0, -60, ScrollInfinityBase.State.Drag)]
-    [InlineData(60, 0, ScrollInfinityBase.State.MoveReverse)]
-    [InlineData(-60, 0, ScrollInfinityBase.State.MoveDefault)]
-    [InlineData(30, 30, ScrollInfinityBase.State.None)]
-    public void The_first_movement_of_an_item_drag_decides_between_pulling_out_and_scrolling(int dx, int dy, ScrollInfinityBase.State state)
+    [InlineData(false, 0, -60, ScrollInfinityBase.State.Drag)]
+    [InlineData(false, 60, 0, ScrollInfinityBase.State.MoveReverse)]
+    [InlineData(false, -60, 0, ScrollInfinityBase.State.MoveDefault)]
+    [InlineData(false, 30, 30, ScrollInfinityBase.State.None)]
+    [InlineData(true, 60, 0, ScrollInfinityBase.State.Drag)]
+    [InlineData(true, 0, 60, ScrollInfinityBase.State.MoveReverse)]
+    [InlineData(true, 0, -60, ScrollInfinityBase.State.MoveDefault)]
+    [InlineData(true, 30, 30, ScrollInfinityBase.State.None)]
+    public void The_first_movement_of_an_item_drag_decides_between_pulling_out_and_scrolling(bool vertical, int dx, int dy, ScrollInfinityBase.State state)
     {
-        Strip(vertical: false, velocity: 0);
+        Strip(vertical, velocity: 0);
         var item = _mask.FindChild("2")!;
-        Press(670, 360);
-        MoveTo(670 + dx, 360 + dy);
+        var (x, y) = vertical ? (640, 390) : (670, 360);
+        Press(x, y);
+        MoveTo(x + dx, y + dy);
         Assert.Equal(state, _strip.CurrentState);
         Assert.Equal(state == ScrollInfinityBase.State.Drag ? _strip.Owner : _mask, item.Parent);
+    }
+
+    // Against the drift, by the band (in the gap between items "0" and "1") or by item "2": two
+    // movements of 30 pixels each scroll 30 band units (an item drag's deciding movement before them
+    // scrolls nothing). The last item, pushed past the far limit, is moved in front of the first.
+    [Theory]
+    [InlineData(false, 505, 360, false)]
+    [InlineData(false, 670, 360, true)]
+    [InlineData(true, 640, 225, false)]
+    [InlineData(true, 640, 390, true)]
+    public void Dragging_against_the_drift_wraps_the_last_item_to_the_front(bool vertical, int x, int y, bool byItem)
+    {
+        Strip(vertical, velocity: 0);
+        var step = vertical ? new Vector2(0, 30) : new Vector2(30, 0);
+        var at = new Vector2(x, y);
+        Press(at.X, at.Y);
+        if (byItem) { at += 2 * step; MoveTo(at.X, at.Y); }
+        for (int i = 0; i < 2; i++) { at += step; MoveTo(at.X, at.Y); }
+        Assert.Equal(ScrollInfinityBase.State.MoveReverse, _strip.CurrentState);
+        Assert.Equal("4,0,1,2,3", Order);
+        Close(vertical ? new[] { 240f, 130f, 20f, -90f, -200f } : new[] { -240f, -130f, -20f, 90f, 200f }, Along(vertical));
+        Release(at.X, at.Y);
+        Assert.Equal("4,0,1,2,3", Order);
     }
 
     [Fact]

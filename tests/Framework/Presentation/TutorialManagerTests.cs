@@ -134,6 +134,35 @@ public class TutorialManagerTests : EngineTest
         Assert.False(Tweens.IsTweening(M.pointerTrans));
     }
 
+    [Fact]
+    public void A_slide_between_objects_reads_their_places_anew_at_every_pass_and_at_every_show()
+    {
+        var sponge = new SceneObject("Sponge") { Position = new Vector3(-7, 0, 0) };
+        var tub = new SceneObject("Tub") { Position = new Vector3(7, 0, 0) };
+        M.Setting.DelayStartTime = 0.5f;
+        M.StartPointer(sponge, tub, Gesture.Click, false);
+        Host.RunUntil(() => Shown, 2f);
+        Approx.Near(new Vector3(-7, 0, 0), At, 0.3f);
+        Assert.Equal((-1f, "click"), (M.pointerTrans!.LocalScale.X, M.pointerAnim!.currentAnim));
+        Assert.True(M.pars[0].IsEmitting);
+
+        // A pass keeps the end it set out for; the next one, 14 units later, heads for the tub's new place.
+        tub.Position = new Vector3(-7, 7, 0);
+        Host.RunSeconds(1f);
+        Approx.Near(Vector3.Zero, At, 0.3f);
+        Host.RunSeconds(1.5f);
+        Approx.Near(new Vector3(-7, 3.5f, 0), At, 0.3f);
+        Assert.True(M.pars[0].IsEmitting);
+
+        Touch();
+        Assert.False(Shown);
+        Assert.False(M.pars[0].IsEmitting);
+        Assert.False(Tweens.IsTweening(M.pointerTrans));
+        sponge.Position = new Vector3(3, 3, 0);
+        Host.RunUntil(() => Shown, 6f);
+        Approx.Near(new Vector3(3, 3, 0), At, 0.3f);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, 7f)]
     [InlineData(LoopType.Yoyo, 7f)]

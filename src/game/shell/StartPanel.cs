@@ -35,6 +35,8 @@ namespace BrindoCleanup
             if (playButton == null || posToMove == null) return;
             var image = playButton.GetComponent<UiImage>();
             if (image != null) image.TouchTarget = false;
+            // A scene's first frame has not laid its canvas out yet; the resting place must be read where it will be drawn.
+            UiCanvas.Topmost(posToMove)?.Fit();
             TweenFacade.Instance.TweenJumpTime(playButton.Owner, posToMove.Position, 2f, 5, 3f, false, false).WhenDone(() =>
             {
                 if (image != null && !image.IsDestroyed) image.TouchTarget = true;

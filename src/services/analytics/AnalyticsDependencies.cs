@@ -20,27 +20,27 @@ public static class AnalyticsDependencies
     /// Asks the service to check and fix its dependencies. The returned task, and
     /// <paramref name="onAnswer"/>, complete on a worker thread with the status; a failed check
     /// answers <see cref="DependencyStatus.UnavailableOther"/>. An unavailable status is an error line
-    /// naming it, prefixed by <paramref name="who"/>.
+    /// naming it and <paramref name="service"/>, prefixed by <paramref name="who"/>.
     /// </summary>
-    public static Task<DependencyStatus> Check(string who, Action<DependencyStatus>? onAnswer = null)
+    public static Task<DependencyStatus> Check(string who, Action<DependencyStatus>? onAnswer = null, string service = "analytics")
     {
-        var service = MobileServices.Current.Analytics;
+        var analytics = MobileServices.Current.Analytics;
         Task<DependencyStatus> check;
-        try { check = service.CheckAndFixDependenciesAsync(); }
+        try { check = analytics.CheckAndFixDependenciesAsync(); }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"[{who}] Analytics dependency check");
+            Log.Exception(ex, $"[{who}] Dependency check of the {service} service");
             check = Task.FromResult(DependencyStatus.UnavailableOther);
         }
         return check.ContinueWith(t =>
         {
             var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther;
-            if (status == DependencyStatus.Available) Volatile.Write(ref _defaultInstance, service);
-            else Log.Error($"[{who}] Could not resolve all analytics dependencies: {status}");
+            if (status == DependencyStatus.Available) Volatile.Write(ref _defaultInstance, analytics);
+            else Log.Error($"[{who}] Could not resolve all {service} dependencies: {status}");
             if (onAnswer != null)
             {
                 try { onAnswer(status); }
-                catch (Exception ex) { Log.Exception(ex, $"[{who}] Analytics dependency answer"); }
+                catch (Exception ex) { Log.Exception(ex, $"[{who}] Answer to the {service} dependency check"); }
             }
             return status;
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);

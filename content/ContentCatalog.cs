@@ -9,10 +9,11 @@ public static class ContentCatalog
     public const string GameTitle = "Brindo & Mizzy: House Cleanup";
 
     /// <summary>The scene the game opens with.</summary>
-    public static string StartScene => Content.StartScene.Name;
+    public static string StartScene => FirstScene.Name;
 
     public static void Install(Runtime runtime)
     {
+        runtime.Scenes.Register(FirstScene.Name, _ => FirstScene.Build());
         runtime.Scenes.Register(Content.StartScene.Name, _ => Content.StartScene.Build());
         runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
         runtime.Scenes.Register(ProgressSampleScene.Name, _ => ProgressSampleScene.Build());

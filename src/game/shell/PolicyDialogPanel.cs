@@ -54,7 +54,7 @@ public class PolicyDialogPanel : Component
         GDPRConsent?.SetActive(true);
         TweenFacade.Instance.TweenScaleTime(Owner, Vector3.Zero, 0.75f, false).Eased(Ease.InOutBack)
             .WhenDone(() => { if (!Owner.IsDestroyed) Owner.SetActive(false); });
-        ShellAnalytics.Track("consent_confirm");
+        TrackingEvents.TrackEvent("consent_confirm");
     }
 
     public void OnRefuseClick()

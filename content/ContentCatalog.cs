@@ -15,6 +15,7 @@ public static class ContentCatalog
     {
         runtime.Scenes.Register(FirstScene.Name, _ => FirstScene.Build());
         runtime.Scenes.Register(Content.StartScene.Name, _ => Content.StartScene.Build());
+        runtime.Scenes.Register(Content.ChooseModeScene.Name, _ => Content.ChooseModeScene.Build());
         runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
         runtime.Scenes.Register(ProgressSampleScene.Name, _ => ProgressSampleScene.Build());
         LoadSceneCanvas.Register(runtime);

@@ -4,6 +4,7 @@ namespace Engine;
 public sealed class AdFormatScript
 {
     private readonly Queue<AdLoadOutcome> _next = new();
+    private readonly Queue<AdShowOutcome> _nextShows = new();
 
     /// <summary>Answer loads with an ad (true) or with "No fill" (false), once the queued outcomes are used.</summary>
     public bool Fill { get; set; } = true;
@@ -20,6 +21,9 @@ public sealed class AdFormatScript
     /// <summary>Real seconds before the rewarded ad grants its reward and may be closed.</summary>
     public double RewardCountdown { get; set; } = 5;
 
+    /// <summary>What the player does with a shown ad once the queued show outcomes are used.</summary>
+    public AdShowOutcome ShowOutcome { get; set; } = AdShowOutcome.WaitForTap;
+
     public int Loads { get; internal set; }
     public int Shows { get; internal set; }
 
@@ -28,6 +32,18 @@ public sealed class AdFormatScript
     {
         lock (_next) foreach (var o in outcomes) _next.Enqueue(o);
         return this;
+    }
+
+    /// <summary>Queue what the player does with the next shown ads, in order.</summary>
+    public AdFormatScript ThenShow(params AdShowOutcome[] outcomes)
+    {
+        lock (_nextShows) foreach (var o in outcomes) _nextShows.Enqueue(o);
+        return this;
+    }
+
+    internal AdShowOutcome NextShowOutcome()
+    {
+        lock (_nextShows) return _nextShows.Count > 0 ? _nextShows.Dequeue() : ShowOutcome;
     }
 
     internal AdLoadOutcome NextOutcome()

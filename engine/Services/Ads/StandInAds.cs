@@ -145,14 +145,15 @@ public sealed class StandInAds : IAdsSdk, IFrameSystem, IDisposable
     private void LoadFullScreen(AdFormat format, string unitId, Action<StandInFullScreenAd?, AdError?> onLoaded)
     {
         var script = Script.For(format);
-        Load(script, unitId, () => new StandInFullScreenAd(this, format, unitId, script), onLoaded);
+        Load(script, unitId, showError => new StandInFullScreenAd(this, format, unitId, script, showError), onLoaded);
     }
 
     public void LoadNative(string unitId, Action<INativeAd?, AdError?> onLoaded) =>
-        Load(Script.Native, unitId, () => new StandInNativeAd(this, unitId, Script.NativeHeadline, Script.NativeBody, NativeIcon()), onLoaded);
+        Load(Script.Native, unitId, _ => new StandInNativeAd(this, unitId, Script.NativeHeadline, Script.NativeBody, NativeIcon()), onLoaded);
 
     /// <summary>Answers a load as the format's script says: an ad (made now), an error, or neither.</summary>
-    private void Load<T>(AdFormatScript script, string unitId, Func<T> make, Action<T?, AdError?> onLoaded) where T : class
+    /// <param name="make">Makes the ad; its argument is the ad's own show failure, if the script gives one.</param>
+    private void Load<T>(AdFormatScript script, string unitId, Func<string?, T> make, Action<T?, AdError?> onLoaded) where T : class
     {
         if (string.IsNullOrEmpty(unitId))
         {
@@ -163,7 +164,8 @@ public sealed class StandInAds : IAdsSdk, IFrameSystem, IDisposable
         switch (outcome.What)
         {
             case AdLoadOutcome.Kind.Fill:
-                var ad = make();
+            case AdLoadOutcome.Kind.FillThenFailToShow:
+                var ad = make(outcome.What == AdLoadOutcome.Kind.FillThenFailToShow ? outcome.Message : null);
                 Raise(() => onLoaded(ad, null), script.LatencySeconds);
                 break;
             case AdLoadOutcome.Kind.Fail:

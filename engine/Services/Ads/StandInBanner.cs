@@ -74,7 +74,8 @@ public sealed class StandInBanner : IBannerAd
             return;
         }
         var outcome = script.NextOutcome();
-        if (outcome.What == AdLoadOutcome.Kind.Fill)
+        // A banner view cannot fail to show once loaded, so "fill then fail to show" is a plain fill here.
+        if (outcome.What is AdLoadOutcome.Kind.Fill or AdLoadOutcome.Kind.FillThenFailToShow)
         {
             _ads.Raise(() =>
             {

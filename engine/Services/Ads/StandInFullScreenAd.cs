@@ -5,7 +5,9 @@ public sealed class StandInFullScreenAd : IRewardedAd
 {
     private readonly StandInAds _ads;
     private readonly AdFormatScript _script;
+    private readonly string? _showError;
     private Action<AdReward>? _onReward;
+    private AdShowOutcome _outcome;
 
     public enum State { Loaded, Showing, Closed, Destroyed }
 
@@ -28,10 +30,12 @@ public sealed class StandInFullScreenAd : IRewardedAd
     public event Action<AdError>? FailedToShow;
     public event Action<AdValue>? Paid;
 
-    internal StandInFullScreenAd(StandInAds ads, AdFormat format, string unitId, AdFormatScript script)
+    /// <param name="showError">This ad's own show failure (a load scripted to fill and then fail to show).</param>
+    internal StandInFullScreenAd(StandInAds ads, AdFormat format, string unitId, AdFormatScript script, string? showError = null)
     {
         _ads = ads;
         _script = script;
+        _showError = showError;
         Format = format;
         UnitId = unitId;
         Reward = new AdReward(script.RewardType, script.RewardAmount);
@@ -51,10 +55,9 @@ public sealed class StandInFullScreenAd : IRewardedAd
             _ads.Raise(() => FailedToShow?.Invoke(new AdError(4, why)));
             return;
         }
-        if (_script.ShowError != null)
+        if ((_showError ?? _script.ShowError) is string failure)
         {
-            string why = _script.ShowError;
-            _ads.Raise(() => FailedToShow?.Invoke(new AdError(5, why)));
+            _ads.Raise(() => FailedToShow?.Invoke(new AdError(5, failure)));
             return;
         }
         if (_ads.Showing != null)
@@ -64,6 +67,7 @@ public sealed class StandInFullScreenAd : IRewardedAd
         }
         _script.Shows++;
         _onReward = onReward;
+        _outcome = _script.NextShowOutcome();
         Now = State.Showing;
         ShownFor = 0;
         _ads.Showing = this;
@@ -90,6 +94,12 @@ public sealed class StandInFullScreenAd : IRewardedAd
     {
         if (Now != State.Showing) return;
         ShownFor += realDelta;
+        if (_outcome != AdShowOutcome.WaitForTap)
+        {
+            if (_outcome == AdShowOutcome.RewardThenClose && Format == AdFormat.Rewarded) GrantReward();
+            Close();
+            return;
+        }
         if (Format == AdFormat.Rewarded && !RewardGranted && ShownFor >= _script.RewardCountdown) GrantReward();
         if (_script.AutoCloseAfter is double after && ShownFor >= after) Close();
     }

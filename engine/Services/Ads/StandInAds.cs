@@ -24,6 +24,8 @@ public sealed class StandInAds : IAdsSdk, IFrameSystem, IDisposable
     public AdsScript Script { get; }
     public FramePhase Phase => FramePhase.Input;
     public bool IsInitialized => _initialized;
+    /// <summary>Kept for tests to read; the stand-in plays the Android SDK, which does not pause the app.</summary>
+    public bool PauseAppWhileShowing { get; set; }
     public AdRequestSettings? Settings { get; private set; }
     public IConsentService Consent => _consent;
     public StandInConsent ConsentStandIn => _consent;

@@ -24,5 +24,7 @@ public static class ContentCatalog
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
+        RewardInterPopupTemplate.Register(runtime);
+        runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
     }
 }

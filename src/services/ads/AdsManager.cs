@@ -198,5 +198,10 @@ public partial class AdsManager : Component
     /// <summary>Closes the pacing window for this many seconds of game time from now.</summary>
     public void AddNextTimeInter(float time) => nextTimeInter = Now + time;
 
-    private static void CountInterstitialInLevel() { }
+    /// <summary>An interstitial started while a level runs counts for that level's report.</summary>
+    private static void CountInterstitialInLevel()
+    {
+        var tracking = TrackingData.Instance;
+        if (tracking.isInSession) tracking.ad_inters_success_number++;
+    }
 }

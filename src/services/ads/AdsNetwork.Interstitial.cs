@@ -9,16 +9,7 @@ public partial class AdsNetwork
     private Action<bool>? onInterSuccess;
 
     /// <summary>An interstitial is loaded and can be shown; asking starts a load when there is none.</summary>
-    public bool HasInter
-    {
-        get
-        {
-            if (config.isBlockAds) return false;
-            if (inter != null && inter.CanShow()) return true;
-            RequestInterstitial();
-            return false;
-        }
-    }
+    public bool HasInter => ReadyOrRequest(inter, RequestInterstitial);
 
     public void RequestInterstitial() => Request(interSlot, config.useInterstitialAd);
 

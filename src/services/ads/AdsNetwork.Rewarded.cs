@@ -9,16 +9,7 @@ public partial class AdsNetwork
     private Action? onRewardSuccess, onRewardClose;
 
     /// <summary>A rewarded video is loaded and can be shown; asking starts a load when there is none.</summary>
-    public bool HasRewardVideo
-    {
-        get
-        {
-            if (config.isBlockAds) return false;
-            if (rewardVideo != null && rewardVideo.CanShow()) return true;
-            RequestRewardVideo();
-            return false;
-        }
-    }
+    public bool HasRewardVideo => ReadyOrRequest(rewardVideo, RequestRewardVideo);
 
     public void RequestRewardVideo() => Request(rewardSlot, config.useRewardVideoAd);
 

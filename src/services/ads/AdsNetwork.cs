@@ -134,6 +134,15 @@ public partial class AdsNetwork : SafeCallBack
         request();
     }
 
+    /// <summary>The ad can be shown now; when it cannot, a load is asked for.</summary>
+    private bool ReadyOrRequest(IFullScreenAd? ad, Action request)
+    {
+        if (config.isBlockAds) return false;
+        if (ad != null && ad.CanShow()) return true;
+        request();
+        return false;
+    }
+
     private static void Succeeded(LoadSlot slot)
     {
         slot.Retry = 0;

@@ -21,15 +21,24 @@ public sealed class AdsSampleTests : IDisposable
 
     private UiText Status => _play.Find<UiText>("Status");
 
+    private string TapAndRead(string button)
+    {
+        _play.Tap(button);
+        return Status.Text;
+    }
+
     [Fact]
     public void An_interstitial_and_the_countdown_dialog_come_up_from_their_buttons()
     {
-        // The first tap makes the facade and starts the loads; the ad is there a few frames later.
-        _play.Tap("Interstitial");
+        Assert.Equal("No interstitial now", TapAndRead("Interstitial"));
+        // That first tap made the facade and started the loads; a banner brings up the test ads' layer.
+        _play.Tap("Banner top");
         _play.Host.RunFrames(8);
-        Assert.Equal("No interstitial now", Status.Text);
-        _play.Tap("Interstitial");
         var sdk = (StandInAds)MobileServices.Current.Ads;
+        Assert.True(Assert.Single(sdk.Banners).IsOnScreen);
+
+        _play.Tap("Interstitial");
+        _play.Host.RunFrames(4);
         Assert.Equal(AdFormat.Interstitial, sdk.Showing?.Format);
 
         _play.Tap(new System.Numerics.Vector2(640, 360));

@@ -27,5 +27,7 @@ public static class ContentCatalog
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
         ReminderNoticeTemplate.Register(runtime);
+        RewardInterPopupTemplate.Register(runtime);
+        runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
     }
 }

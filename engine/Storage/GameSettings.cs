@@ -23,6 +23,8 @@ public static class SettingKeys
     public const string AdRewardedId = "adRewardedId";
     public const string AdAppOpenId = "adAppOpenId";
     public const string AdNativeId = "adNativeId";
+    /// <summary>Hashed id (32 hexadecimal digits) of the developer device that sees the consent form as in the EEA.</summary>
+    public const string AdConsentTestDevice = "adConsentTestDevice";
 }
 
 /// <summary>

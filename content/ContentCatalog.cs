@@ -19,6 +19,7 @@ public static class ContentCatalog
         runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
         runtime.Scenes.Register(ProgressSampleScene.Name, _ => ProgressSampleScene.Build());
         LoadSceneCanvas.Register(runtime);
+        UnlockPanelTemplate.Register(runtime);
         runtime.Scenes.Register(KitSampleScene.Name, _ => KitSampleScene.Build());
         runtime.Assets.RegisterTemplate(ResourceNames.AudioPlayer, AudioPlayerTemplate.Build);
         runtime.Assets.RegisterTemplate(ResourceNames.TutorialCanvas, TutorialCanvasTemplate.Build);

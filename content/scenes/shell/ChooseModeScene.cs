@@ -37,6 +37,8 @@ public static class ChooseModeScene
         ShellLook.Flash(over);
 
         new SceneObject("ChangeSceneManager").AddComponent<ChangeSceneManager>();
+        // Before the menu's panel, so its banner clean-up runs before the menu puts the banner at the top.
+        Assets.Instantiate(UnlockPanelTemplate.Name);
         new SceneObject("LoadScenePanel").AddComponent<LoadScenePanel>(p =>
         {
             p.brindoButton = brindo;

@@ -1,6 +1,7 @@
 using System.Collections;
 using BrindoCleanup;
 using Engine;
+using Jex.Ads;
 using Jex.Audio;
 using Jex.Common;
 
@@ -38,9 +39,21 @@ public class LoadScenePanel : Component
         Tweens.CallLater(2f, ShowAppOpenAd, realTime: true).ForTarget(this);
     }
 
-    private void BannerToTop() { }
+    // The position is read only when a banner view is made, so the old view goes first.
+    private static void BannerToTop()
+    {
+        var ads = AdsManager.Instance;
+        ads.NetworkControl.DestroyBanner();
+        ads.NetworkControl.Config.ShowBannerOnBottom = false;
+        ads.ShowBanner();
+    }
 
-    private void ShowAppOpenAd() { }
+    private void ShowAppOpenAd()
+    {
+        if (IsDestroyed) return;
+        var ads = AdsManager.Instance;
+        if (ads.HasAOA) ads.ShowOpenAds(null);
+    }
 
     public void OnBrindoClick()
     {

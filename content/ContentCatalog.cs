@@ -24,5 +24,7 @@ public static class ContentCatalog
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
+        Rigs.Register(runtime);
+        runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
     }
 }

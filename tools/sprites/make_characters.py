@@ -269,7 +269,7 @@ def acc_headphones(c):
             f'<path d="M -150 -436 C -156 -630 156 -630 150 -436" fill="none" stroke="{c}" stroke-width="18" stroke-linecap="round"/>')
     cups = "".join(f'<rect x="{x - 26}" y="-476" width="52" height="92" rx="24" fill="{shade(c, 0.8)}" stroke="{OUTLINE}" stroke-width="{SW}"/>'
                    f'<circle cx="{x}" cy="-430" r="12" fill="#ffffff" opacity="0.6"/>' for x in (-150, 150))
-    return band + cups, (-186, -598, 372, 224)
+    return band + cups, (-186, -610, 372, 236)
 
 
 def acc_crown(c):
@@ -302,7 +302,7 @@ def acc_sunhat(c):
     brim = f'<ellipse cx="0" cy="-548" rx="204" ry="42" fill="{straw}" stroke="{OUTLINE}" stroke-width="{SW}"/>'
     dome = f'<path d="M -104 -552 C -104 -660 104 -660 104 -552 Z" fill="{straw}" stroke="{OUTLINE}" stroke-width="{SW}" stroke-linejoin="round"/>'
     band = f'<path d="M -104 -566 Q 0 -548 104 -566 L 102 -590 Q 0 -574 -102 -590 Z" fill="{c}" stroke="{OUTLINE}" stroke-width="5" stroke-linejoin="round"/>'
-    return brim + dome + band + acc_flower("#ff9ecf")[0].replace("100", "70", 1), (-214, -648, 428, 146)
+    return brim + dome + band + acc_flower("#ff9ecf")[0].replace("100", "70", 1), (-214, -648, 428, 156)
 
 
 def acc_tiara(c):
@@ -340,14 +340,14 @@ def acc_pumpkinhat(c):
             f'<path d="M 0 -640 Q 4 -662 18 -672" fill="none" stroke="{OUTLINE}" stroke-width="20" stroke-linecap="round"/>'
             f'<path d="M 0 -640 Q 4 -662 18 -672" fill="none" stroke="#5fd3b3" stroke-width="8" stroke-linecap="round"/>'
             f'<path d="M 6 -656 C 30 -680 60 -664 52 -648 C 34 -640 16 -646 6 -656 Z" fill="#8fd36b" stroke="{OUTLINE}" stroke-width="5"/>')
-    return out, (-100, -694, 200, 156)
+    return out, (-100, -694, 200, 170)
 
 
 def acc_witchhat(c):
     brim = f'<ellipse cx="0" cy="-548" rx="180" ry="32" fill="{shade(c, 0.8)}" stroke="{OUTLINE}" stroke-width="{SW}"/>'
     cone = f'<path d="M -96 -556 C -60 -620 -10 -700 60 -720 C 40 -680 70 -620 96 -556 Z" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW}" stroke-linejoin="round"/>'
     band = f'<path d="M -92 -566 Q 0 -546 92 -566 L 86 -592 Q 0 -574 -86 -592 Z" fill="#ffc93c" stroke="{OUTLINE}" stroke-width="5" stroke-linejoin="round"/>'
-    return brim + cone + band + star(34, -650, 14, "#ffc93c", OUTLINE, 4), (-190, -734, 380, 206)
+    return brim + cone + band + star(34, -650, 14, "#ffc93c", OUTLINE, 4), (-190, -734, 380, 226)
 
 
 def acc_batears(c):
@@ -355,7 +355,7 @@ def acc_batears(c):
            f'<path d="M -132 -470 C -120 -600 120 -600 132 -470" fill="none" stroke="{c}" stroke-width="10" stroke-linecap="round"/>'
     wing = "M {s}60 -566 L {s}90 -650 Q {s}110 -620 {s}130 -630 Q {s}124 -600 {s}150 -590 Q {s}120 -566 {s}100 -548 Z"
     wings = "".join(f'<path d="{wing.replace("{s}", s)}" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW - 1}" stroke-linejoin="round"/>' for s in ("", "-"))
-    return band + wings, (-164, -664, 328, 206)
+    return band + wings, (-164, -664, 328, 216)
 
 
 def acc_nightcap(c):
@@ -374,7 +374,7 @@ def acc_bunnyears(c):
         x = 56 * s
         ears += (f'<ellipse cx="{x}" cy="-640" rx="32" ry="82" transform="rotate({r} {x} -570)" fill="#ffffff" stroke="{OUTLINE}" stroke-width="{SW}"/>'
                  f'<ellipse cx="{x}" cy="-640" rx="15" ry="60" transform="rotate({r} {x} -570)" fill="{c}"/>')
-    return band + ears, (-150, -740, 300, 282)
+    return band + ears, (-150, -740, 300, 292)
 
 
 def acc_chefhat(c):
@@ -458,7 +458,7 @@ def tool_sponge():
             + '</g>')
     bubbles = "".join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="#eaf7ff" stroke="{OUTLINE}" stroke-width="4"/>'
                       f'<circle cx="{x - r * 0.35}" cy="{y - r * 0.35}" r="{r * 0.3}" fill="#ffffff"/>' for x, y, r in ((176, -206, 12), (160, -226, 8)))
-    return body + bubbles, (52, -240, 146, 134)
+    return body + bubbles, (52, -240, 146, 150)
 
 
 def tool_candycane():

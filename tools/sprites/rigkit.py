@@ -87,6 +87,22 @@ class Rig:
             entry["alpha"] = alpha
         self.parts.append(entry)
 
+    def place(self, name, parent, pivot, order, sprite, box, local_pivot, alpha=1, scale=None, rotation=0):
+        """A bone showing a sprite already written (drawn in its own space, box and local_pivot there) at pivot."""
+        qx, qy = self.pivots[parent]
+        self.pivots[name] = pivot
+        self.boxes[name] = box
+        entry = {"name": name, "sprite": f"{self.folder}/{sprite}", "parent": parent,
+                 "position": [round((pivot[0] - qx) / self.ppu, 3), round(-(pivot[1] - qy) / self.ppu, 3)],
+                 "rotation": rotation}
+        if scale is not None:
+            entry["scale"] = list(scale)
+        entry["pivot"] = self.pivot_of(local_pivot, box)
+        entry["order"] = order
+        if alpha != 1:
+            entry["alpha"] = alpha
+        self.parts.append(entry)
+
     @staticmethod
     def pivot_of(pivot, box):
         x, y, w, h = box

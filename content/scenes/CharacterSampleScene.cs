@@ -44,7 +44,19 @@ public static class CharacterSampleScene
             var skin = Label(name + " skin", "", new Vector2(at.X, labels - 0.66f), 0.22f);
             Showcase(rig, clip, skin);
         }
+
+        // The Mizzy house's gift popup pictures: the closed box, the opened gift, the open box.
+        Label("Mizzy gift", "Mizzy gift box", new Vector2(1.2f, 4.35f), 0.3f);
+        float x = 3.4f;
+        foreach (var picture in new[] { "gift_box", "gift_open", "gift_box_open" })
+        {
+            var obj = new SceneObject("Mizzy " + picture) { Position = new Vector3(x, 4.25f, 0), LocalScale = new Vector3(0.26f, 0.26f, 1) };
+            obj.AddComponent<SpriteRenderer>(r => r.Sprite = Assets.Load<Sprite>(MizzyGift + picture));
+            x += 1.7f;
+        }
     }
+
+    private const string MizzyGift = "sprites/mizzy_house/gift/";
 
     private static TextLabel Label(string objName, string text, Vector2 at, float size)
     {

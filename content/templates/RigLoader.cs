@@ -54,6 +54,15 @@ public static class RigLoader
         return rig;
     }
 
+    /// <summary>What each property of a track moves, and which column of its keys.</summary>
+    private static readonly Dictionary<string, (BoneProperty, int)[]> Properties = new(StringComparer.Ordinal)
+    {
+        ["position"] = [(BoneProperty.X, 1), (BoneProperty.Y, 2)],
+        ["rotation"] = [(BoneProperty.Rotation, 1)],
+        ["scale"] = [(BoneProperty.ScaleX, 1), (BoneProperty.ScaleY, 2)],
+        ["alpha"] = [(BoneProperty.Alpha, 1)],
+    };
+
     private sealed class Reader(string asset, AssetStore assets, JsonElement root)
     {
         private readonly Dictionary<string, Vector2> _pivots = new(StringComparer.Ordinal);
@@ -146,26 +155,13 @@ public static class RigLoader
                     "step" => CurveMode.Step,
                     _ => CurveMode.Linear,
                 };
-                switch (track.GetProperty("property").GetString())
+                var property = track.GetProperty("property").GetString() ?? "";
+                if (!Properties.TryGetValue(property, out var lines))
                 {
-                    case "position":
-                        a.Timelines.Add(Line(bone, BoneProperty.X, keys, 1, mode));
-                        a.Timelines.Add(Line(bone, BoneProperty.Y, keys, 2, mode));
-                        break;
-                    case "rotation":
-                        a.Timelines.Add(Line(bone, BoneProperty.Rotation, keys, 1, mode));
-                        break;
-                    case "scale":
-                        a.Timelines.Add(Line(bone, BoneProperty.ScaleX, keys, 1, mode));
-                        a.Timelines.Add(Line(bone, BoneProperty.ScaleY, keys, 2, mode));
-                        break;
-                    case "alpha":
-                        a.Timelines.Add(Line(bone, BoneProperty.Alpha, keys, 1, mode));
-                        break;
-                    case var other:
-                        Log.Warning($"Rig '{asset}': animation '{a.Name}' moves an unknown property '{other}' of '{bone}'");
-                        break;
+                    Log.Warning($"Rig '{asset}': animation '{a.Name}' moves an unknown property '{property}' of '{bone}'");
+                    continue;
                 }
+                foreach (var (p, column) in lines) a.Timelines.Add(Line(bone, p, keys, column, mode));
             }
             if (anim.TryGetProperty("events", out var events))
                 foreach (var e in events.EnumerateArray())

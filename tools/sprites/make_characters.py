@@ -257,6 +257,14 @@ def hair_curly(c):
 
 # ---- accessories (head space) ----
 
+def band(d, colour, width, inner):
+    """A headband or headphone band along a path: the outline, then the colour inside it."""
+    return (f'<path d="{d}" fill="none" stroke="{OUTLINE}" stroke-width="{width}" stroke-linecap="round"/>'
+            f'<path d="{d}" fill="none" stroke="{colour}" stroke-width="{inner}" stroke-linecap="round"/>')
+
+
+HEADBAND = "M -132 -470 C -120 -600 120 -600 132 -470"
+
 def acc_cap(c):
     dome = f'<path d="M -124 -504 C -124 -670 124 -670 124 -504 Z" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW}" stroke-linejoin="round"/>'
     brim = f'<path d="M 40 -516 Q 150 -530 196 -504 Q 150 -488 40 -496 Z" fill="{shade(c, 0.8)}" stroke="{OUTLINE}" stroke-width="{SW}" stroke-linejoin="round"/>'
@@ -265,11 +273,10 @@ def acc_cap(c):
 
 
 def acc_headphones(c):
-    band = (f'<path d="M -150 -436 C -156 -630 156 -630 150 -436" fill="none" stroke="{OUTLINE}" stroke-width="34" stroke-linecap="round"/>'
-            f'<path d="M -150 -436 C -156 -630 156 -630 150 -436" fill="none" stroke="{c}" stroke-width="18" stroke-linecap="round"/>')
+    band_ = band("M -150 -436 C -156 -630 156 -630 150 -436", c, 34, 18)
     cups = "".join(f'<rect x="{x - 26}" y="-476" width="52" height="92" rx="24" fill="{shade(c, 0.8)}" stroke="{OUTLINE}" stroke-width="{SW}"/>'
                    f'<circle cx="{x}" cy="-430" r="12" fill="#ffffff" opacity="0.6"/>' for x in (-150, 150))
-    return band + cups, (-186, -610, 372, 236)
+    return band_ + cups, (-186, -610, 372, 236)
 
 
 def acc_crown(c):
@@ -281,11 +288,11 @@ def acc_crown(c):
 
 
 def acc_bow(c):
-    x, y = 96, -544
-    loops = (f'<path d="M {x} {y} C {x - 70} {y - 60} {x - 76} {y + 40} {x} {y} Z" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW}" stroke-linejoin="round"/>'
-             f'<path d="M {x} {y} C {x + 70} {y - 60} {x + 76} {y + 40} {x} {y} Z" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW}" stroke-linejoin="round"/>'
-             f'<circle cx="{x}" cy="{y}" r="16" fill="{shade(c, 0.82)}" stroke="{OUTLINE}" stroke-width="6"/>')
-    return loops, (30, -598, 132, 100)
+    x, y = 100, -548
+    loops = (f'<path d="M {x} {y} C {x - 96} {y - 80} {x - 100} {y + 56} {x} {y} Z" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW}" stroke-linejoin="round"/>'
+             f'<path d="M {x} {y} C {x + 96} {y - 80} {x + 100} {y + 56} {x} {y} Z" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW}" stroke-linejoin="round"/>'
+             f'<circle cx="{x}" cy="{y}" r="20" fill="{shade(c, 0.82)}" stroke="{OUTLINE}" stroke-width="6"/>')
+    return loops, (16, -618, 168, 128)
 
 
 def acc_flower(c):
@@ -306,9 +313,11 @@ def acc_sunhat(c):
 
 
 def acc_tiara(c):
-    d = "M -70 -556 Q 0 -580 70 -556 L 56 -590 L 28 -572 L 0 -616 L -28 -572 L -56 -590 Z"
-    return (f'<path d="{d}" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW - 1}" stroke-linejoin="round"/>'
-            f'<circle cx="0" cy="-584" r="9" fill="#ff9ecf" stroke="{OUTLINE}" stroke-width="4"/>'), (-84, -628, 168, 84)
+    d = "M -96 -552 Q 0 -586 96 -552 L 78 -602 L 40 -576 L 0 -640 L -40 -576 L -78 -602 Z"
+    return (f'<path d="{d}" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW}" stroke-linejoin="round"/>'
+            f'<circle cx="0" cy="-594" r="13" fill="#ff9ecf" stroke="{OUTLINE}" stroke-width="5"/>'
+            f'<circle cx="-56" cy="-574" r="7" fill="#5fd3b3" stroke="{OUTLINE}" stroke-width="4"/>'
+            f'<circle cx="56" cy="-574" r="7" fill="#5fd3b3" stroke="{OUTLINE}" stroke-width="4"/>'), (-110, -654, 220, 116)
 
 
 def acc_elfhat(c):
@@ -319,17 +328,14 @@ def acc_elfhat(c):
 
 
 def acc_earmuffs(c):
-    band = (f'<path d="M -148 -440 C -150 -630 150 -630 148 -440" fill="none" stroke="{OUTLINE}" stroke-width="28" stroke-linecap="round"/>'
-            f'<path d="M -148 -440 C -150 -630 150 -630 148 -440" fill="none" stroke="{shade(c, 0.75)}" stroke-width="12" stroke-linecap="round"/>')
+    band_ = band("M -148 -440 C -150 -630 150 -630 148 -440", shade(c, 0.75), 28, 12)
     puffs = "".join(f'<circle cx="{x}" cy="-432" r="46" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW}"/>'
                     f'<circle cx="{x - 12}" cy="-446" r="12" fill="#ffffff" opacity="0.6"/>' for x in (-150, 150))
-    return band + puffs, (-204, -598, 408, 220)
+    return band_ + puffs, (-204, -598, 408, 220)
 
 
 def acc_starband(c):
-    band = f'<path d="M -134 -476 C -120 -600 120 -600 134 -476" fill="none" stroke="{OUTLINE}" stroke-width="26" stroke-linecap="round"/>' \
-           f'<path d="M -134 -476 C -120 -600 120 -600 134 -476" fill="none" stroke="{c}" stroke-width="11" stroke-linecap="round"/>'
-    return band + star(0, -612, 44, "#ffc93c", OUTLINE, 7), (-152, -666, 304, 206)
+    return band("M -134 -476 C -120 -600 120 -600 134 -476", c, 26, 11) + star(0, -612, 44, "#ffc93c", OUTLINE, 7), (-152, -666, 304, 206)
 
 
 def acc_pumpkinhat(c):
@@ -351,11 +357,10 @@ def acc_witchhat(c):
 
 
 def acc_batears(c):
-    band = f'<path d="M -132 -470 C -120 -600 120 -600 132 -470" fill="none" stroke="{OUTLINE}" stroke-width="24" stroke-linecap="round"/>' \
-           f'<path d="M -132 -470 C -120 -600 120 -600 132 -470" fill="none" stroke="{c}" stroke-width="10" stroke-linecap="round"/>'
     wing = "M {s}60 -566 L {s}90 -650 Q {s}110 -620 {s}130 -630 Q {s}124 -600 {s}150 -590 Q {s}120 -566 {s}100 -548 Z"
-    wings = "".join(f'<path d="{wing.replace("{s}", s)}" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW - 1}" stroke-linejoin="round"/>' for s in ("", "-"))
-    return band + wings, (-164, -664, 328, 216)
+    wings = "".join(f'<path d="{wing.replace("{s}", s)}" fill="{c}" stroke="{OUTLINE}" stroke-width="{SW - 1}" stroke-linejoin="round"/>'
+                    f'<circle cx="{s}100" cy="-590" r="9" fill="#ff9ecf"/>' for s in ("", "-"))
+    return band(HEADBAND, c, 24, 10) + wings, (-164, -664, 328, 216)
 
 
 def acc_nightcap(c):
@@ -367,14 +372,12 @@ def acc_nightcap(c):
 
 
 def acc_bunnyears(c):
-    band = f'<path d="M -132 -470 C -120 -600 120 -600 132 -470" fill="none" stroke="{OUTLINE}" stroke-width="24" stroke-linecap="round"/>' \
-           f'<path d="M -132 -470 C -120 -600 120 -600 132 -470" fill="none" stroke="#ffffff" stroke-width="10" stroke-linecap="round"/>'
     ears = ""
     for s, r in ((-1, -12), (1, 12)):
         x = 56 * s
         ears += (f'<ellipse cx="{x}" cy="-640" rx="32" ry="82" transform="rotate({r} {x} -570)" fill="#ffffff" stroke="{OUTLINE}" stroke-width="{SW}"/>'
                  f'<ellipse cx="{x}" cy="-640" rx="15" ry="60" transform="rotate({r} {x} -570)" fill="{c}"/>')
-    return band + ears, (-150, -740, 300, 292)
+    return band(HEADBAND, "#ffffff", 24, 10) + ears, (-150, -740, 300, 292)
 
 
 def acc_chefhat(c):
@@ -671,7 +674,7 @@ CHILDREN = [
     dict(name="Garro", skin="light", hair=("messy", "#5b4a8a"), lashes=False, body=("hoodie", "#4a3b52"), shoe="#ffc93c",
          tool="broom", suds=False,
          looks=[("default", "#b69cff", None, None), ("pumpkin_hat", "#ff9f43", "pumpkinhat", "#ff9f43"),
-                ("mint_witch", "#5fd3b3", "witchhat", "#b69cff"), ("ocean_bat", "#3fa7ff", "batears", "#5b4a8a")]),
+                ("mint_witch", "#5fd3b3", "witchhat", "#b69cff"), ("ocean_bat", "#3fa7ff", "batears", "#b69cff")]),
     dict(name="Moxi", skin="deep", hair=("puffs", "#2e2230"), lashes=True, body=("pajamas",), shoe="#ff9ecf",
          tool="duster", suds=False,
          looks=[("default", "#5fd3b3", None, None), ("lilac_nightcap", "#b69cff", "nightcap", "#3fa7ff"),

@@ -18,8 +18,8 @@ public static class CharacterSampleScene
     {
         ("Brindo", new(-7.4f, 0.9f), 0.42f, 0.7f), ("Mizzy", new(-4.45f, 0.9f), 0.42f, 0.7f), ("Rumi", new(-1.5f, 0.9f), 0.42f, 0.7f),
         ("Garro", new(1.5f, 0.9f), 0.42f, 0.7f), ("Moxi", new(4.45f, 0.9f), 0.42f, 0.7f), ("Tavo", new(7.4f, 0.9f), 0.42f, 0.7f),
-        ("GiftBox", new(-7.2f, -3.6f), 0.55f, -3.95f), ("Santa", new(-3.8f, -3.0f), 0.34f, -3.95f), ("Ghost", new(-0.6f, -2.8f), 0.5f, -3.95f),
-        ("Cloud", new(3.5f, -2.5f), 0.13f, -3.95f), ("Hand", new(7.4f, -1.6f), 0.5f, -3.95f),
+        ("GiftBox", new(-7.5f, -3.6f), 0.5f, -3.95f), ("Santa", new(-4.9f, -2.75f), 0.31f, -3.95f), ("Ghost", new(-2.4f, -2.8f), 0.45f, -3.95f),
+        ("Cloud", new(5.0f, -2.5f), 0.12f, -3.95f), ("Hand", new(7.8f, -1.6f), 0.45f, -3.95f),
     };
 
     public static void Build()
@@ -46,13 +46,13 @@ public static class CharacterSampleScene
         }
 
         // The Mizzy house's gift popup pictures: the closed box, the opened gift, the open box.
-        Label("Mizzy gift", "Mizzy gift box", new Vector2(1.2f, 4.35f), 0.3f);
-        float x = 3.4f;
+        Label("Mizzy gift", "Mizzy gift box", new Vector2(0.8f, -3.95f), 0.34f);
+        float x = -0.2f;
         foreach (var picture in new[] { "gift_box", "gift_open", "gift_box_open" })
         {
-            var obj = new SceneObject("Mizzy " + picture) { Position = new Vector3(x, 4.25f, 0), LocalScale = new Vector3(0.26f, 0.26f, 1) };
+            var obj = new SceneObject("Mizzy " + picture) { Position = new Vector3(x, -3.1f, 0), LocalScale = new Vector3(0.2f, 0.2f, 1) };
             obj.AddComponent<SpriteRenderer>(r => r.Sprite = Assets.Load<Sprite>(MizzyGift + picture));
-            x += 1.7f;
+            x += 1.0f;
         }
     }
 

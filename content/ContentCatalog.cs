@@ -30,5 +30,7 @@ public static class ContentCatalog
         ReminderNoticeTemplate.Register(runtime);
         RewardInterPopupTemplate.Register(runtime);
         runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
+        Rigs.Register(runtime);
+        runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
     }
 }

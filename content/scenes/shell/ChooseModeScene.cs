@@ -26,8 +26,8 @@ public static class ChooseModeScene
         var brindo = House(canvas, "BrindoButton", "sprites/shell/house_brindo", -470);
         var mizzy = House(canvas, "MizzyButton", "sprites/shell/house_mizzy", 470);
 
-        var brindoRig = ShellCharacters.Brindo(new Vector3(-4.35f, -3.2f, 0));
-        var mizzyRig = ShellCharacters.Mizzy(new Vector3(4.35f, -3.2f, 0));
+        var brindoRig = ShellCharacters.Brindo(new Vector3(-4.35f, -4.75f, 0));
+        var mizzyRig = ShellCharacters.Mizzy(new Vector3(4.35f, -4.75f, 0));
 
         // Popups and the flash draw over the houses and the characters.
         var over = SceneKit.Canvas(CanvasMode.Camera, c => { c.SortingLayer = "UI"; c.SortingOrder = 20; });
@@ -60,19 +60,21 @@ public static class ChooseModeScene
     }
 }
 
-/// <summary>Where the menu's characters come from, so the rigs drop in at one place.</summary>
+/// <summary>The menu's two children, standing on the path in front of their houses.</summary>
 public static class ShellCharacters
 {
     public const string MenuMusic = "sounds/music_loop";
+    public const float Scale = 0.5f;
 
-    public static CutoutRig Brindo(Vector3 at) => Slot("Brindo", at);
+    public static CutoutRig Brindo(Vector3 at) => Place(Rigs.Build("Brindo", Rigs.Brindo), at);
 
-    public static CutoutRig Mizzy(Vector3 at) => Slot("Mizzy", at);
+    public static CutoutRig Mizzy(Vector3 at) => Place(Rigs.Build("Mizzy", Rigs.Mizzy), at);
 
-    private static CutoutRig Slot(string name, Vector3 at)
+    private static CutoutRig Place(SceneObject o, Vector3 at)
     {
-        var o = new SceneObject(name) { Position = at };
-        var rig = o.AddComponent<CutoutRig>();
+        o.Position = at;
+        o.LocalScale = new Vector3(Scale, Scale, 1);
+        var rig = o.GetComponent<CutoutRig>()!;
         rig.SetSorting("UI", 10);
         return rig;
     }

@@ -51,6 +51,8 @@ public class LoadScenePanel : Component
     private void ShowAppOpenAd()
     {
         if (IsDestroyed) return;
+        // No ad before the grown-up has answered the first-run dialog: consent comes first.
+        if (Runtime.Current.Service<Preferences>().GetInt(PolicyDialogPanel.FirstTimeKey, 0) != 1) return;
         var ads = AdsManager.Instance;
         if (ads.HasAOA) ads.ShowOpenAds(null);
     }

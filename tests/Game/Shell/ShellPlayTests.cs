@@ -237,3 +237,67 @@ public class ShellPlayTests
         Assert.Contains("Scene 'Main' cannot be loaded: it is not registered", h.Logs.Texts);
     }
 }
+
+public class HouseChoiceAdsTests
+{
+    private static PlayHarness Online(bool answered)
+    {
+        var h = new PlayHarness(UiSampleScene.Name);
+        if (answered) h.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
+        h.Rt.Service<Reachability>().IsReachable = true;
+        h.Host.StepUntil(() => Jex.Ads.AdsManager.Instance.HasAOA, 10, "an app-open ad");
+        h.Rt.Scenes.Load(ChooseModeScene.Name);
+        h.Host.RunFrames(2);
+        return h;
+    }
+
+    private static StandInAds Sdk => (StandInAds)MobileServices.Current.Ads;
+
+    [Fact]
+    public void The_app_open_ad_shows_once_two_seconds_into_the_menu_and_the_banner_sits_at_the_top()
+    {
+        using var h = Online(answered: true);
+        Assert.False(Jex.Ads.AdsManager.Instance.NetworkControl.Config.ShowBannerOnBottom);
+        int before = Sdk.Script.AppOpen.Shows;
+        h.Wait(1.9f);
+        Assert.Equal(before, Sdk.Script.AppOpen.Shows);
+        h.Wait(0.2f);
+        Assert.Equal(before + 1, Sdk.Script.AppOpen.Shows);
+        h.Wait(3f);
+        Assert.Equal(before + 1, Sdk.Script.AppOpen.Shows);
+    }
+
+    [Fact]
+    public void No_app_open_ad_shows_before_the_first_run_dialog_is_answered()
+    {
+        using var h = Online(answered: false);
+        int before = Sdk.Script.AppOpen.Shows;
+        h.Wait(3f);
+        Assert.Equal(before, Sdk.Script.AppOpen.Shows);
+    }
+}
+
+public class AnimChooseSceneTests
+{
+    [Fact]
+    public void Both_children_keep_playing_their_own_looping_clips_on_the_menu()
+    {
+        using var h = new PlayHarness(ChooseModeScene.Name);
+        var anim = h.Find<AnimChooseScene>("AnimChooseScene");
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            var b = anim.Brindo!.Track(0);
+            var m = anim.Mizzy!.Track(0);
+            Assert.NotNull(b);
+            Assert.NotNull(m);
+            Assert.Contains(b!.Name, AnimChooseScene.BrindoClips);
+            Assert.Contains(m!.Name, AnimChooseScene.MizzyClips);
+            Assert.True(b.Loop && m.Loop);
+            seen.Add(b.Name);
+            seen.Add(m.Name);
+            h.Wait(2.5f);
+        }
+        Assert.True(seen.Count >= 3, string.Join(",", seen));
+    }
+}

@@ -9,7 +9,7 @@ public static class ShellPopups
     /// <summary>The gear button in the top-right corner and the popup with the music and sound toggles.</summary>
     public static SettingPanelNew Settings(SceneObject canvas)
     {
-        var open = ShellLook.RoundUiButton(canvas, "SettingsButton", new Vector2(830, 420), 150, ShellLook.Blue, "sprites/ui/icon_settings");
+        var open = ShellLook.RoundUiButton(canvas, "SettingsButton", new Vector2(840, 280), 150, ShellLook.Blue, "sprites/ui/icon_settings");
         var popup = ShellLook.Card(canvas, "SettingsPopup", new Vector2(900, 600), out var card);
         var close = ShellLook.RoundUiButton(card, "CloseSettings", new Vector2(400, 250), 140, ShellLook.Red, "sprites/shell/icon_close");
         Toggle(card, "MusicButton", new Vector2(-200, 0), music: true);

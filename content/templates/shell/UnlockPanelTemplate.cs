@@ -36,7 +36,8 @@ public static class UnlockPanelTemplate
         dialog.SetActive(false);
 
         var counter = new SceneObject("StarCounter", root);
-        counter.AddRect(new Vector2(300, 130), new Vector2(-560, 455));
+        // Below the top band, which the menu gives to the banner.
+        counter.AddRect(new Vector2(300, 130), new Vector2(-790, 290));
         counter.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(ButtonLook.Wide); i.TouchTarget = false; });
         var counterStar = ShellLook.Image(counter, "CounterStar", "sprites/ui/star", new Vector2(120, 116), new Vector2(-90, 6)).Owner;
         var total = ShellLook.Text(counter, "TotalStar", "0", new Vector2(160, 100), new Vector2(50, 8), 72);

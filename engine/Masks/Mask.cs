@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine;
 
@@ -16,10 +19,9 @@ public sealed class Mask
     private long _coveredSum;
     private int _coveredCount;
     private PixelRect _dirty;
-    // Per-column brush lookups of the stamp being drawn, kept to stamp without allocating.
-    private int[] _colIndex = Array.Empty<int>();
-    private float[] _colFrac = Array.Empty<float>();
-    private float[] _rowBlend = Array.Empty<float>();
+    // Working space of stamps too large for the brush to keep stretched, kept to stamp without allocating.
+    private readonly MaskBrush.ColumnLookup _lookup = new();
+    private byte[] _rowAmounts = Array.Empty<byte>();
 
     public int Width { get; }
     public int Height { get; }
@@ -86,7 +88,7 @@ public sealed class Mask
             {
                 int px = Math.Clamp((int)(area.X + (x + 0.5f) / Width * area.Width), 0, picture.Width - 1);
                 bool on = picture.Pixels[(py * picture.Width + px) * 4 + ch] >= limit;
-                _covered[y * Width + x] = on ? (byte)1 : (byte)0;
+                _covered[y * Width + x] = on ? (byte)0xFF : (byte)0;
                 if (on) _coveredCount++;
             }
         }
@@ -226,73 +228,108 @@ public sealed class Mask
     }
 
     /// <summary>
-    /// Draws the brush stretched over a unit-space rectangle ((0,0) lower left). Each texel whose
-    /// centre falls inside takes the brush's coverage there (bilinear) times <paramref name="strength"/>,
-    /// added or taken away with saturation. Returns whether any texel was reached.
+    /// Whether a unit-space rectangle overlaps the mask at all (edges included), whether or not a
+    /// corner of it lies on the mask.
+    /// </summary>
+    public static bool OverlapsBounds(RectF r) => r.X <= 1 && r.XMax >= 0 && r.Y <= 1 && r.YMax >= 0;
+
+    /// <summary>
+    /// Draws the brush stretched over a unit-space rectangle ((0,0) lower left). The stamp covers the
+    /// texels whose centres fall inside; each takes the brush's coverage there (bilinear) times
+    /// <paramref name="strength"/>, added or taken away with saturation. Returns whether any texel was reached.
     /// </summary>
     public bool Stamp(MaskBrush brush, RectF unitRect, MaskBlend blend, float strength = 1f)
     {
-        if (unitRect.Width <= 0 || unitRect.Height <= 0 || strength <= 0) return false;
-        // Texel space, rows from the top.
-        float px0 = unitRect.X * Width, px1 = unitRect.XMax * Width;
-        float py0 = (1f - unitRect.YMax) * Height, py1 = (1f - unitRect.Y) * Height;
-        int x0 = Math.Max(0, (int)MathF.Ceiling(px0 - 0.5f)), x1 = Math.Min(Width, (int)MathF.Ceiling(px1 - 0.5f));
-        int y0 = Math.Max(0, (int)MathF.Ceiling(py0 - 0.5f)), y1 = Math.Min(Height, (int)MathF.Ceiling(py1 - 0.5f));
-        if (x0 >= x1 || y0 >= y1) return false;
+        if (!(unitRect.Width > 0) || !(unitRect.Height > 0) || !(strength > 0)) return false;
+        // Texel space, rows from the top; far-off stamps are pulled in so the sizes stay whole numbers.
+        int sx0 = CentreIndex(unitRect.X * Width), sx1 = CentreIndex(unitRect.XMax * Width);
+        int sy0 = CentreIndex((1f - unitRect.YMax) * Height), sy1 = CentreIndex((1f - unitRect.Y) * Height);
+        int cols = sx1 - sx0, rows = sy1 - sy0;
+        int x0 = Math.Max(0, sx0), x1 = Math.Min(Width, sx1);
+        int y0 = Math.Max(0, sy0), y1 = Math.Min(Height, sy1);
+        if (cols <= 0 || rows <= 0 || x0 >= x1 || y0 >= y1) return false;
 
-        int cols = x1 - x0;
-        if (_colIndex.Length < cols) { _colIndex = new int[cols]; _colFrac = new float[cols]; }
-        int bw = brush.Width, bh = brush.Height;
-        float sx = bw / (px1 - px0), sy = bh / (py1 - py0);
-        for (int i = 0; i < cols; i++)
+        int n = x1 - x0;
+        var whole = brush.StretchedTo(cols, rows, strength);
+        if (whole == null)
         {
-            float bx = (x0 + i + 0.5f - px0) * sx - 0.5f;
-            bx = Math.Clamp(bx, 0f, bw - 1);
-            int ix = Math.Min((int)bx, bw - 2 < 0 ? 0 : bw - 2);
-            _colIndex[i] = ix;
-            _colFrac[i] = bw == 1 ? 0f : bx - ix;
+            // Too large a stamp to keep stretched: only the columns on the mask, a row at a time.
+            _lookup.Prepare(brush, cols, x0 - sx0, n);
+            if (_rowAmounts.Length < n) _rowAmounts = new byte[n];
         }
-
-        var cov = brush.Coverage;
-        float scale = Math.Min(strength, 1f);
-        if (_rowBlend.Length < bw + 1) _rowBlend = new float[bw + 1];
-        var rowBlend = _rowBlend;
-        long delta = 0, coveredDelta = 0;
-        var covered = _covered;
         bool add = blend == MaskBlend.Add;
-        var texels = _texels;
-        var colIndex = _colIndex;
-        var colFrac = _colFrac;
+        long delta = 0, coveredDelta = 0;
         for (int y = y0; y < y1; y++)
         {
-            // Blend the two brush rows this mask row falls between once, then only along x.
-            float by = Math.Clamp((y + 0.5f - py0) * sy - 0.5f, 0f, bh - 1);
-            int iy = Math.Min((int)by, bh - 2 < 0 ? 0 : bh - 2);
-            float fy = bh == 1 ? 0f : by - iy;
-            int row0 = iy * bw, row1 = bh == 1 ? row0 : row0 + bw;
-            for (int bx = 0; bx < bw; bx++) rowBlend[bx] = (cov[row0 + bx] + (cov[row1 + bx] - cov[row0 + bx]) * fy) * scale;
-            // One spare entry so the column after the last can be read without a test.
-            rowBlend[bw] = rowBlend[bw - 1];
-            var row = texels.AsSpan(y * Width + x0, cols);
-            for (int i = 0; i < row.Length; i++)
+            ReadOnlySpan<byte> amounts;
+            if (whole != null) amounts = new ReadOnlySpan<byte>(whole, (y - sy0) * cols + (x0 - sx0), n);
+            else
             {
-                int ix = colIndex[i];
-                float a = rowBlend[ix];
-                int amount = (int)(a + (rowBlend[ix + 1] - a) * colFrac[i] + 0.5f);
-                if (amount == 0) continue;
-                int old = row[i];
-                int now = add ? Math.Min(255, old + amount) : Math.Max(0, old - amount);
-                if (now == old) continue;
-                row[i] = (byte)now;
-                int dst = y * Width + x0 + i;
-                delta += now - old;
-                if (covered != null && covered[dst] != 0) coveredDelta += now - old;
+                brush.StretchRow(rows, y - sy0, strength, _lookup, _rowAmounts);
+                amounts = new ReadOnlySpan<byte>(_rowAmounts, 0, n);
             }
+            var row = _texels.AsSpan(y * Width + x0, n);
+            var covered = _covered == null ? default : new ReadOnlySpan<byte>(_covered, y * Width + x0, n);
+            delta += ApplyRow(row, amounts, covered, add, ref coveredDelta);
         }
-        _sum += delta;
-        _coveredSum += coveredDelta;
-        Touch(new PixelRect(x0, y0, cols, y1 - y0));
+        _sum += add ? delta : -delta;
+        _coveredSum += add ? coveredDelta : -coveredDelta;
+        Touch(new PixelRect(x0, y0, n, y1 - y0));
         return true;
+    }
+
+    /// <summary>The first texel whose centre lies at or past a texel-space coordinate.</summary>
+    private static int CentreIndex(float p) => (int)MathF.Ceiling(Math.Clamp(p, -1e7f, 1e7f) - 0.5f);
+
+    /// <summary>
+    /// Adds (or takes away) a row of amounts with saturation; returns how far the row's texels moved
+    /// in all, and adds to <paramref name="coveredDelta"/> how far the covered ones did.
+    /// </summary>
+    private static long ApplyRow(Span<byte> row, ReadOnlySpan<byte> amounts, ReadOnlySpan<byte> covered, bool add, ref long coveredDelta)
+    {
+        long moved = 0, movedCovered = 0;
+        int i = 0;
+        bool withCover = !covered.IsEmpty;
+        if (Vector256.IsHardwareAccelerated && row.Length >= Vector256<byte>.Count)
+        {
+            ref byte r = ref MemoryMarshal.GetReference(row);
+            ref byte a = ref MemoryMarshal.GetReference(amounts);
+            ref byte c = ref MemoryMarshal.GetReference(covered);
+            var sum = Vector256<ulong>.Zero;
+            var sumCovered = Vector256<ulong>.Zero;
+            for (; i + Vector256<byte>.Count <= row.Length; i += Vector256<byte>.Count)
+            {
+                var old = Vector256.LoadUnsafe(ref r, (nuint)i);
+                var amount = Vector256.LoadUnsafe(ref a, (nuint)i);
+                var now = add ? Vector256.AddSaturate(old, amount) : Vector256.SubtractSaturate(old, amount);
+                now.StoreUnsafe(ref r, (nuint)i);
+                var diff = add ? now - old : old - now;
+                sum += SumBytes(diff);
+                if (withCover) sumCovered += SumBytes(diff & Vector256.LoadUnsafe(ref c, (nuint)i));
+            }
+            moved = (long)Vector256.Sum(sum);
+            movedCovered = (long)Vector256.Sum(sumCovered);
+        }
+        for (; i < row.Length; i++)
+        {
+            int old = row[i];
+            int now = add ? Math.Min(255, old + amounts[i]) : Math.Max(0, old - amounts[i]);
+            int diff = add ? now - old : old - now;
+            row[i] = (byte)now;
+            moved += diff;
+            if (withCover && covered[i] != 0) movedCovered += diff;
+        }
+        coveredDelta += movedCovered;
+        return moved;
+    }
+
+    /// <summary>The bytes of a vector added up, in four 64-bit lanes.</summary>
+    private static Vector256<ulong> SumBytes(Vector256<byte> v)
+    {
+        if (Avx2.IsSupported) return Avx2.SumAbsoluteDifferences(v, Vector256<byte>.Zero).AsUInt64();
+        // Sixteen lanes of at most 510 fit a ushort sum.
+        var pairs = Vector256.WidenLower(v) + Vector256.WidenUpper(v);
+        return Vector256.CreateScalar((ulong)Vector256.Sum(pairs));
     }
 
     /// <summary>Stamps a strip of quads in order, as one draw of many quads would. Returns how many reached the mask.</summary>

@@ -30,6 +30,92 @@ public sealed class MaskBrush
 
     public byte this[int x, int y] => Coverage[y * Width + x];
 
+    // Stamps along a line share their size, so the brush stretched to that size is kept for the next one.
+    private const int CachedSizes = 4;
+    private const int LargestCached = 1 << 20;
+    private readonly Stretched?[] _stretched = new Stretched?[CachedSizes];
+    private int _nextSlot;
+
+    private sealed class Stretched
+    {
+        public int Cols, Rows;
+        public float Strength;
+        public byte[] Amounts = Array.Empty<byte>();
+    }
+
+    /// <summary>
+    /// The brush stretched over cols × rows texels and scaled by strength (rows from the top), or
+    /// null when that is too large to keep; <see cref="StretchRow"/> then gives it a row at a time.
+    /// </summary>
+    internal byte[]? StretchedTo(int cols, int rows, float strength)
+    {
+        foreach (var s in _stretched)
+            if (s != null && s.Cols == cols && s.Rows == rows && s.Strength == strength) return s.Amounts;
+        if ((long)cols * rows > LargestCached) return null;
+        var slot = _stretched[_nextSlot] ??= new Stretched();
+        _nextSlot = (_nextSlot + 1) % CachedSizes;
+        slot.Cols = cols;
+        slot.Rows = rows;
+        slot.Strength = strength;
+        if (slot.Amounts.Length != cols * rows) slot.Amounts = new byte[cols * rows];
+        var lookup = new ColumnLookup();
+        lookup.Prepare(this, cols, 0, cols);
+        for (int j = 0; j < rows; j++) StretchRow(rows, j, strength, lookup, slot.Amounts.AsSpan(j * cols, cols));
+        return slot.Amounts;
+    }
+
+    /// <summary>Which brush columns, and how far between them, a run of stretched columns reads.</summary>
+    internal sealed class ColumnLookup
+    {
+        public int[] Index = Array.Empty<int>();
+        public float[] Frac = Array.Empty<float>();
+        public float[] RowBlend = Array.Empty<float>();
+        public int Count;
+
+        /// <summary>Columns first .. first + count of the brush stretched over cols texels.</summary>
+        public void Prepare(MaskBrush brush, int cols, int first, int count)
+        {
+            if (Index.Length < count) { Index = new int[count]; Frac = new float[count]; }
+            if (RowBlend.Length < brush.Width + 1) RowBlend = new float[brush.Width + 1];
+            Count = count;
+            int bw = brush.Width;
+            float scale = bw / (float)cols;
+            for (int i = 0; i < count; i++)
+            {
+                // Texel centres sampled bilinearly, so a brush drawn at its own size is copied exactly.
+                float bx = Math.Clamp((first + i + 0.5f) * scale - 0.5f, 0f, bw - 1);
+                int ix = Math.Min((int)bx, Math.Max(0, bw - 2));
+                Index[i] = ix;
+                Frac[i] = bw == 1 ? 0f : bx - ix;
+            }
+        }
+    }
+
+    /// <summary>Row j of the brush stretched over <paramref name="rows"/> rows, for the columns the lookup was prepared for.</summary>
+    internal void StretchRow(int rows, int j, float strength, ColumnLookup lookup, Span<byte> amounts)
+    {
+        int bw = Width, bh = Height;
+        var cov = Coverage;
+        float by = Math.Clamp((j + 0.5f) * bh / rows - 0.5f, 0f, bh - 1);
+        int iy = Math.Min((int)by, Math.Max(0, bh - 2));
+        float fy = bh == 1 ? 0f : by - iy;
+        int row0 = iy * bw, row1 = bh == 1 ? row0 : row0 + bw;
+        float scale = Math.Min(strength, 1f);
+        // Blend the two brush rows once, then only along x.
+        var blend = lookup.RowBlend;
+        for (int bx = 0; bx < bw; bx++) blend[bx] = (cov[row0 + bx] + (cov[row1 + bx] - cov[row0 + bx]) * fy) * scale;
+        // One spare entry so the column after the last can be read without a test.
+        blend[bw] = blend[bw - 1];
+        var index = lookup.Index;
+        var frac = lookup.Frac;
+        for (int i = 0; i < lookup.Count; i++)
+        {
+            int ix = index[i];
+            float a = blend[ix];
+            amounts[i] = (byte)(a + (blend[ix + 1] - a) * frac[i] + 0.5f);
+        }
+    }
+
     public static MaskBrush FromTexture(Texture texture, MaskChannel channel = MaskChannel.Alpha) =>
         FromArea(texture, new RectF(0, 0, texture.Width, texture.Height), channel);
 

@@ -155,7 +155,7 @@ public abstract class ScratchCardBase : Component
         var renderer = MakeRenderer();
         renderer.SetImageSize(imageSize);
         var (w, h) = renderer.MaskSize;
-        if (w <= 0 || h <= 0 || boundsSize.X == 0 || boundsSize.Y == 0)
+        if (!measured || w <= 0 || h <= 0 || boundsSize.X == 0 || boundsSize.Y == 0)
         {
             // A mask of no texels, or a surface of no extent, would divide by zero everywhere after.
             if (measured) Log.Error($"Scratch card '{Owner.PathName}': its surface is {imageSize.X}x{imageSize.Y} pixels, {boundsSize.X}x{boundsSize.Y} in size; it takes no scratches");

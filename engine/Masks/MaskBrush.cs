@@ -135,6 +135,17 @@ public sealed class MaskBrush
         return new MaskBrush(w, h, cov);
     }
 
+    /// <summary>A white picture of the brush, its coverage as alpha: what a brush material takes as its shape.</summary>
+    public Texture ToTexture(string name = "brush")
+    {
+        var t = new Texture(name, Width, Height);
+        for (int i = 0; i < Coverage.Length; i++)
+        {
+            t.Pixels[i * 4] = 255; t.Pixels[i * 4 + 1] = 255; t.Pixels[i * 4 + 2] = 255; t.Pixels[i * 4 + 3] = Coverage[i];
+        }
+        return t;
+    }
+
     /// <summary>A round brush, full in the middle and fading over the outer <paramref name="softness"/> of its radius.</summary>
     public static MaskBrush Disc(int diameter, float softness = 0.25f)
     {

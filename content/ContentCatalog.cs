@@ -24,5 +24,6 @@ public static class ContentCatalog
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
+        runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
     }
 }

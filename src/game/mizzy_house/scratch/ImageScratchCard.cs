@@ -42,7 +42,12 @@ public sealed class ImageScratchCard : Component
         if (scratchMode == ScratchCardBase.ScratchMode.Restore && _icon != null) Master.ChangeAlpha(_icon, 0f);
     }
 
-    protected override void OnStart() => StartRoutine(SetUp(), nameof(SetUp));
+    protected override void OnStart()
+    {
+        // A scene built in one go creates this before its children count as active, so look again.
+        scratchCardManager ??= GetComponentInChildren<ScratchCardManager>();
+        StartRoutine(SetUp(), nameof(SetUp));
+    }
 
     private IEnumerator SetUp()
     {

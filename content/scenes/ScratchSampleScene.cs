@@ -39,19 +39,12 @@ public static class ScratchSampleScene
         var grease = new SceneObject("Grease", pan);
         var surface = new SceneObject("SpriteCard", grease);
         surface.AddComponent<MaskedSpriteRenderer>(r => r.SortingOrder = 1);
-        var cardObj = new SceneObject("Card", grease);
-        var card = cardObj.AddComponent<BrindoCard.ScratchCard>();
-        var meter = cardObj.AddComponent<BrindoCard.EraseProgress>(m => m.Card = card);
-        grease.AddComponent<BrindoCard.ScratchCardManager>(m =>
+        var (card, meter) = Card<BrindoCard.ScratchCard, BrindoCard.EraseProgress, BrindoCard.ScratchCardManager>(grease, m =>
         {
-            m.Card = card;
-            m.Progress = meter;
             m.RenderType = ScratchSetupBase.ScratchCardRenderType.SpriteRenderer;
             m.SpriteCard = surface;
             m.ScratchSurfaceSprite = Assets.Load<Sprite>("sprites/brindo/kitchen/pan_grease");
-            m.ScratchSurfaceSpriteHasAlpha = true;
             m.EraseTexture = Assets.Load<Sprite>("sprites/brushes/brush_scrub")?.Texture;
-            m.Mode = ScratchCardBase.ScratchMode.Erase;
         });
 
         Label(canvasObj, "Pan Caption", "Brindo's pan", new Vector2(-454, 330), 56);
@@ -71,20 +64,13 @@ public static class ScratchSampleScene
         var image = new SceneObject("ImageCard", mud);
         image.AddRect().Stretch();
         image.AddComponent<MaskedUiImage>(i => i.TouchTarget = false);
-        var cardObj = new SceneObject("Card", mud);
-        var card = cardObj.AddComponent<MizzyCard.ScratchCard>();
-        var meter = cardObj.AddComponent<MizzyCard.EraseProgress>(m => m.Card = card);
-        mud.AddComponent<MizzyCard.ScratchCardManager>(m =>
+        var (card, meter) = Card<MizzyCard.ScratchCard, MizzyCard.EraseProgress, MizzyCard.ScratchCardManager>(mud, m =>
         {
-            m.Card = card;
-            m.Progress = meter;
             m.RenderType = ScratchSetupBase.ScratchCardRenderType.CanvasRenderer;
             m.ImageCard = image;
             m.ScratchSurfaceSprite = Assets.Load<Sprite>("sprites/mizzy/bathroom/mirror_mud");
-            m.ScratchSurfaceSpriteHasAlpha = true;
             m.EraseTexture = Assets.Load<Sprite>("sprites/brushes/brush_sweep")?.Texture;
             m.EraseTextureScale = new Vector2(1.4f, 1.4f);
-            m.Mode = ScratchCardBase.ScratchMode.Erase;
         });
 
         var sponge = new SceneObject("Sponge", canvasObj);
@@ -101,6 +87,26 @@ public static class ScratchSampleScene
         Label(canvasObj, "Mirror Caption", "Mizzy's mirror", new Vector2(470, 330), 56);
         var progress = Label(canvasObj, "Mirror Progress", "0% clean", new Vector2(470, -380), 56);
         ShowProgress(meter, card, progress, mirror);
+    }
+
+    /// <summary>A card with its meter, and the set-up on the holder that joins them: dirt with see-through parts, scratched away.</summary>
+    private static (TCard card, TMeter meter) Card<TCard, TMeter, TSetup>(SceneObject holder, Action<TSetup> setUp)
+        where TCard : ScratchCardBase, new()
+        where TMeter : ScratchMeterBase, new()
+        where TSetup : ScratchSetupBase, new()
+    {
+        var cardObj = new SceneObject("Card", holder);
+        var card = cardObj.AddComponent<TCard>();
+        var meter = cardObj.AddComponent<TMeter>(m => m.Card = card);
+        holder.AddComponent<TSetup>(m =>
+        {
+            m.Card = card;
+            m.Progress = meter;
+            m.ScratchSurfaceSpriteHasAlpha = true;
+            m.Mode = ScratchCardBase.ScratchMode.Erase;
+            setUp(m);
+        });
+        return (card, meter);
     }
 
     private static void ShowProgress(ScratchMeterBase meter, ScratchCardBase card, UiText text, SceneObject sparkleAt)

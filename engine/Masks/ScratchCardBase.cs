@@ -96,8 +96,6 @@ public abstract class ScratchCardBase : Component
 
     protected virtual ScratchStamper MakeRenderer() => new(this, ScratchBounds.Overlap);
 
-    protected virtual UvTriangle MakeTriangle(Vector3 v0, Vector3 v1, Vector3 v2, Vector2 uv0, Vector2 uv1, Vector2 uv2) => new(v0, v1, v2, uv0, uv1, uv2);
-
     /// <summary>Added to a sampled world point before it is mapped onto the surface.</summary>
     protected virtual Vector3 SampleOffset => Vector3.Zero;
 
@@ -170,7 +168,7 @@ public abstract class ScratchCardBase : Component
     private void InitTriangle()
     {
         float w = boundsSize.X, h = boundsSize.Y;
-        _w.Triangle = MakeTriangle(new Vector3(-w / 2, -h / 2, 0), new Vector3(-w / 2, h / 2, 0), new Vector3(w / 2, h / 2, 0),
+        _w.Triangle = new UvTriangle(new Vector3(-w / 2, -h / 2, 0), new Vector3(-w / 2, h / 2, 0), new Vector3(w / 2, h / 2, 0),
             new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1));
     }
 

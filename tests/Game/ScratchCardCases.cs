@@ -117,6 +117,21 @@ public abstract class ScratchCardCases<TCard, TSetup, TMeter> : EngineTest
         Assert.Equal(1f, rig.At(new Vector2(160, 50)));
     }
 
+    /// <summary>Brindo's card counts any stamp that overlaps it; Mizzy's only one with a corner on it.</summary>
+    [Theory]
+    [InlineData(0.4f, 0.4f, 0.2f, 0.2f, true, true)]
+    [InlineData(1f, 1f, 0.1f, 0.1f, true, true)]       // a corner on the edge
+    [InlineData(0.9f, 0.9f, 0.5f, 0.5f, true, true)]
+    [InlineData(-0.5f, -0.5f, 2f, 2f, true, false)]    // covers the card, every corner outside
+    [InlineData(-0.1f, 0.4f, 1.2f, 0.2f, true, false)] // a band across, every corner outside
+    [InlineData(1.01f, 0.2f, 0.1f, 0.1f, false, false)]
+    [InlineData(0.2f, -0.3f, 0.1f, 0.2f, false, false)]
+    public void A_stamp_counts_by_the_house_rule(float x, float y, float w, float h, bool overlapping, bool withCorner)
+    {
+        var rig = Rig();
+        Assert.Equal(OverlapDraws ? overlapping : withCorner, rig.Card.cardRenderer!.IsInBounds(new RectF(x, y, w, h)));
+    }
+
     [Fact]
     public void A_brush_larger_than_the_card_centred_on_it_draws_only_where_overlapping_counts()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Mizzy.ScratchCardAsset.Core;
-using Mizzy.ScratchCardAsset.Core.Data;
 
 namespace MizzyCleanup.ScratchCardMizzy;
 
@@ -17,9 +16,6 @@ public sealed class ScratchCard : ScratchCardBase
     protected override ScratchStrokes MakeInput() => new ScratchCardInput(this);
 
     protected override ScratchStamper MakeRenderer() => new ScratchCardRenderer(this);
-
-    protected override UvTriangle MakeTriangle(Vector3 v0, Vector3 v1, Vector3 v2, Vector2 uv0, Vector2 uv1, Vector2 uv2) =>
-        new Triangle(v0, v1, v2, uv0, uv1, uv2);
 }
 
 /// <summary>Sets one card up: its camera, materials, brush, mode and which surface object shows it.</summary>

@@ -9,18 +9,6 @@ public sealed class ScratchCardTests : ScratchCardCases<ScratchCard, ScratchCard
 {
     protected override bool OverlapDraws => false;
 
-    [Theory]
-    [InlineData(0.4f, 0.4f, 0.2f, 0.2f, true)]
-    [InlineData(1f, 1f, 0.1f, 0.1f, true)]      // a corner on the edge
-    [InlineData(-0.5f, -0.5f, 2f, 2f, false)]   // covers the card, every corner outside
-    [InlineData(-0.1f, 0.4f, 1.2f, 0.2f, false)] // a band across, every corner outside
-    [InlineData(1.01f, 0.2f, 0.1f, 0.1f, false)]
-    public void A_stamp_counts_only_with_a_corner_on_the_card(float x, float y, float w, float h, bool expected)
-    {
-        var rig = Rig();
-        Assert.Equal(expected, rig.Card.cardRenderer!.IsInBounds(new RectF(x, y, w, h)));
-    }
-
     [Fact]
     public void While_the_pointer_is_held_anywhere_the_card_scratches_at_its_tool()
     {

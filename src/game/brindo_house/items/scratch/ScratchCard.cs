@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brindo.ScratchEngine.Core;
-using Brindo.ScratchEngine.Core.Data;
 using Engine;
 
 namespace BrindoCleanup.ScratchCardBrindo;
@@ -21,9 +20,6 @@ public sealed class ScratchCard : ScratchCardBase
     protected override ScratchStrokes MakeInput() => new ScratchCardInput(this);
 
     protected override ScratchStamper MakeRenderer() => new ScratchCardRenderer(this);
-
-    protected override UvTriangle MakeTriangle(Vector3 v0, Vector3 v1, Vector3 v2, Vector2 uv0, Vector2 uv1, Vector2 uv2) =>
-        new Triangle(v0, v1, v2, uv0, uv1, uv2);
 }
 
 /// <summary>Sets one card up: its camera, materials, brush, mode and which surface object shows it.</summary>

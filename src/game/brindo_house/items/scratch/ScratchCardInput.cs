@@ -1,56 +1,45 @@
 using Engine;
 
-namespace Brindo.ScratchEngine.Core
+namespace Brindo.ScratchEngine.Core;
+
+/// <summary>
+/// Reads the fingers for a card: each touch in a slot of its own (finger id + 1), or the mouse in
+/// slot 0. A touch samples nothing in the frame it begins; the mouse samples in the frame it goes down.
+/// </summary>
+public sealed class ScratchCardInput : ScratchStrokes
 {
-    /// <summary>
-    /// Reads the fingers for a card: each touch in a slot of its own (finger id + 1), or the mouse in
-    /// slot 0. A touch samples nothing in the frame it begins; the mouse samples in the frame it goes down.
-    /// </summary>
-    public sealed class ScratchCardInput : ScratchStrokes
+    /// <summary>When true the mouse is read even on a touch screen.</summary>
+    public bool isWebgl;
+
+    public ScratchCardInput(ScratchCardBase card) : base(card) { }
+
+    public override void Update()
     {
-        /// <summary>When true the mouse is read even on a touch screen.</summary>
-        public bool isWebgl;
-
-        public ScratchCardInput(ScratchCardBase card) : base(card) { }
-
-        public override void Update()
+        if (PointerInput.TouchSupported && PointerInput.TouchCount > 0 && !isWebgl)
         {
-            if (PointerInput.TouchSupported && PointerInput.TouchCount > 0 && !isWebgl)
+            var touches = PointerInput.Touches;
+            for (int i = 0; i < touches.Count; i++)
             {
-                var touches = PointerInput.Touches;
-                for (int i = 0; i < touches.Count; i++)
+                var t = touches[i];
+                int slot = t.FingerId + 1;
+                if (slot < 0 || slot >= MaxTouchCount) continue;
+                switch (t.Phase)
                 {
-                    var t = touches[i];
-                    int slot = t.FingerId + 1;
-                    if (slot < 0 || slot >= MaxTouchCount) continue;
-                    switch (t.Phase)
-                    {
-                        case FingerPhase.Began: ResetSlot(slot); break;
-                        case FingerPhase.Moved or FingerPhase.Stationary: TryScratch(slot, t.Position); break;
-                        default: ResetSlot(slot); break;
-                    }
+                    case FingerPhase.Began: ResetSlot(slot); break;
+                    case FingerPhase.Moved or FingerPhase.Stationary: TryScratch(slot, t.Position); break;
+                    default: ResetSlot(slot); break;
                 }
-                return;
             }
-            if (PointerInput.MouseButtonDown(0)) ResetSlot(0);
-            if (PointerInput.MouseButtonHeld(0)) TryScratch(0, PointerInput.MousePosition);
-            if (PointerInput.MouseButtonUp(0)) ResetSlot(0);
+            return;
         }
-    }
-
-    /// <summary>Draws the card's brush into its mask; any stamp that overlaps the card counts.</summary>
-    public sealed class ScratchCardRenderer : ScratchStamper
-    {
-        public ScratchCardRenderer(ScratchCardBase card) : base(card, ScratchBounds.Overlap) { }
+        if (PointerInput.MouseButtonDown(0)) ResetSlot(0);
+        if (PointerInput.MouseButtonHeld(0)) TryScratch(0, PointerInput.MousePosition);
+        if (PointerInput.MouseButtonUp(0)) ResetSlot(0);
     }
 }
 
-namespace Brindo.ScratchEngine.Core.Data
+/// <summary>Draws the card's brush into its mask; any stamp that overlaps the card counts.</summary>
+public sealed class ScratchCardRenderer : ScratchStamper
 {
-    /// <summary>The card's plane mapped onto its picture, for a camera that sees in depth.</summary>
-    public sealed class Triangle : UvTriangle
-    {
-        public Triangle(System.Numerics.Vector3 v0, System.Numerics.Vector3 v1, System.Numerics.Vector3 v2,
-            System.Numerics.Vector2 uv0, System.Numerics.Vector2 uv1, System.Numerics.Vector2 uv2) : base(v0, v1, v2, uv0, uv1, uv2) { }
-    }
+    public ScratchCardRenderer(ScratchCardBase card) : base(card, ScratchBounds.Overlap) { }
 }

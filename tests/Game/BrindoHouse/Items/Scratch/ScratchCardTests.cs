@@ -90,17 +90,4 @@ public sealed class ScratchCardTests : ScratchCardCases<ScratchCard, ScratchCard
         var screen = cam.WorldToScreen(rig.Surface.Position);
         Approx.Near(new Vector3(100, 50, 0), new Vector3(rig.Card.GetScratchPosition(screen), 0), 0.01f);
     }
-
-    [Theory]
-    [InlineData(0.4f, 0.4f, 0.2f, 0.2f, true)]
-    [InlineData(1f, 1f, 0.1f, 0.1f, true)]     // a corner on the edge
-    [InlineData(-0.5f, -0.5f, 2f, 2f, true)]   // covers the card, every corner outside
-    [InlineData(-0.1f, 0.4f, 1.2f, 0.2f, true)] // a band across, every corner outside
-    [InlineData(1.01f, 0.2f, 0.1f, 0.1f, false)]
-    [InlineData(0.2f, -0.3f, 0.1f, 0.2f, false)]
-    public void A_stamp_counts_when_it_overlaps_the_card(float x, float y, float w, float h, bool expected)
-    {
-        var rig = Rig();
-        Assert.Equal(expected, rig.Card.cardRenderer!.IsInBounds(new RectF(x, y, w, h)));
-    }
 }

@@ -53,10 +53,18 @@ public abstract class ScratchStrokes
         for (int i = 0; i < MaxTouchCount; i++) ResetSlot(i);
     }
 
-    /// <summary>Samples a screen point into a slot; a point with no place on the surface is skipped.</summary>
+    /// <summary>
+    /// Samples a screen point into a slot. A point with no place on the surface is skipped and ends
+    /// the slot's stroke, so that nothing is drawn from a stale point; the next point that lands starts anew.
+    /// </summary>
     public void TryScratch(int slot, Vector2 screen)
     {
-        if (OnScratch == null || !OnScratch(screen, out var p)) return;
+        if (OnScratch == null) return;
+        if (!OnScratch(screen, out var p))
+        {
+            ResetSlot(slot);
+            return;
+        }
         if (isStartPosition[slot] || !isScratching[slot])
         {
             // A stroke starts with two equal points: a hole.

@@ -364,6 +364,18 @@ public abstract class ScratchCardCases<TCard, TSetup, TMeter> : EngineTest
         MoveTo(screen + new Vector2(20, 0));
         Assert.Equal(0, rig.Mask.Sum);
         Assert.False(rig.Card.IsScratching);
+
+        // With the camera moved in front, the stroke lands; moved back, it ends rather than stamping its last point.
+        cam.Owner.LocalPosition = new Vector3(0, 0, -30);
+        MoveTo(screen);
+        Assert.True(rig.Card.IsScratching);
+        Assert.True(rig.Mask.Sum > 0);
+        rig.Card.ClearInstantly();
+        cam.Owner.LocalPosition = new Vector3(0, 0, -10);
+        MoveTo(screen);
+        MoveTo(screen);
+        Assert.False(rig.Card.IsScratching);
+        Assert.Equal(0, rig.Mask.Sum);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
@@ -238,6 +239,8 @@ public sealed class Mask
     /// texels whose centres fall inside; each takes the brush's coverage there (bilinear) times
     /// <paramref name="strength"/>, added or taken away with saturation. Returns whether any texel was reached.
     /// </summary>
+    // Hot and vectorised: compiled fully at once rather than waiting for the runtime to tier it up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Stamp(MaskBrush brush, RectF unitRect, MaskBlend blend, float strength = 1f)
     {
         if (!(unitRect.Width > 0) || !(unitRect.Height > 0) || !(strength > 0)) return false;
@@ -285,6 +288,7 @@ public sealed class Mask
     /// Adds (or takes away) a row of amounts with saturation; returns how far the row's texels moved
     /// in all, and adds to <paramref name="coveredDelta"/> how far the covered ones did.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static long ApplyRow(Span<byte> row, ReadOnlySpan<byte> amounts, ReadOnlySpan<byte> covered, bool add, ref long coveredDelta)
     {
         long moved = 0, movedCovered = 0;

@@ -89,6 +89,25 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// The whole file, or null with the reason when it is larger than any real file of its kind
+    /// (it is then not read at all). Throws the file system's errors.
+    /// </summary>
+    public static byte[]? ReadBounded(string fullPath, long maxBytes, out string problem)
+    {
+        problem = "";
+        using var fs = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        long length = fs.Length;
+        if (length > maxBytes)
+        {
+            problem = $"it is larger than {maxBytes} bytes ({length})";
+            return null;
+        }
+        var bytes = new byte[length];
+        fs.ReadExactly(bytes);
+        return bytes;
+    }
+
     internal static void TryDelete(string fullPath)
     {
         try { if (File.Exists(fullPath)) File.Delete(fullPath); }

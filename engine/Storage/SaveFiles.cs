@@ -22,8 +22,11 @@ public enum SaveReadOutcome
 /// </summary>
 public static class SaveFiles
 {
-    /// <summary>Larger than any save of this game; a bigger file is treated as damaged without reading it.</summary>
-    public const long MaxFileBytes = 32L << 20;
+    /// <summary>
+    /// Larger than any save of this game (its level file is some 50 KB); a bigger file is treated as
+    /// damaged without reading it. Reading takes some thirty times a file's size in memory.
+    /// </summary>
+    public const long MaxFileBytes = 1L << 20;
 
     /// <summary>The record stored in the file, or the defaults (then written to the file) when it is missing or damaged.</summary>
     public static T Load<T>(string fileName, Func<T> makeDefaults) where T : class => Load(fileName, makeDefaults, out _);

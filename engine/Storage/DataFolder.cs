@@ -45,24 +45,37 @@ public static class DataFolder
     /// <summary>Raised after the temporary file is written and flushed, before it replaces the old one (tests interrupt saves here).</summary>
     internal static Action<string>? AfterTemporaryWritten;
 
-    static DataFolder() => Runtime.Resetting += () => AfterTemporaryWritten = null;
+    private static int _temporaries;
+    // Files whose leftover temporaries (from a crash) have been cleared in this run.
+    private static readonly HashSet<string> Swept = new(StringComparer.Ordinal);
+
+    static DataFolder() => Runtime.Resetting += () =>
+    {
+        AfterTemporaryWritten = null;
+        lock (Swept) Swept.Clear();
+    };
 
     /// <summary>
     /// Writes the whole file through a temporary file beside it: written, flushed to the disk, then
     /// moved over the old file, so a crash leaves either the old file or the new one, never half of each.
+    /// With <paramref name="previous"/>, the old file becomes that file in the same replace, so
+    /// the generation before stays on disk.
     /// </summary>
-    public static void WriteAtomically(string fullPath, ReadOnlySpan<byte> bytes)
+    public static void WriteAtomically(string fullPath, ReadOnlySpan<byte> bytes, string? previous = null)
     {
-        string temp = fullPath + ".tmp";
+        SweepTemporaries(fullPath);
+        // A name of its own for every write: two writers (threads, or two copies of the game) never share one.
+        string temp = $"{fullPath}.{Environment.ProcessId}-{Interlocked.Increment(ref _temporaries)}.tmp";
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             AfterTemporaryWritten?.Invoke(temp);
-            File.Move(temp, fullPath, overwrite: true);
+            if (previous != null && File.Exists(fullPath)) File.Replace(temp, fullPath, previous, ignoreMetadataErrors: true);
+            else File.Move(temp, fullPath, overwrite: true);
         }
         catch
         {
@@ -71,12 +84,57 @@ public static class DataFolder
         }
     }
 
+    /// <summary>Removes, once a run, the temporaries a crash left beside the file (other runs' names, or the old single name).</summary>
+    private static void SweepTemporaries(string fullPath)
+    {
+        lock (Swept)
+            if (!Swept.Add(fullPath)) return;
+        try
+        {
+            var dir = Path.GetDirectoryName(fullPath);
+            if (dir == null || !Directory.Exists(dir)) return;
+            string name = Path.GetFileName(fullPath), ours = $"{name}.{Environment.ProcessId}-";
+            foreach (var file in Directory.EnumerateFiles(dir, name + ".*tmp"))
+            {
+                var leftover = Path.GetFileName(file);
+                if (leftover == name + ".tmp" || (IsTemporaryName(leftover, name) && !leftover.StartsWith(ours, StringComparison.Ordinal)))
+                    TryDelete(file);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool IsTemporaryName(string leftover, string name)
+    {
+        // NAME.<process>-<count>.tmp
+        if (!leftover.StartsWith(name + ".", StringComparison.Ordinal) || !leftover.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var middle = leftover.AsSpan(name.Length + 1, leftover.Length - name.Length - 5);
+        int dash = middle.IndexOf('-');
+        return dash > 0 && dash < middle.Length - 1 && IsDigits(middle[..dash]) && IsDigits(middle[(dash + 1)..]);
+    }
+
+    private static bool IsDigits(ReadOnlySpan<char> s)
+    {
+        foreach (char c in s) if (c is < '0' or > '9') return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A free name beside the file for a copy kept aside: NAME.LABEL-DATE-TIME, with a counter when
+    /// that is taken (two in the same second).
+    /// </summary>
+    public static string AsideName(string fullPath, string label)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{fullPath}.{label}-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{fullPath}.{label}-{stamp}-{n}";
+        return target;
+    }
+
     /// <summary>Moves a damaged file aside with a time stamp; returns the new name, or null when it could not be moved.</summary>
     public static string? MoveAside(string fullPath)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{fullPath}.broken-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{fullPath}.broken-{stamp}-{n}";
+        string target = AsideName(fullPath, "broken");
         try
         {
             File.Move(fullPath, target);
@@ -85,6 +143,26 @@ public static class DataFolder
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not move {Path.GetFileName(fullPath)} aside: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Copies a file that is still in use aside with a time stamp (NAME.kept-DATE-TIME); returns the
+    /// copy's name, or null with the reason when it could not be made.
+    /// </summary>
+    public static string? CopyAside(string fullPath, out string problem)
+    {
+        problem = "";
+        string target = AsideName(fullPath, "kept");
+        try
+        {
+            File.Copy(fullPath, target);
+            return Path.GetFileName(target);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
             return null;
         }
     }

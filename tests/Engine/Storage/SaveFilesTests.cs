@@ -127,19 +127,46 @@ public class SaveFilesTests : EngineTest
         DataFolder.AfterTemporaryWritten = null;
 
         Assert.Equal(oldBytes, File.ReadAllBytes(PathOf(Name)));
-        Assert.Contains($"Save file {Name} could not be written: IOException: power cut", Logs.Texts);
+        Assert.Contains($"Save file {Name} could not be written: IOException: power cut; trying again", Logs.Texts);
         Assert.Equal(SaveFormatTests.Dump(old), SaveFormatTests.Dump(SaveFiles.Load(Name, Defaults)));
     }
 
-    [Fact]
-    public void Temporary_file_left_by_a_crash_is_ignored_and_replaced_by_the_next_save()
+    [Theory]
+    [InlineData("levels.jex.tmp")]
+    [InlineData("levels.jex.4242-7.tmp")]
+    public void Temporary_file_left_by_a_crash_is_ignored_and_cleared_by_the_next_run(string leftover)
     {
         Assert.True(SaveFiles.Save(Name, LevelFile.Make(1, 1)));
-        File.WriteAllBytes(PathOf(Name + ".tmp"), new byte[] { 0, 1, 2 });
+        File.WriteAllBytes(PathOf(leftover), new byte[] { 0, 1, 2 });
         Assert.Equal(SaveReadOutcome.Read, ReadOutcome());
         Assert.True(SaveFiles.Save(Name, LevelFile.Make(2, 1)));
-        Assert.False(File.Exists(PathOf(Name + ".tmp")));
         Assert.Equal(2, SaveFiles.Load(Name, Defaults)._DataBrindo.Data.Count);
+
+        using var again = new HeadlessHost(new RuntimeOptions { DataDirectory = Rt.DataDirectory, LogFile = false });
+        Assert.True(SaveFiles.Save(Name, LevelFile.Make(3, 1)));
+        Assert.False(File.Exists(PathOf(leftover)));
+        Assert.Empty(Directory.GetFiles(Rt.DataDirectory, "*.tmp"));
+    }
+
+    [Fact]
+    public void Two_writers_of_one_file_never_share_a_temporary_file()
+    {
+        var path = DataFolder.PathOf(Name);
+        var bytes = NrbfWriter.Write(LevelFile.Make(3, 3));
+        var failures = new System.Collections.Concurrent.ConcurrentBag<Exception>();
+        var writers = Enumerable.Range(0, 4).Select(_ => new Thread(() =>
+        {
+            for (int i = 0; i < 150; i++)
+            {
+                try { DataFolder.WriteAtomically(path, bytes); }
+                catch (Exception ex) { failures.Add(ex); }
+            }
+        })).ToArray();
+        foreach (var w in writers) w.Start();
+        foreach (var w in writers) w.Join();
+        Assert.Empty(failures);
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(Rt.DataDirectory, "*.tmp"));
     }
 
     [Theory]

@@ -58,11 +58,20 @@ public static class DataFolder
     /// <summary>
     /// Writes the whole file through a temporary file beside it: written, flushed to the disk, then
     /// moved over the old file, so a crash leaves either the old file or the new one, never half of each.
-    /// With <paramref name="previous"/>, the old file becomes that file in the same replace, so
-    /// the generation before stays on disk.
     /// </summary>
-    public static void WriteAtomically(string fullPath, ReadOnlySpan<byte> bytes, string? previous = null)
+    public static void WriteAtomically(string fullPath, ReadOnlySpan<byte> bytes) => Write(fullPath, bytes, null, out _);
+
+    /// <summary>
+    /// As <see cref="WriteAtomically(string, ReadOnlySpan{byte})"/>, and the old file becomes
+    /// <paramref name="previous"/> in the same replace, so the generation before stays on disk.
+    /// When that cannot be done the new file is written all the same; false then, with the reason.
+    /// </summary>
+    public static bool WriteKeepingPrevious(string fullPath, ReadOnlySpan<byte> bytes, string previous, out string notKept) =>
+        Write(fullPath, bytes, previous, out notKept);
+
+    private static bool Write(string fullPath, ReadOnlySpan<byte> bytes, string? previous, out string notKept)
     {
+        notKept = "";
         SweepTemporaries(fullPath);
         // A name of its own for every write: two writers (threads, or two copies of the game) never share one.
         string temp = $"{fullPath}.{Environment.ProcessId}-{Interlocked.Increment(ref _temporaries)}.tmp";
@@ -74,8 +83,21 @@ public static class DataFolder
                 fs.Flush(flushToDisk: true);
             }
             AfterTemporaryWritten?.Invoke(temp);
-            if (previous != null && File.Exists(fullPath)) File.Replace(temp, fullPath, previous, ignoreMetadataErrors: true);
-            else File.Move(temp, fullPath, overwrite: true);
+            if (previous != null && File.Exists(fullPath))
+            {
+                try
+                {
+                    File.Replace(temp, fullPath, previous, ignoreMetadataErrors: true);
+                    return true;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // The new file matters more than the one before it.
+                    notKept = ex.Message;
+                }
+            }
+            File.Move(temp, fullPath, overwrite: true);
+            return notKept.Length == 0;
         }
         catch
         {

@@ -351,7 +351,9 @@ public static class SaveFiles
         try
         {
             // Only a file known to be whole becomes the previous generation.
-            DataFolder.WriteAtomically(path.FullPath, bytes, state == FileState.Good ? path.PreviousPath : null);
+            if (state != FileState.Good) DataFolder.WriteAtomically(path.FullPath, bytes);
+            else if (!DataFolder.WriteKeepingPrevious(path.FullPath, bytes, path.PreviousPath, out var notKept))
+                Log.Warning($"Save file {path.Name} written, but the previous save could not be kept beside it: {notKept}");
         }
         catch (Exception ex)
         {
@@ -375,11 +377,25 @@ public static class SaveFiles
     }
 
     /// <summary>
+    /// Tries every save still to be written, a few times over a short while, as the game ends.
+    /// Returns the names of those that could not be written: each is logged as lost and given up.
+    /// Main thread only.
+    /// </summary>
+    public static IReadOnlyList<string> WriteAllNow()
+    {
+        Flush(final: true, out var lost);
+        return lost;
+    }
+
+    /// <summary>
     /// Tries every save still to be written; with <paramref name="final"/> a few times over a short
     /// while, and logs each that is lost.
     /// </summary>
-    internal static void Flush(bool final)
+    internal static void Flush(bool final) => Flush(final, out _);
+
+    private static void Flush(bool final, out IReadOnlyList<string> lost)
     {
+        lost = Array.Empty<string>();
         if (!Runtime.HasCurrent) return;
         for (int attempt = 0; ; attempt++)
         {
@@ -389,7 +405,8 @@ public static class SaveFiles
             Thread.Sleep(100 << attempt);
         }
         if (!final) return;
-        foreach (var name in Unsaved)
+        lost = Unsaved;
+        foreach (var name in lost)
             Log.Error($"Save file {name} could not be written; what changed since it was last saved is lost");
         lock (Gate) Pending.Clear();
     }

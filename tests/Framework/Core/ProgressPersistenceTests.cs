@@ -108,9 +108,12 @@ public class ProgressPersistenceTests : EngineTest
         game.Runtime.App.RaisePause(true);
         Assert.Contains(Logs.At(LogLevel.Error), l => l.Text.StartsWith("Save file Nail.jex could not be written", StringComparison.Ordinal));
         Assert.Equal(new[] { "Nail.jex" }, SaveFiles.Unsaved);
+        // As the desktop closes: tried again at quit and once more, then reported, never taken as done.
+        game.Runtime.App.RaiseQuit();
+        Assert.Equal(new[] { "Nail.jex" }, SaveFiles.WriteAllNow());
+        Assert.Contains("Save file Nail.jex could not be written; what changed since it was last saved is lost", Logs.Texts);
         game.Dispose();
         DataFolder.AfterTemporaryWritten = null;
-        Assert.Contains("Save file Nail.jex could not be written; what changed since it was last saved is lost", Logs.Texts);
 
         Start();
         AssertPlayed(LocalDataManager.Instance.userData);

@@ -214,7 +214,7 @@ public class SaveFilesTests : EngineTest
         var rng = new Random(20261227);
         var mutants = new List<(byte[], SaveSchema)>();
         foreach (var (bytes, schema) in seeds)
-            for (int i = 0; i < perSeed; i++) mutants.Add((Mutate(bytes, rng), schema));
+            for (int i = 0; i < perSeed; i++) mutants.Add((Mutations.Mutate(bytes, rng), schema));
 
         var run = Task.Run(() =>
         {
@@ -239,34 +239,5 @@ public class SaveFilesTests : EngineTest
         await run;
         Assert.Equal(mutants.Count, read + rejected);
         Assert.True(rejected > mutants.Count / 2, $"only {rejected} of {mutants.Count} rejected");
-    }
-
-    private static byte[] Mutate(byte[] source, Random rng)
-    {
-        var b = new List<byte>(source);
-        int edits = 1 + rng.Next(3);
-        for (int e = 0; e < edits && b.Count > 0; e++)
-        {
-            int at = rng.Next(b.Count);
-            switch (rng.Next(7))
-            {
-                case 0: b[at] ^= (byte)(1 << rng.Next(8)); break;
-                case 1: b[at] = (byte)rng.Next(256); break;
-                case 2: b.RemoveRange(at, b.Count - at); break;
-                case 3: b.RemoveRange(at, Math.Min(b.Count - at, 1 + rng.Next(16))); break;
-                case 4: b.InsertRange(at, Enumerable.Range(0, 1 + rng.Next(8)).Select(_ => (byte)rng.Next(256))); break;
-                case 5:
-                    // An extreme 32-bit value where ids, lengths and counts live.
-                    int[] extremes = { 0, -1, 1, int.MaxValue, int.MinValue, 0x10000, 255, 256 };
-                    var v = BitConverter.GetBytes(extremes[rng.Next(extremes.Length)]);
-                    for (int k = 0; k < 4 && at + k < b.Count; k++) b[at + k] = v[k];
-                    break;
-                case 6:
-                    int len = Math.Min(b.Count - at, 1 + rng.Next(32));
-                    b.InsertRange(rng.Next(b.Count), b.GetRange(at, len));
-                    break;
-            }
-        }
-        return b.ToArray();
     }
 }

@@ -111,9 +111,9 @@ public class DamagedProgressTableTests
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
-        Assert.True(restored > cases.Count / 3, $"only {restored} of {cases.Count} were found damaged");
-        Assert.True(silent < cases.Count / 20, $"{silent} of {cases.Count} changed a value unseen");
-        Console.Error.WriteLine($"STATS {cases.Count} cases: {restored} restored, {odd} odd, {silent} silent");
+        string tally = $"{cases.Count} cases: {restored} found damaged, {odd} of another shape, {silent} with a value changed unseen";
+        Assert.True(restored > cases.Count / 3, tally);
+        Assert.True(silent < cases.Count / 20, tally);
     }
 
     private static bool OneNumberChanged(string a, string b)

@@ -34,14 +34,6 @@ public static class DataFolder
         return Path.Combine(Root, name);
     }
 
-    /// <summary>Full path, or null (logged) for a name that could leave the data folder.</summary>
-    public static string? TryPathOf(string name, string what)
-    {
-        if (IsSafeName(name)) return Path.Combine(Root, name);
-        Log.Error($"{what}: '{name}' is not a plain file name in the data folder; refused");
-        return null;
-    }
-
     /// <summary>Raised after the temporary file is written and flushed, before it replaces the old one (tests interrupt saves here).</summary>
     internal static Action<string>? AfterTemporaryWritten;
 

@@ -74,9 +74,13 @@ public static class SaveFiles
     {
         public required SavePath Path;
         public required object Record;
+        /// <summary>When the record was asked for: a later ask is the newer progress.</summary>
+        public long Asked;
         public int Failures;
         public double DueAt;
     }
+
+    private static long _asks;
 
     static SaveFiles()
     {
@@ -279,41 +283,47 @@ public static class SaveFiles
             // The game changes its records on the main thread; written there, a save sees a whole one.
             lock (Gate)
             {
-                if (Pending.TryGetValue(path.FullPath, out var waiting)) { waiting.Record = record; waiting.DueAt = 0; }
-                else Pending[path.FullPath] = new PendingSave { Path = path, Record = record };
+                if (!Pending.TryGetValue(path.FullPath, out var waiting)) Pending[path.FullPath] = waiting = new PendingSave { Path = path, Record = record };
+                waiting.Record = record;
+                waiting.Asked = ++_asks;
+                waiting.DueAt = 0;
             }
             return false;
         }
         RetriesHere();
-        return Write(path, record, pending: null);
+        long asked;
+        lock (Gate) asked = ++_asks;
+        return Write(path, record, asked);
     }
 
     private enum Written { Done, Failed, Refused }
 
     /// <summary>Writes now, on the main thread. A write that can succeed later stays pending.</summary>
-    private static bool Write(SavePath path, object record, PendingSave? pending)
+    private static bool Write(SavePath path, object record, long asked)
     {
         var result = TryWrite(path, record, out var problem);
         lock (Gate)
         {
             Pending.TryGetValue(path.FullPath, out var waiting);
-            // A newer record asked for meanwhile is the one still to be written.
-            bool superseded = waiting != null && !ReferenceEquals(waiting.Record, record);
+            // A record asked for after this one (on another thread, meanwhile) is still to be written.
+            bool newerWaits = waiting != null && waiting.Asked > asked;
             if (result == Written.Done)
             {
-                if (waiting?.Failures > 0 && !superseded) Log.Info($"Save file {path.Name} written after {waiting.Failures} failed attempts");
-                if (!superseded) Pending.Remove(path.FullPath);
+                if (waiting != null && !newerWaits)
+                {
+                    if (waiting.Failures > 0) Log.Info($"Save file {path.Name} written after {waiting.Failures} failed attempts");
+                    Pending.Remove(path.FullPath);
+                }
                 return true;
             }
             if (result == Written.Refused)
             {
                 Log.Error($"Save file {path.Name} {problem}");
-                if (!superseded) Pending.Remove(path.FullPath);
+                if (waiting != null && !newerWaits) Pending.Remove(path.FullPath);
                 return false;
             }
-            waiting ??= pending;
-            if (waiting == null) Pending[path.FullPath] = waiting = new PendingSave { Path = path, Record = record };
-            else if (!superseded) waiting.Record = record;
+            if (waiting == null) Pending[path.FullPath] = waiting = new PendingSave { Path = path, Record = record, Asked = asked };
+            else if (!newerWaits) { waiting.Record = record; waiting.Asked = asked; }
             // Logged once a run of failures: a full disk would otherwise fill the log.
             if (waiting.Failures == 0) Log.Error($"Save file {path.Name} {problem}; trying again");
             waiting.Failures++;
@@ -373,7 +383,13 @@ public static class SaveFiles
             if (Pending.Count == 0) return;
             due = Pending.Values.Where(p => now == null || p.DueAt <= now).ToArray();
         }
-        foreach (var p in due) Write(p.Path, p.Record, p);
+        foreach (var p in due)
+        {
+            object record;
+            long asked;
+            lock (Gate) (record, asked) = (p.Record, p.Asked);
+            Write(p.Path, record, asked);
+        }
     }
 
     /// <summary>

@@ -131,6 +131,19 @@ public class SaveFilesTests : EngineTest
         Assert.Equal(SaveFormatTests.Dump(old), SaveFormatTests.Dump(SaveFiles.Load(Name, Defaults)));
     }
 
+    [Fact]
+    public void A_newer_save_written_after_a_failed_one_is_not_undone_by_its_retry()
+    {
+        Assert.True(SaveFiles.Save(Name, LevelFile.Make(1, 1)));
+        DataFolder.AfterTemporaryWritten = _ => throw new IOException("No space left on device");
+        Assert.False(SaveFiles.Save(Name, LevelFile.Make(2, 1)));
+        DataFolder.AfterTemporaryWritten = null;
+        Assert.True(SaveFiles.Save(Name, LevelFile.Make(3, 1)));
+        Host.RunFrames(3);
+        Assert.Empty(SaveFiles.Unsaved);
+        Assert.Equal(3, SaveFiles.Load(Name, Defaults)._DataBrindo.Data.Count);
+    }
+
     [Theory]
     [InlineData("levels.jex.tmp")]
     [InlineData("levels.jex.4242-7.tmp")]

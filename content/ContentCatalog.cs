@@ -32,5 +32,6 @@ public static class ContentCatalog
         runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
         Rigs.Register(runtime);
         runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
+        runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
     }
 }

@@ -72,7 +72,8 @@ public sealed class StandInFullScreenAd : IRewardedAd
         ShownFor = 0;
         _ads.Showing = this;
         _ads.EnsureLayer();
-        Log.Info($"Test ads: showing {Format} ad ({UnitId})");
+        // Not the unit id: it is a setting, and settings stay out of the log.
+        Log.Info($"Test ads: showing {Format} ad");
         var paid = _script.PaidValue;
         _ads.Raise(() =>
         {

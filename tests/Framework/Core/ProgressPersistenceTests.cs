@@ -18,7 +18,8 @@ public class ProgressPersistenceTests : EngineTest
         _game?.Dispose();
         _game = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir, ContentRoot = AppContext.BaseDirectory, LogFile = false });
         ContentCatalog.Install(_game.Runtime);
-        _game.Runtime.Scenes.Load(scene ?? ContentCatalog.StartScene);
+        // A scene that keeps no save files of its own, so only the progress file is written.
+        _game.Runtime.Scenes.Load(scene ?? UiSampleScene.Name);
         _game.RunFrames(3);
         return _game;
     }

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Motion;
+
+namespace Engine.Animation;
 
 /// <summary>Something with an overall alpha that clips may fade (UI images, texts and groups implement it).</summary>
 public interface IFadable

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>What a rig tells its listeners: the track, the animation and, for events, the event's name.</summary>
 public readonly record struct RigSignal(int Track, string Animation, string Event = "");

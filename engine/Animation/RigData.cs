@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Motion;
+
+namespace Engine.Animation;
 
 /// <summary>A bone of a cut-out rig: its setup pose relative to its parent bone and the sprite part it carries.</summary>
 public sealed class RigBone

@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+
+namespace Engine.Animation;
 
 /// <summary>
 /// Plays the key-frame clips of an <see cref="AnimationGraph"/>: one state at a time, moved on by

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// An asset kind read from a file under resources/ (sprites, sounds, fonts). The store finds the
@@ -30,7 +30,7 @@ public sealed class Template
 
     /// <summary>A template that copies an existing object tree.</summary>
     public static Template Of(SceneObject original) =>
-        new(original.Name, () => SceneObject.CloneStaged(original));
+        new(original.Name, () => ObjectCopier.CloneStaged(original));
 
     /// <summary>Builds a copy under the parent (or as a root of the active scene) and activates it. Null if the builder failed.</summary>
     public SceneObject? Instantiate(SceneObject? parent = null, bool keepWorld = false)

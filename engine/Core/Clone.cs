@@ -2,19 +2,12 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
-public sealed partial class SceneObject
+/// <summary>Copies an object tree with its components; references inside the tree point into the copy.</summary>
+internal static class ObjectCopier
 {
-    /// <summary>A copy of the object's tree with its components; references inside the tree point into the copy.</summary>
-    public static SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorld = false)
-    {
-        original.ThrowIfDestroyed();
-        return Template.Of(original).Instantiate(parent, keepWorld)
-            ?? throw new InvalidOperationException($"Copying '{original.Name}' failed");
-    }
-
-    internal static SceneObject CloneStaged(SceneObject original)
+    public static SceneObject CloneStaged(SceneObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, null, map);
@@ -25,16 +18,9 @@ public sealed partial class SceneObject
 
     private static SceneObject CopyTree(SceneObject src, SceneObject? parent, Dictionary<object, object> map)
     {
-        var dst = new SceneObject(src.Name, parent)
-        {
-            Tag = src.Tag,
-            _activeSelf = src._activeSelf,
-            _localPosition = src._localPosition,
-            _localRotation = src._localRotation,
-            _localScale = src._localScale,
-        };
-        dst.MarkWorldDirty();
-        dst.CopyExtras(src);
+        var dst = new SceneObject(src.Name, parent);
+        dst.TakePlacementOf(src);
+        src.CopyAttachmentsTo(dst);
         map[src] = dst;
         foreach (var c in src.ComponentList)
         {
@@ -43,7 +29,7 @@ public sealed partial class SceneObject
             map[c] = cc;
             dst.Runtime.Lifecycle.Attach(dst, cc);
         }
-        foreach (var child in src._children) CopyTree(child, dst, map);
+        foreach (var child in src.ChildList) CopyTree(child, dst, map);
         return dst;
     }
 }

@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Graphics;
+using Engine.Input;
+
+namespace Engine.Core;
 
 /// <summary>Order of the systems that hook into a frame (tweens, input routing, audio timing...).</summary>
 public enum FramePhase

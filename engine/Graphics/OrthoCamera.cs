@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 /// <summary>The orthographic camera: what part of the world the screen shows.</summary>
 public sealed class OrthoCamera : Component

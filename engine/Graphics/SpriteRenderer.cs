@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 /// <summary>Draws a sprite at its object's place in the world.</summary>
 public class SpriteRenderer : Renderer

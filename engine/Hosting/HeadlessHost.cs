@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window at a fixed 1/60 s per frame, for tests and tools.

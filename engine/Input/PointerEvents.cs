@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>Receives presses: down when a finger lands on it, up when that finger lifts, wherever it is then.</summary>
 public interface IPressTarget

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>Canceled: the finger was taken away (a full-screen overlay captured input); no click follows.</summary>
 public enum FingerPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Lines;
 
 /// <summary>
 /// A thick line through a list of points (hoses, slides, drawn paths), drawn as one quad per

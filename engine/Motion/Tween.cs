@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Motion;
 
 /// <summary>What a tween does at the end of each loop.</summary>
 public enum LoopMode

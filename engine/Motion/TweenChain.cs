@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Motion;
 
 /// <summary>
 /// Tweens and calls laid out on one timeline: one after another, together, or at set times.

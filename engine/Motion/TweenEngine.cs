@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Motion;
 
 /// <summary>
 /// Runs every tween of the runtime once per frame, in the tweens phase (after routines, before the

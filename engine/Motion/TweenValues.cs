@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Motion;
 
 /// <summary>Which value a tween drives. A switch, not a delegate, so built-in targets cost no closures.</summary>
 internal enum TweenProp : byte

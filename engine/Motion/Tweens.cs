@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Motion;
 
 /// <summary>
 /// Starting and stopping tweens. Every helper returns the tween it made, so the caller adds eases,

@@ -1,8 +1,11 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Network;
 
 /// <summary>How a web request ended.</summary>
 public enum WebResultKind

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>
 /// Sparkles, splashes and puffs: emits particles in a burst and/or at a rate, moves them with

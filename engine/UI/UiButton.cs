@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+
+namespace Engine.UI;
 
 /// <summary>
 /// A tappable UI object: fires <see cref="OnClick"/> on a tap while interactable (and while every

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
 
-namespace Engine;
+namespace Engine.UI;
 
 public enum CanvasMode
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
 
-namespace Engine;
+namespace Engine.UI;
 
 public enum ScrollBounds
 {
@@ -98,10 +101,10 @@ public sealed class UiScrollView : Component, IDragTarget, IDragReadyTarget
     private bool Areas(out RectF view, out RectF content)
     {
         view = content = default;
-        if (Content?.Rect == null || View.Rect == null) return false;
-        view = View.Rect.LocalArea;
+        if (Content?.Rect is not UiRect contentRect || View.Rect is not UiRect viewRect) return false;
+        view = viewRect.LocalArea;
         Span<Vector3> c = stackalloc Vector3[4];
-        Content.Rect.WorldCorners(c);
+        contentRect.WorldCorners(c);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = 0; i < 4; i++)
         {

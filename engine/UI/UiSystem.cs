@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The runtime's canvases and layout groups, so that input and drawing find them without a scene walk.</summary>
 public sealed class UiSystem

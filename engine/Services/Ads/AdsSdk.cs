@@ -1,3 +1,6 @@
+using Engine.Core;
+using Engine.Graphics;
+
 namespace Engine;
 
 public enum AdFormat { Banner, Interstitial, Rewarded, AppOpen, Native }

@@ -1,4 +1,7 @@
 using System.Collections.Concurrent;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Network;
 
 namespace Engine;
 

@@ -452,7 +452,7 @@ public class DrawnOrderPickingTests : UiTest
     private SceneObject Sprite(string name, SceneObject? parent = null, float z = 0)
     {
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0, 0, z) };
-        o.AddComponent<SpriteRenderer>(r => r.Sprite = global::Engine.Sprite.FromTexture(Texture.Solid(name, 100, 100, Color.White)));
+        o.AddComponent<SpriteRenderer>(r => r.Sprite = global::Engine.Graphics.Sprite.FromTexture(Texture.Solid(name, 100, 100, Color.White)));
         o.AddComponent<BoxHitArea>();
         o.AddComponent<PointerRecorder>(r => r.Journal = Journal);
         return o;

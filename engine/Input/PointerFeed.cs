@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>A finger (or the mouse, as finger 0) touching the screen, in pixels from the top-left.</summary>
 public readonly record struct PointerSample(int FingerId, Vector2 Position, bool Down);

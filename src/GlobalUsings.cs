@@ -1,0 +1,19 @@
+// Every part of the engine, so that code here names engine types as it always did.
+global using Engine;
+global using Engine.Animation;
+global using Engine.Audio;
+global using Engine.Core;
+global using Engine.Device;
+global using Engine.Graphics;
+global using Engine.Hosting;
+global using Engine.Input;
+global using Engine.Lines;
+global using Engine.Motion;
+global using Engine.Network;
+global using Engine.Particles;
+global using Engine.Services;
+global using Engine.Services.Analytics;
+global using Engine.Services.Notifications;
+global using Engine.Services.Video;
+global using Engine.Storage;
+global using Engine.UI;

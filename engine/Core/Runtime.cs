@@ -1,6 +1,3 @@
-using Engine.Graphics;
-using Engine.Input;
-
 namespace Engine.Core;
 
 /// <summary>Order of the systems that hook into a frame (tweens, input routing, audio timing...).</summary>
@@ -9,6 +6,8 @@ public enum FramePhase
     Input,
     Tweens,
     AfterLateUpdate,
+    /// <summary>After the scene-load step, before the end-of-frame waits: what the frame shows is put together.</summary>
+    Draw,
     EndOfFrame,
 }
 
@@ -73,12 +72,8 @@ public sealed class Runtime : IDisposable
     public SceneSystem Scenes { get; }
     public AssetStore Assets { get; }
     public Display Display { get; }
-    public DrawList DrawList { get; } = new();
-    public PointerFeed Pointers { get; } = new();
     public string DataDirectory { get; }
     public bool InFrame { get; private set; }
-    /// <summary>Build the draw list each frame (the desktop always does; headless tests may).</summary>
-    public bool BuildDrawList { get; set; } = true;
     public bool IsDisposed { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
@@ -175,7 +170,7 @@ public sealed class Runtime : IDisposable
             RunSystems(FramePhase.AfterLateUpdate);
             App.Frame.Raise();
             Scenes.Progress();
-            if (BuildDrawList) DrawList.Build(this);
+            RunSystems(FramePhase.Draw);
             Routines.RunEndOfFrame();
             RunSystems(FramePhase.EndOfFrame);
             Lifecycle.ProcessDestroys();

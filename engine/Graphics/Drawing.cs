@@ -136,8 +136,11 @@ public sealed class DrawContext
     }
 }
 
-/// <summary>The frame's draw list: built after the late updates, drawn by the desktop, read by tests.</summary>
-public sealed class DrawList
+/// <summary>
+/// The frame's draw list: built in the draw phase (after the late updates and the scene-load step),
+/// drawn by the desktop, read by tests. A host that shows the game installs it.
+/// </summary>
+public sealed class DrawList : IFrameSystem
 {
     private readonly List<(long key, float z, int seq, Renderer r)> _renderers = new();
     private readonly Stack<SceneObject> _walk = new();
@@ -149,6 +152,15 @@ public sealed class DrawList
     public List<DrawItem> Items { get; } = new();
     public Color Background { get; private set; } = Color.Black;
     public OrthoCamera.View Camera { get; private set; }
+    /// <summary>Build the list each frame (the desktop always does; headless runs may skip it).</summary>
+    public bool BuildEachFrame { get; set; } = true;
+
+    public FramePhase Phase => FramePhase.Draw;
+
+    public void RunFrame(Runtime runtime)
+    {
+        if (BuildEachFrame) Build(runtime);
+    }
 
     internal void Build(Runtime rt)
     {
@@ -202,4 +214,21 @@ public sealed class DrawList
 
     /// <summary>Items drawn by an object (or its children), for tests.</summary>
     public IEnumerable<DrawItem> By(SceneObject owner) => Items.Where(i => i.Owner != null && i.Owner.IsChildOf(owner));
+}
+
+/// <summary>The runtime's draw list, as the runtime's own.</summary>
+public static class RuntimeDrawing
+{
+    extension(Runtime runtime)
+    {
+        /// <summary>What the last frame drew; asking for it installs the draw phase.</summary>
+        public DrawList DrawList => runtime.Service<DrawList>();
+
+        /// <summary>Build the draw list each frame (the desktop always does; headless runs may skip it).</summary>
+        public bool BuildDrawList
+        {
+            get => runtime.Service<DrawList>().BuildEachFrame;
+            set => runtime.Service<DrawList>().BuildEachFrame = value;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Graphics;
 
 namespace Engine.Hosting;
 
@@ -18,6 +19,8 @@ public sealed class HeadlessHost : IDisposable
         options ??= new RuntimeOptions();
         _ownsDataDirectory = options.DataDirectory == null;
         Runtime = new Runtime(options);
+        // Tests read what a frame would show and touch what is drawn on top, as on the desktop.
+        Runtime.Service<DrawList>();
     }
 
     public void Step() => Runtime.Step(FrameTime);

@@ -53,49 +53,6 @@ public struct DrawItem
     }
 }
 
-/// <summary>Named sorting layers, drawn in the order given.</summary>
-public static class SortingLayers
-{
-    private static readonly string[] Defaults = { "Background", "Default", "Foreground", "UI" };
-    private static readonly List<string> Names = new(Defaults);
-
-    // Layers are set up by the content a runtime installs.
-    static SortingLayers() { Runtime.Resetting += () => { Names.Clear(); Names.AddRange(Defaults); }; }
-
-    public static void Define(params string[] names)
-    {
-        Names.Clear();
-        Names.AddRange(names);
-        if (!Names.Contains("Default")) Names.Insert(0, "Default");
-    }
-
-    public static int OrderOf(string? name)
-    {
-        int i = name == null ? -1 : Names.IndexOf(name);
-        return i < 0 ? Names.IndexOf("Default") : i;
-    }
-
-    public static IReadOnlyList<string> All => Names;
-}
-
-/// <summary>Anything that draws. Sorted by space, sorting layer, order in layer, then hierarchy order.</summary>
-public abstract class Renderer : Component
-{
-    public string SortingLayer = "Default";
-    public int SortingOrder;
-
-    /// <summary>0 world (through the camera), 1 screen overlay (drawn last).</summary>
-    public virtual int SortSpace => 0;
-    /// <summary>A renderer that draws its whole subtree itself (a canvas) stops the walk there.</summary>
-    public virtual bool DrawsSubtree => false;
-
-    /// <summary>Place in the last draw list built (-1: not drawn); later is on top, and touches go to what is on top.</summary>
-    public int DrawSequence { get; internal set; } = -1;
-
-    protected abstract void Draw(DrawContext ctx);
-    internal void CallDraw(DrawContext ctx) => Draw(ctx);
-}
-
 /// <summary>What a renderer draws with: the list, the camera and helpers to place quads.</summary>
 public sealed class DrawContext
 {
@@ -145,9 +102,12 @@ public sealed class DrawList : IFrameSystem
     private readonly List<(long key, float z, int seq, Renderer r)> _renderers = new();
     private readonly Stack<SceneObject> _walk = new();
     private readonly DrawContext _ctx = new();
-    // Same layer and order: the farther (larger z) goes first, then hierarchy order.
-    private static readonly Comparison<(long key, float z, int seq, Renderer r)> ByKey =
-        static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.z != b.z ? b.z.CompareTo(a.z) : a.seq.CompareTo(b.seq);
+    // Equals in the draw order go in hierarchy order.
+    private static readonly Comparison<(long key, float z, int seq, Renderer r)> ByKey = static (a, b) =>
+    {
+        int depth = DrawOrder.Compare(a.key, a.z, b.key, b.z);
+        return depth != 0 ? depth : a.seq.CompareTo(b.seq);
+    };
 
     public List<DrawItem> Items { get; } = new();
     public Color Background { get; private set; } = Color.Black;
@@ -166,9 +126,8 @@ public sealed class DrawList : IFrameSystem
     {
         Items.Clear();
         _renderers.Clear();
-        var cam = OrthoCamera.Main;
-        Camera = cam != null ? cam.CurrentView : OrthoCamera.View.Default(rt.Display);
-        Background = cam?.Background ?? Color.Black;
+        Camera = OrthoCamera.MainView(rt.Display);
+        Background = OrthoCamera.Main?.Background ?? Color.Black;
 
         int seq = 0;
         Collect(rt.Scenes.Active, ref seq);
@@ -201,8 +160,7 @@ public sealed class DrawList : IFrameSystem
             {
                 if (comps[i] is Renderer r && r.IsActiveAndEnabled)
                 {
-                    long key = ((long)r.SortSpace << 48) | ((long)(SortingLayers.OrderOf(r.SortingLayer) & 0xFFFF) << 32) | (uint)(r.SortingOrder + int.MinValue);
-                    _renderers.Add((key, o.Position.Z, seq++, r));
+                    _renderers.Add((r.SortKey, o.Position.Z, seq++, r));
                     if (r.DrawsSubtree) descend = false;
                 }
             }

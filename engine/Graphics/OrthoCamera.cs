@@ -30,6 +30,13 @@ public sealed class OrthoCamera : Component
 
     static OrthoCamera() { Runtime.Resetting += Live.Clear; }
 
+    /// <summary>What the main camera sees, or the default view when there is no camera.</summary>
+    public static View MainView(Display display)
+    {
+        var cam = Main;
+        return cam != null ? cam.CurrentView : View.Default(display);
+    }
+
     protected override void OnEnable() => Live.Add(this);
     protected override void OnDisable() => Live.Remove(this);
 

@@ -158,7 +158,7 @@ public sealed class UiScrollView : Component, IDragTarget, IDragReadyTarget
     private Vector2 PointerInView(Vector2 screen)
     {
         var canvas = UiCanvas.Nearest(Owner);
-        var world = canvas != null ? canvas.ScreenToCanvasWorld(screen) : PointerRouter.MainView(Owner.Runtime.Display).ScreenToWorld(screen);
+        var world = canvas != null ? canvas.ScreenToCanvasWorld(screen) : OrthoCamera.MainView(Owner.Runtime.Display).ScreenToWorld(screen);
         var l = View.InverseTransformPoint(new Vector3(world, 0));
         return new Vector2(l.X, l.Y);
     }

@@ -478,6 +478,23 @@ public class DrawnOrderPickingTests : UiTest
     }
 
     [Fact]
+    public void Canvases_of_equal_sorting_are_touched_as_they_are_drawn_not_as_they_were_enabled()
+    {
+        var under = Overlay("Under");
+        var over = Overlay("Over");
+        Box(under.Owner, "UnderBox", 640, 360);
+        Box(over.Owner, "OverBox", 640, 360);
+        // Enabled last, yet drawn first: the finger must not reach it through the canvas over it.
+        under.Owner.SetActive(false);
+        under.Owner.SetActive(true);
+        Host.Step();
+        Assert.Equal("Under Over", string.Join(" ", Rt.DrawList.Items.Select(i => i.Owner!.Root.Name).Distinct()));
+
+        Tap(640, 360);
+        Assert.StartsWith("OverBox:", Events);
+    }
+
+    [Fact]
     public void Equal_sorting_nearer_in_z_is_drawn_over_and_touched_first()
     {
         Camera();

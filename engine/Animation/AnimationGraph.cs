@@ -2,12 +2,6 @@ using Engine.Motion;
 
 namespace Engine.Animation;
 
-/// <summary>Something with an overall alpha that clips may fade (UI images, texts and groups implement it).</summary>
-public interface IFadable
-{
-    float Alpha { get; set; }
-}
-
 public enum ParamKind { Bool, Trigger, Int, Float }
 
 /// <summary>A named value that drives the transitions of a <see cref="StateAnimator"/>.</summary>
@@ -35,13 +29,26 @@ public enum ClipProperty
     Active,
 }
 
-/// <summary>One curve of a clip, applied to one object found by its path below the animator.</summary>
-public sealed class ClipTrack
+/// <summary>One curve of a clip, applied as it is to one object found by its path below the animator.</summary>
+public sealed class ClipTrack : KeyTrack
 {
     /// <summary>Child path ("Arm/Hand"), or empty for the animator's own object.</summary>
     public string Path = "";
     public ClipProperty Property;
-    public Curve Curve = new();
+
+    internal override AnimatedProperty Drives => Property switch
+    {
+        ClipProperty.X => AnimatedProperty.PositionX,
+        ClipProperty.Y => AnimatedProperty.PositionY,
+        ClipProperty.Z => AnimatedProperty.PositionZ,
+        ClipProperty.Rotation => AnimatedProperty.Rotation,
+        ClipProperty.ScaleX => AnimatedProperty.ScaleX,
+        ClipProperty.ScaleY => AnimatedProperty.ScaleY,
+        ClipProperty.Scale => AnimatedProperty.ScaleXY,
+        ClipProperty.Alpha => AnimatedProperty.Alpha,
+        ClipProperty.Active => AnimatedProperty.Active,
+        _ => AnimatedProperty.None,
+    };
 }
 
 /// <summary>A clip: property curves over time, in seconds.</summary>
@@ -53,16 +60,7 @@ public sealed class KeyClip
     public float Length;
     public List<ClipTrack> Tracks = new();
 
-    public float Duration
-    {
-        get
-        {
-            if (Length > 0) return Length;
-            float end = 0;
-            foreach (var t in Tracks) end = MathF.Max(end, t.Curve.EndTime);
-            return end;
-        }
-    }
+    public float Duration => Length > 0 ? Length : KeyTrack.EndOf(Tracks);
 }
 
 public sealed class AnimState

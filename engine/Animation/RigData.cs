@@ -30,12 +30,30 @@ public enum BoneProperty
     Alpha,
 }
 
-/// <summary>A curve that moves one property of one bone.</summary>
-public sealed class RigTimeline
+/// <summary>A curve that moves one property of one bone, from the bone's setup pose.</summary>
+public sealed class RigTimeline : KeyTrack
 {
     public string Bone = "";
     public BoneProperty Property;
-    public Curve Curve = new();
+
+    internal override AnimatedProperty Drives => Property switch
+    {
+        BoneProperty.X => AnimatedProperty.PositionX,
+        BoneProperty.Y => AnimatedProperty.PositionY,
+        BoneProperty.Rotation => AnimatedProperty.Rotation,
+        BoneProperty.ScaleX => AnimatedProperty.ScaleX,
+        BoneProperty.ScaleY => AnimatedProperty.ScaleY,
+        BoneProperty.Scale => AnimatedProperty.ScaleXY,
+        BoneProperty.Alpha => AnimatedProperty.Alpha,
+        _ => AnimatedProperty.None,
+    };
+
+    internal override KeyBlend Blend => Property switch
+    {
+        BoneProperty.X or BoneProperty.Y or BoneProperty.Rotation => KeyBlend.Add,
+        BoneProperty.Alpha => KeyBlend.Replace,
+        _ => KeyBlend.Multiply,
+    };
 }
 
 /// <summary>A named moment of an animation that listeners hear about.</summary>
@@ -58,8 +76,7 @@ public sealed class RigAnimation
         get
         {
             if (Length > 0) return Length;
-            float end = 0;
-            foreach (var t in Timelines) end = MathF.Max(end, t.Curve.EndTime);
+            float end = KeyTrack.EndOf(Timelines);
             foreach (var e in Events) end = MathF.Max(end, e.Time);
             return end;
         }

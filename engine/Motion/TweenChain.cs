@@ -66,7 +66,7 @@ public sealed class TweenChain : Tween
 
     private Tween MakeCall(Action action)
     {
-        var t = Engine.Make(TweenProp.None, null, 0, nested: true);
+        var t = Engine.Make(TweenCourse.None, null, 0, nested: true);
         t.WhenDone(action);
         return t;
     }

@@ -141,7 +141,8 @@ public sealed class CutoutRig : Renderer
             Log.Warning($"Rig on '{Owner.Name}': bone '{b.Name}' is listed twice");
             return;
         }
-        var o = new SceneObject(b.Name, parent);
+        // The bones are the rig's own making: a copy of the rig builds its own.
+        var o = new SceneObject(b.Name, parent) { LeftOutOfCopies = true };
         // Parts hold the sprite and colour but never draw on their own: the rig draws them in its
         // order, and a disabled rig must not leave its parts drawing one by one.
         _bones[b.Name] = new BonePose(o, o.AddComponent<SpriteRenderer>(r => r.Enabled = false));

@@ -9,6 +9,6 @@ public interface IObjectAttachment
     /// <summary>The object was moved under another parent.</summary>
     void ParentChanged();
 
-    /// <summary>Puts its own copy on the copy of its object, before the copy's components are attached.</summary>
-    void CopyTo(SceneObject copy);
+    /// <summary>Puts its own copy on the copy of its object, before the copy's components are attached, and returns it.</summary>
+    IObjectAttachment CopyTo(SceneObject copy);
 }

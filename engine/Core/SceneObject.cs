@@ -25,6 +25,11 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "";
+    /// <summary>
+    /// An object a component made for itself (a rig's bones) is its working state: copies of the
+    /// tree leave it out, and the copied component makes its own.
+    /// </summary>
+    public bool LeftOutOfCopies { get; set; }
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; private set; }
     /// <summary>Destroy was asked for; the object goes at the end of the frame.</summary>
@@ -494,10 +499,7 @@ public sealed class SceneObject
         return attachment;
     }
 
-    internal void CopyAttachmentsTo(SceneObject copy)
-    {
-        foreach (var a in _attachments) a.CopyTo(copy);
-    }
+    internal IReadOnlyList<IObjectAttachment> Attachments => _attachments;
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 }

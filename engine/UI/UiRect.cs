@@ -223,7 +223,12 @@ public sealed class UiRect : IObjectAttachment
         if (new Vector2(lp.X, lp.Y) == _localSeen) AnchoredPosition = _anchored;
     }
 
-    void IObjectAttachment.CopyTo(SceneObject copy) => copy.AddRect().CopyFrom(this);
+    IObjectAttachment IObjectAttachment.CopyTo(SceneObject copy)
+    {
+        var rect = copy.AddRect();
+        rect.CopyFrom(this);
+        return rect;
+    }
 
     private void CopyFrom(UiRect src)
     {

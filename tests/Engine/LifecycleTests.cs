@@ -236,6 +236,28 @@ public class CloneStateTests : EngineTest
         Assert.Empty(copy.Seen);
     }
 
+    private sealed class Settings : Component
+    {
+        public float Field = 1;
+        public float Property { get; set; } = 1;
+        public float OwnCount { get; private set; } = 1;
+        [DesignerSetting] private float _marked = 1;
+        private float _working = 1;
+        public float Marked { get => _marked; set => _marked = value; }
+        public float Working { get => _working; set => _working = value; }
+        public void Count(float n) => OwnCount = n;
+    }
+
+    [Fact]
+    public void A_copy_takes_the_designer_settings_and_starts_its_working_state_afresh()
+    {
+        var a = new SceneObject("a");
+        a.AddComponent<Settings>(x => { x.Field = 5; x.Property = 5; x.Marked = 5; x.Working = 5; x.Count(5); });
+        var copy = SceneObject.Instantiate(a).GetComponent<Settings>()!;
+        Assert.Equal((5f, 5f, 5f), (copy.Field, copy.Property, copy.Marked));
+        Assert.Equal((1f, 1f), (copy.Working, copy.OwnCount));
+    }
+
     private sealed class Collections : Component
     {
         public Dictionary<string, SceneObject> ByName = new(StringComparer.OrdinalIgnoreCase);

@@ -15,42 +15,6 @@ public interface IFileAsset<TSelf> where TSelf : class, IFileAsset<TSelf>
     static abstract TSelf? LoadFile(string filePath, string assetPath);
 }
 
-/// <summary>A template object: a builder that makes a fresh copy of a designed object tree.</summary>
-public sealed class Template
-{
-    private readonly Func<SceneObject> _build;
-
-    public string Path { get; }
-
-    public Template(string path, Func<SceneObject> build)
-    {
-        Path = path;
-        _build = build;
-    }
-
-    /// <summary>A template that copies an existing object tree.</summary>
-    public static Template Of(SceneObject original) =>
-        new(original.Name, () => ObjectCopier.CloneStaged(original));
-
-    /// <summary>Builds a copy under the parent (or as a root of the active scene) and activates it. Null if the builder failed.</summary>
-    public SceneObject? Instantiate(SceneObject? parent = null, bool keepWorld = false)
-    {
-        var rt = Runtime.Current;
-        SceneObject? root = null;
-        var roots = rt.Stage(() => root = _build(), $"template {Path}");
-        // A builder that threw was logged while staging.
-        if (root == null || root.IsDestroyed) return null;
-        // The builder's own root goes under the parent; anything else it made joins the scene.
-        var top = root.Root;
-        foreach (var r in roots) if (r != top) rt.Adopt(r, rt.Scenes.Active, null, false);
-        if (parent != null && parent.IsDestroyed) parent = null;
-        rt.Adopt(top, parent?.Scene ?? rt.Scenes.Active, parent, keepWorld);
-        return root;
-    }
-
-    public override string ToString() => $"template {Path}";
-}
-
 /// <summary>
 /// Resources by path: configuration assets (JSON under resources/), templates (registered
 /// builders), file assets (sprites, sounds, fonts) and assets registered by code.

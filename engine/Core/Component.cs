@@ -36,6 +36,9 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>Attached, and neither it nor its object destroyed. For a reference that may be null: <c>c is { IsAlive: true }</c>.</summary>
+    public bool IsAlive => !IsDestroyed && Owner != null && !Owner.IsDestroyed;
+
     protected Component()
     {
         Kinds = CallbackKinds.Of(GetType());
@@ -85,7 +88,7 @@ public abstract class Component
     /// <summary>Runs the routine at once up to its first wait; it then resumes each frame while its host lives.</summary>
     public Routine StartRoutine(IEnumerator routine, string? name = null)
     {
-        if (IsDestroyed || Owner.IsDestroyed)
+        if (!IsAlive)
             throw new ObjectDestroyedException(Owner?.Name ?? GetType().Name);
         if (!Owner.ActiveInHierarchy)
         {

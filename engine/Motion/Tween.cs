@@ -223,7 +223,7 @@ public partial class Tween
     internal virtual bool TargetGone()
     {
         if (_lifeObject != null) return _lifeObject.IsDestroyed;
-        if (_lifeComponent != null) return _lifeComponent.IsDestroyed || _lifeComponent.Owner == null || _lifeComponent.Owner.IsDestroyed;
+        if (_lifeComponent != null) return !_lifeComponent.IsAlive;
         return false;
     }
 

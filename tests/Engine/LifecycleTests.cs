@@ -167,6 +167,23 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_component_is_alive_while_attached_and_neither_it_nor_its_object_is_destroyed()
+    {
+        Assert.False(new Tally().IsAlive);
+        var o = new SceneObject("o");
+        var a = o.AddComponent<Tally>();
+        var b = o.AddComponent<Link>();
+        Assert.True(a.IsAlive);
+        SceneObject.DestroyNow(a);
+        Assert.False(a.IsAlive);
+        Assert.True(b.IsAlive);
+        SceneObject.Destroy(o);
+        Assert.True(b.IsAlive);
+        Host.Step();
+        Assert.False(b.IsAlive);
+    }
+
+    [Fact]
     public void Clone_copies_components_and_points_references_into_the_copy()
     {
         var root = new SceneObject("root");

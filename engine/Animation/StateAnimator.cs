@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Graphics;
 
 namespace Engine.Animation;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Core;
-using Engine.Graphics;
 using Engine.Input;
 
 namespace Engine.UI;

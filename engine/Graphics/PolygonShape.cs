@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Graphics;
 
-namespace Engine.UI;
+namespace Engine.Graphics;
 
 /// <summary>A convex outline drawn as a triangle fan: local points (y up) and texture uvs.</summary>
 public sealed class PolygonShape : ICopiedWithObject

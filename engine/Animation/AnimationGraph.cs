@@ -36,19 +36,7 @@ public sealed class ClipTrack : KeyTrack
     public string Path = "";
     public ClipProperty Property;
 
-    internal override AnimatedProperty Drives => Property switch
-    {
-        ClipProperty.X => AnimatedProperty.PositionX,
-        ClipProperty.Y => AnimatedProperty.PositionY,
-        ClipProperty.Z => AnimatedProperty.PositionZ,
-        ClipProperty.Rotation => AnimatedProperty.Rotation,
-        ClipProperty.ScaleX => AnimatedProperty.ScaleX,
-        ClipProperty.ScaleY => AnimatedProperty.ScaleY,
-        ClipProperty.Scale => AnimatedProperty.ScaleXY,
-        ClipProperty.Alpha => AnimatedProperty.Alpha,
-        ClipProperty.Active => AnimatedProperty.Active,
-        _ => AnimatedProperty.None,
-    };
+    internal override AnimatedProperty Drives => KeyProperties<ClipProperty>.Of(Property);
 }
 
 /// <summary>A clip: property curves over time, in seconds.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Motion;
 
@@ -13,6 +14,45 @@ internal enum KeyBlend : byte
     Add,
     /// <summary>The value multiplies the rest pose's.</summary>
     Multiply,
+}
+
+/// <summary>
+/// What a clip or bone property is as an <see cref="AnimatedProperty"/>. Both kinds name their
+/// properties alike ("X", "Rotation", "Scale"...), so one table read by name serves both, built
+/// once per kind.
+/// </summary>
+internal static class KeyProperties<TProperty> where TProperty : struct, Enum
+{
+    private static readonly AnimatedProperty[] ByValue = Build();
+
+    public static AnimatedProperty Of(TProperty property)
+    {
+        int i = Unsafe.As<TProperty, int>(ref property);
+        return (uint)i < (uint)ByValue.Length ? ByValue[i] : AnimatedProperty.None;
+    }
+
+    private static AnimatedProperty[] Build()
+    {
+        var values = Enum.GetValues<TProperty>();
+        var map = new AnimatedProperty[values.Max(v => Convert.ToInt32(v)) + 1];
+        Array.Fill(map, AnimatedProperty.None);
+        foreach (var v in values)
+            map[Convert.ToInt32(v)] = v.ToString() switch
+            {
+                "X" => AnimatedProperty.PositionX,
+                "Y" => AnimatedProperty.PositionY,
+                "Z" => AnimatedProperty.PositionZ,
+                "Rotation" => AnimatedProperty.Rotation,
+                "ScaleX" => AnimatedProperty.ScaleX,
+                "ScaleY" => AnimatedProperty.ScaleY,
+                // A key track's scale is one number for x and y.
+                "Scale" => AnimatedProperty.ScaleXY,
+                "Alpha" => AnimatedProperty.Alpha,
+                "Active" => AnimatedProperty.Active,
+                _ => AnimatedProperty.None,
+            };
+        return map;
+    }
 }
 
 /// <summary>

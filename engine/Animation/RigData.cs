@@ -36,17 +36,7 @@ public sealed class RigTimeline : KeyTrack
     public string Bone = "";
     public BoneProperty Property;
 
-    internal override AnimatedProperty Drives => Property switch
-    {
-        BoneProperty.X => AnimatedProperty.PositionX,
-        BoneProperty.Y => AnimatedProperty.PositionY,
-        BoneProperty.Rotation => AnimatedProperty.Rotation,
-        BoneProperty.ScaleX => AnimatedProperty.ScaleX,
-        BoneProperty.ScaleY => AnimatedProperty.ScaleY,
-        BoneProperty.Scale => AnimatedProperty.ScaleXY,
-        BoneProperty.Alpha => AnimatedProperty.Alpha,
-        _ => AnimatedProperty.None,
-    };
+    internal override AnimatedProperty Drives => KeyProperties<BoneProperty>.Of(Property);
 
     internal override KeyBlend Blend => Property switch
     {

@@ -427,11 +427,8 @@ public sealed class SceneObject
     /// <summary>A fresh copy takes the original's tag, own active flag and local transform.</summary>
     internal void TakePlacementOf(SceneObject src)
     {
-        Tag = src.Tag;
-        _activeSelf = src._activeSelf;
-        _localPosition = src._localPosition;
-        _localRotation = src._localRotation;
-        _localScale = src._localScale;
+        (Tag, _activeSelf) = (src.Tag, src._activeSelf);
+        (_localPosition, _localRotation, _localScale) = (src._localPosition, src._localRotation, src._localScale);
         MarkWorldDirty();
     }
 

@@ -1,4 +1,6 @@
-// Every part of the engine, so that code here names engine types as it always did.
+// Every part of the engine, imported once by each project that uses it (linked in as its
+// GlobalUsings.cs), so that code there names engine types as it always did. Not part of the
+// engine itself: inside it, each part names the parts it uses.
 global using Engine;
 global using Engine.Animation;
 global using Engine.Audio;

@@ -1,6 +1,6 @@
-// Every part of the engine, imported once by each project that uses it (linked in as its
-// GlobalUsings.cs), so that code there names engine types as it always did. Not part of the
-// engine itself: inside it, each part names the parts it uses.
+// Every namespace of the engine, imported once by each project that uses it (linked in as its
+// GlobalUsings.cs), so that code there names engine types as it always did. The engine itself
+// leaves it out: inside it, each namespace names those it uses.
 global using Engine;
 global using Engine.Animation;
 global using Engine.Audio;

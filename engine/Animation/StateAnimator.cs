@@ -158,7 +158,7 @@ public sealed class StateAnimator : Component
         {
             var o = _bound[i];
             if (o == null || o.IsDestroyed) continue;
-            // Clips write their values as they are: the rest pose plays no part.
+            // Clips write their values as they are, whatever the pose was.
             clip.Tracks[i].Apply(o, t, default);
         }
     }

@@ -1,7 +1,7 @@
 namespace Engine.Core;
 
 /// <summary>
-/// Data another part of the engine keeps on a scene object (the UI keeps its layout rectangle so).
+/// Data that code outside the core keeps on a scene object (the UI keeps its layout rectangle so).
 /// The object tells it when it moves under another parent and hands it its copy when it is copied.
 /// </summary>
 public interface IObjectAttachment

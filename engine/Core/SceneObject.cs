@@ -477,7 +477,7 @@ public sealed class SceneObject
 
     private IObjectAttachment[] _attachments = Array.Empty<IObjectAttachment>();
 
-    /// <summary>What another part of the engine keeps on this object under the type, or null.</summary>
+    /// <summary>What code outside the core keeps on this object under the type, or null.</summary>
     public T? GetAttachment<T>() where T : class, IObjectAttachment
     {
         var all = _attachments;

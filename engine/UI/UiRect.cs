@@ -243,7 +243,7 @@ public sealed class UiRect : IObjectAttachment
     public override string ToString() => $"rect of {Owner.Name}: {Size.X}x{Size.Y} at {AnchoredPosition}";
 }
 
-/// <summary>The layout rectangle of an object, reached from the object as the UI's own part of it.</summary>
+/// <summary>The layout rectangle of an object, reached from the object as the UI's own data on it.</summary>
 public static class UiRectOfObject
 {
     extension(SceneObject obj)

@@ -3,8 +3,8 @@ using System.Text.RegularExpressions;
 namespace Tests.Engine;
 
 /// <summary>
-/// The engine's parts use only the parts below them (engine/README.md): a using of a part above
-/// would turn an arrow round.
+/// Each of the engine's namespaces uses only those below it (engine/README.md): a using of one
+/// above would turn an arrow round.
 /// </summary>
 public class LayeringTests
 {
@@ -36,21 +36,21 @@ public class LayeringTests
         throw new DirectoryNotFoundException("The repository (Game.slnx) is not above the test folder");
     }
 
-    public static TheoryData<string> Parts() => new(MayUse.Keys);
+    public static TheoryData<string> Namespaces() => new(MayUse.Keys);
 
     [Theory]
-    [MemberData(nameof(Parts))]
-    public void A_part_uses_only_the_parts_below_it(string part)
+    [MemberData(nameof(Namespaces))]
+    public void A_namespace_uses_only_the_namespaces_below_it(string folder)
     {
-        var folder = Path.Combine(EngineFolder(), part);
+        var dir = Path.Combine(EngineFolder(), folder);
         var wrong = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
         {
             var rel = Path.GetRelativePath(EngineFolder(), file);
             foreach (Match m in Regex.Matches(File.ReadAllText(file), @"^using (?:static )?Engine\.(\w+)", RegexOptions.Multiline))
             {
                 var used = m.Groups[1].Value;
-                if (used != part && !MayUse[part].Contains(used)) wrong.Add($"{rel} uses Engine.{used}");
+                if (used != folder && !MayUse[folder].Contains(used)) wrong.Add($"{rel} uses Engine.{used}");
             }
         }
         Assert.Empty(wrong);

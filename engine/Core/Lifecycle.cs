@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Drives component callbacks: creation, enabling, starting, per-frame calls, disabling and

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Graphics;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>What a <see cref="DrawKind.Masked"/> item carries: the mask and which way it hides the picture.</summary>
 public sealed class MaskedPicture

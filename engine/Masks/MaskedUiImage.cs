@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>A sprite filling its UI rectangle, drawn through a mask that covers the rectangle exactly.</summary>
 public sealed class MaskedUiImage : UiGraphic

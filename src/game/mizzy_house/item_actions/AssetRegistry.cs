@@ -139,6 +139,9 @@ public class AssetRegistry
     public IReadOnlyList<AudioClip?> AudioClips => _audioClip;
     public IReadOnlyList<AudioClip?> MusicClips => _musicAudioClip;
 
+    /// <summary>The music table itself, for tests that lay out their own tracks.</summary>
+    internal List<AudioClip?> MusicList => _musicAudioClip;
+
     // ---- templates and sprites ----
 
     /// <summary>The template of the first record of that name; nothing (logged) when there is none.</summary>

@@ -91,12 +91,8 @@ namespace Orvanta.Data
             get
             {
                 if (instance != null) return instance;
-                var loaded = LoadSource.LoadObject<DataSystem>(AssetName);
-                if (loaded == null)
-                {
-                    Log.Error($"[DataSystem] Asset '{AssetName}' not found; progress goes to {DefaultFileName}.jex");
-                    loaded = new DataSystem();
-                }
+                var loaded = Ozu.HouseAssets.LoadOrPlain<DataSystem>(AssetName,
+                    $"[DataSystem] Asset '{AssetName}' not found; progress goes to {DefaultFileName}.jex");
                 instance = loaded;
                 loaded.Setup();
                 return loaded;

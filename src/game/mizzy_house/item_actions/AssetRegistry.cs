@@ -109,13 +109,9 @@ public class AssetRegistry
         get
         {
             if (_instance != null) return _instance;
-            var loaded = LoadSource.LoadObject<AssetRegistry>(AssetName);
-            if (loaded == null)
-            {
-                // The flags still have to work; every look-up then finds nothing and says so.
-                Log.Error($"[AssetRegistry] Asset '{AssetName}' not found; no templates, sprites, sounds or music");
-                loaded = new AssetRegistry();
-            }
+            // Without it the flags still have to work; every look-up then finds nothing and says so.
+            var loaded = HouseAssets.LoadOrPlain<AssetRegistry>(AssetName,
+                $"[AssetRegistry] Asset '{AssetName}' not found; no templates, sprites, sounds or music");
             loaded._templates ??= new();
             loaded._sprite ??= new();
             loaded._audioClip ??= new();

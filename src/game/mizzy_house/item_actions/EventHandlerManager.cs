@@ -104,13 +104,9 @@ public class EventHandlerManager
         get
         {
             if (_instance != null) return _instance;
-            var loaded = LoadSource.LoadObject<EventHandlerManager>(AssetName);
-            if (loaded == null)
-            {
-                // The asset carries no designer data, so the house can go on with a plain one.
-                Log.Error($"[EventHandlerManager] Asset '{AssetName}' not found; the handlers are collected without it");
-                loaded = new EventHandlerManager();
-            }
+            // The asset carries no designer data, so the house can go on with a plain one.
+            var loaded = HouseAssets.LoadOrPlain<EventHandlerManager>(AssetName,
+                $"[EventHandlerManager] Asset '{AssetName}' not found; the handlers are collected without it");
             _instance = loaded;
             loaded.RegisterEventKey();
             return loaded;

@@ -36,16 +36,9 @@ public partial class ItemActionSystem
     {
         get
         {
-            if (_instance != null) return _instance;
-            var loaded = LoadSource.LoadObject<ItemActionSystem>(AssetName);
-            if (loaded == null)
-            {
-                // It carries no designer data: without its asset the items still get their handlers.
-                Log.Error($"[ItemActionSystem] Asset '{AssetName}' not found; a plain one is used");
-                loaded = new ItemActionSystem();
-            }
-            _instance = loaded;
-            return loaded;
+            // It carries no designer data: without its asset the items still get their handlers.
+            return _instance ??= HouseAssets.LoadOrPlain<ItemActionSystem>(AssetName,
+                $"[ItemActionSystem] Asset '{AssetName}' not found; a plain one is used");
         }
     }
 

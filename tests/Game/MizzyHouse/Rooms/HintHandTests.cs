@@ -36,10 +36,8 @@ public class HintHandTests : MizzyTest
 
     private void Touch()
     {
-        Rt.Pointers.SetMouse(new Vector2(50, 50), true);
-        Host.Step();
-        Rt.Pointers.SetMouse(new Vector2(50, 50), false);
-        Host.Step();
+        Press(new Vector2(50, 50));
+        Release(new Vector2(50, 50));
     }
 
     [Theory]

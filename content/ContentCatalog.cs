@@ -26,5 +26,6 @@ public static class ContentCatalog
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
+        runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
     }
 }

@@ -74,7 +74,7 @@ public static class MizzyParticleTemplates
         });
         Add(runtime, "Star2", s =>
         {
-            Burst(s, Star, 14, 2f, 3f, 0.4f, C("#ffffff"), C("#ffc93c", 0));
+            Burst(s, Star, 14, 2f, 3f, 0.45f, C("#ffe680"), C("#ffc93c", 0));
             s.Gravity = Vector2.Zero;
             s.SpinMin = -120; s.SpinMax = 120;
         });
@@ -84,9 +84,9 @@ public static class MizzyParticleTemplates
             s.Burst = 8; s.Spread = 360; s.SpawnRadius = 0.6f;
             s.SpeedMin = 0.5f; s.SpeedMax = 1.2f;
             s.LifetimeMin = 0.5f; s.LifetimeMax = 0.9f;
-            s.SizeStart = 0.6f; s.SizeEnd = 0f;
+            s.SizeStart = 0.9f; s.SizeEnd = 0.1f;
             s.SpinMin = -90; s.SpinMax = 90;
-            s.ColorStart = C("#ffffff"); s.ColorEnd = C("#5fd3b3", 0);
+            s.ColorStart = C("#ffffff"); s.ColorEnd = C("#ffc93c", 0);
         });
         Add(runtime, "Star5", s =>
         {

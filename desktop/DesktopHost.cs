@@ -120,7 +120,8 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
-        Close();
+        // A run that ends with progress it could not save does not end as a success.
+        if (!Close() && exitCode == 0) exitCode = 1;
         return exitCode;
     }
 
@@ -185,17 +186,23 @@ public sealed class DesktopHost : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    /// <summary>Closing raises pause(true) and then quit, so everything is saved before the window goes.</summary>
-    private void Close()
+    /// <summary>
+    /// Closing raises pause(true) and then quit, so everything is saved before the window goes.
+    /// False when a save could not be written even then.
+    /// </summary>
+    private bool Close()
     {
+        bool saved = true;
         if (_runtime != null && !_runtime.IsDisposed)
         {
             (_notices ?? new WindowNotices(_runtime.App)).Close();
+            saved = SaveFiles.WriteAllNow().Count == 0;
             _runtime.Dispose();
         }
         _drawer?.Dispose();
         _drawer = null;
         if (_windowOpen) { Raylib.CloseWindow(); _windowOpen = false; }
+        return saved;
     }
 
     public void Dispose() => Close();

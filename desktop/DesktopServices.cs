@@ -14,5 +14,8 @@ public static class DesktopServices
         var script = new AdsScript { InitLatencySeconds = 0.3 };
         foreach (var format in Enum.GetValues<AdFormat>()) script.For(format).LatencySeconds = 0.5;
         runtime.Service<MobileServices>().Ads = new StandInAds(script);
+
+        // A phone shows a reminder that falls due by itself; the window shows it as a card of its own.
+        ReminderNotice.Install();
     }
 }

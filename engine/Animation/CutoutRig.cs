@@ -293,7 +293,7 @@ public sealed class CutoutRig : Renderer
 
     // ---- looks ----
 
-    /// <summary>Puts every bone back to its setup transform and every part to its skin's sprite at full alpha.</summary>
+    /// <summary>Puts every bone back to its setup transform and every part to its skin's sprite at its setup alpha.</summary>
     public void ResetPose()
     {
         Build();
@@ -304,8 +304,7 @@ public sealed class CutoutRig : Renderer
             o.LocalPosition = new Vector3(b.X, b.Y, o.LocalPosition.Z);
             o.LocalRotation = b.Rotation;
             o.LocalScale = new Vector3(b.ScaleX, b.ScaleY, 1);
-            var part = _parts[b.Name];
-            part.Alpha = 1;
+            _parts[b.Name].Alpha = b.Alpha;
         }
         ApplySkinSprites();
     }

@@ -12,6 +12,8 @@ public sealed class RigBone
     public string Sprite = "";
     /// <summary>Parts draw from low to high order; equal orders keep the list order.</summary>
     public int Order;
+    /// <summary>The part's alpha in the setup pose: 0 keeps a part (an open mouth, a splash) hidden until an animation shows it.</summary>
+    public float Alpha = 1;
 }
 
 public enum BoneProperty

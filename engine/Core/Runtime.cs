@@ -78,6 +78,14 @@ public sealed class Runtime : IDisposable
     public bool BuildDrawList { get; set; } = true;
     public bool IsDisposed { get; private set; }
 
+    private int _mainThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>
+    /// True on the thread that steps the frames (before the first frame, the one that made the
+    /// runtime): the one thread where game state may change.
+    /// </summary>
+    public bool OnMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref _mainThread);
+
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
 
@@ -148,6 +156,7 @@ public sealed class Runtime : IDisposable
     public void Step(float realDelta)
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(Runtime));
+        Volatile.Write(ref _mainThread, Environment.CurrentManagedThreadId);
         InFrame = true;
         try
         {

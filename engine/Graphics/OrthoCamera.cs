@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>The orthographic camera: what part of the world the screen shows.</summary>
-public sealed class OrthoCamera : Component
+public sealed class OrthoCamera : Component, ICameraView
 {
     /// <summary>Half the visible height, in world units.</summary>
     public float Size = 5f;
@@ -33,6 +33,8 @@ public sealed class OrthoCamera : Component
     protected override void OnDisable() => Live.Remove(this);
 
     public View CurrentView => new(new Vector2(Owner.Position.X, Owner.Position.Y), Size, Owner.Runtime.Display.Width, Owner.Runtime.Display.Height);
+
+    public bool Orthographic => true;
 
     public float Aspect => Owner.Runtime.Display.Aspect;
     public float HalfWidth => Size * Aspect;

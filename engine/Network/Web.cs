@@ -34,7 +34,7 @@ public sealed class WebResult
     public Texture? Texture { get; init; }
     /// <summary>Full path of the saved file of a download.</summary>
     public string? FilePath { get; init; }
-    /// <summary>The address without its query, safe to log.</summary>
+    /// <summary>Scheme and host of the address, safe to log.</summary>
     public string Address { get; init; } = "";
 
     /// <summary>The body parsed as JSON; a body that is not JSON of that shape is logged and yields null.</summary>
@@ -72,7 +72,7 @@ public sealed class WebCall : IWaitable
     internal Action<float>? OnProgress;
 
     public string Method { get; }
-    /// <summary>The address without its query, safe to log.</summary>
+    /// <summary>Scheme and host of the address, safe to log.</summary>
     public string Address { get; }
     public bool IsDone { get; internal set; }
     public bool IsCancelled { get; private set; }
@@ -209,7 +209,7 @@ public sealed class Web : IFrameSystem, IDisposable
 
     private WebCall Refuse(HttpMethod method, string url, string why, Action<WebResult>? onDone)
     {
-        string shown = Uri.TryCreate(url, UriKind.Absolute, out var u) ? Redact(u) : "(bad address)";
+        string shown = Redact(url);
         var call = new WebCall(method.Method, shown) { OnDone = onDone };
         Log.Warning($"HTTP {method.Method} {shown} not sent: {why}");
         call.Finished = new WebResult { Kind = WebResultKind.NotSent, Error = why, Address = shown };
@@ -362,13 +362,19 @@ public sealed class Web : IFrameSystem, IDisposable
         return new WebResult { Kind = kind, StatusCode = status, Error = error, Text = body, Address = call.Address };
     }
 
-    /// <summary>The address without user info, query or fragment, so access keys never reach the log.</summary>
+    /// <summary>
+    /// The address as the log shows it: scheme and host (with a port other than the scheme's own)
+    /// and nothing else. Keys and tokens travel in the user part, the path and the query alike.
+    /// </summary>
     public static string Redact(Uri uri)
     {
-        var shown = uri.GetLeftPart(UriPartial.Path);
-        if (!string.IsNullOrEmpty(uri.UserInfo)) shown = shown.Replace(uri.UserInfo + "@", "");
-        return string.IsNullOrEmpty(uri.Query) ? shown : shown + "?…";
+        if (!uri.IsAbsoluteUri) return "(not an address)";
+        return uri.Authority.Length > 0 ? uri.Scheme + "://" + uri.Authority : uri.Scheme + ":…";
     }
+
+    /// <summary>As <see cref="Redact(Uri)"/>, for text that may not be an address at all.</summary>
+    public static string Redact(string? url) =>
+        url != null && Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) ? Log.Clean(Redact(uri), 120) : "(not an address)";
 
     /// <summary>A plain file name inside the data folder (the data folder's own rule); anything else is refused.</summary>
     internal static string? DataFile(string fileName, out string why)

@@ -51,8 +51,9 @@ public sealed class MobileServices : IDisposable
 
     public ILocalNotifications Notifications
     {
-        get => _notifications ??= new FileNotifications();
-        set => _notifications = Swap(_notifications, value);
+        // Attached, so a notification falling due while the game runs is delivered in that frame.
+        get => _notifications ??= Attach(new FileNotifications());
+        set => _notifications = Attach(Swap(_notifications, value));
     }
 
     private static T Attach<T>(T service) where T : class

@@ -119,6 +119,8 @@ public interface INativeAd : IAdNotices
 public interface IAdsSdk
 {
     bool IsInitialized { get; }
+    /// <summary>Pause the app (its sound and clock) while a full-screen ad shows; the iOS SDK honours it.</summary>
+    bool PauseAppWhileShowing { get; set; }
     void Initialize(AdRequestSettings settings, Action<IReadOnlyList<AdapterStatus>>? onComplete);
     /// <summary>A new banner view, hidden until shown.</summary>
     IBannerAd CreateBanner(string unitId, AdSize size, BannerPosition position);

@@ -41,6 +41,8 @@ public sealed record AnalyticsRecord(string Kind, string Name, IReadOnlyList<Ana
 /// <summary>
 /// The analytics stand-in: every event and user property becomes a JSON line in a file of the data folder
 /// and a log line. It applies the limits the real service applies, so a name it would drop is caught here.
+/// The file keeps every line; memory keeps only the latest <see cref="MemoryWindow"/> records, so a long
+/// session does not grow without end.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
@@ -52,7 +54,11 @@ public sealed class JsonLinesAnalytics : IAnalytics
     public const int MaxPropertyValueLength = 36;
 
     private readonly object _gate = new();
-    private readonly List<AnalyticsRecord> _records = new();
+    public const int DefaultMemoryWindow = 1000;
+
+    private readonly Queue<AnalyticsRecord> _records = new();
+    private int _memoryWindow = DefaultMemoryWindow;
+    private long _recorded;
     private readonly Func<DateTimeOffset> _now;
 
     public string FilePath { get; }
@@ -63,7 +69,25 @@ public sealed class JsonLinesAnalytics : IAnalytics
     /// <summary>Write a log line per event.</summary>
     public bool LogEvents { get; set; } = true;
 
+    /// <summary>The latest records, oldest first: at most <see cref="MemoryWindow"/> of them.</summary>
     public IReadOnlyList<AnalyticsRecord> Records { get { lock (_gate) return _records.ToArray(); } }
+
+    /// <summary>How many records memory keeps (at least 1); older ones are only in the file.</summary>
+    public int MemoryWindow
+    {
+        get { lock (_gate) return _memoryWindow; }
+        set
+        {
+            lock (_gate)
+            {
+                _memoryWindow = Math.Max(1, value);
+                while (_records.Count > _memoryWindow) _records.Dequeue();
+            }
+        }
+    }
+
+    /// <summary>Every record of this run, also those memory no longer holds.</summary>
+    public long RecordedCount { get { lock (_gate) return _recorded; } }
     public IEnumerable<AnalyticsRecord> Events => Records.Where(r => r.Kind == "event");
 
     public JsonLinesAnalytics() : this(Path.Combine(Runtime.Current.DataDirectory, DefaultFileName)) { }
@@ -177,7 +201,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
         var line = Encoding.UTF8.GetString(buffer.ToArray());
         lock (_gate)
         {
-            _records.Add(record);
+            _records.Enqueue(record);
+            if (_records.Count > _memoryWindow) _records.Dequeue();
+            _recorded++;
             try
             {
                 var dir = Path.GetDirectoryName(FilePath);

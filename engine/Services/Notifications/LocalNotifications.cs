@@ -21,15 +21,22 @@ public interface ILocalNotifications
     /// <summary>Schedules at now plus the seconds; the id, or -1 when refused (unknown channel, no permission).</summary>
     int Schedule(string channelId, string title, string text, int fireInSeconds);
     void Cancel(int id);
+    /// <summary>Notifications still to fire.</summary>
     IReadOnlyList<ScheduledNotification> Scheduled { get; }
     IReadOnlyList<NotificationChannel> Channels { get; }
+    /// <summary>
+    /// A notification fell due while the game runs (raised on the main thread). A phone's system shows
+    /// it by itself; on the desktop the game may show it in its window.
+    /// </summary>
+    Notice<ScheduledNotification> Delivered { get; }
 }
 
 /// <summary>
 /// Local notifications kept in "notifications.json" in the data folder (written atomically) and logged.
-/// Notifications whose time has passed count as delivered and are dropped.
+/// One that falls due while the game runs is delivered in that frame (<see cref="Delivered"/>) and
+/// dropped; one that fell due while the game was closed is dropped, with a log line, when the file is read.
 /// </summary>
-public sealed class FileNotifications : ILocalNotifications
+public sealed class FileNotifications : ILocalNotifications, IFrameSystem
 {
     public const string FileName = "notifications.json";
     /// <summary>The runtime permission posting notifications needs.</summary>
@@ -43,8 +50,22 @@ public sealed class FileNotifications : ILocalNotifications
     public bool GrantOnRequest { get; set; } = true;
     public int PermissionRequests { get; private set; }
 
-    public IReadOnlyList<ScheduledNotification> Scheduled { get { Prune(); return _state.Scheduled.ToArray(); } }
+    public IReadOnlyList<ScheduledNotification> Scheduled
+    {
+        get
+        {
+            var now = _now();
+            return _state.Scheduled.Where(n => n.FireAt > now).ToArray();
+        }
+    }
+
     public IReadOnlyList<NotificationChannel> Channels => _state.Channels.ToArray();
+
+    public Notice<ScheduledNotification> Delivered { get; } = new("notification delivered");
+
+    public FramePhase Phase => FramePhase.Input;
+
+    public void RunFrame(Runtime runtime) => DeliverDue();
 
     public FileNotifications() : this(Path.Combine(Runtime.Current.DataDirectory, FileName)) { }
 
@@ -100,7 +121,6 @@ public sealed class FileNotifications : ILocalNotifications
             Log.Warning($"Notification '{title}' not scheduled: permission {PostPermission} not granted");
             return -1;
         }
-        Prune();
         var fireAt = _now().AddSeconds(Math.Max(0, fireInSeconds));
         var n = new ScheduledNotification(++_state.LastId, channelId, title ?? "", text ?? "", fireAt);
         _state.Scheduled.Add(n);
@@ -118,10 +138,36 @@ public sealed class FileNotifications : ILocalNotifications
         }
     }
 
-    private void Prune()
+    /// <summary>Delivers, oldest first, every notification whose time has come. Runs once a frame when attached to the runtime.</summary>
+    public void DeliverDue()
+    {
+        if (_state.Scheduled.Count == 0) return;
+        var now = _now();
+        bool any = false;
+        foreach (var n in _state.Scheduled)
+        {
+            if (n.FireAt <= now) { any = true; break; }
+        }
+        if (!any) return;
+        var due = _state.Scheduled.Where(n => n.FireAt <= now).OrderBy(n => n.FireAt).ThenBy(n => n.Id).ToList();
+        _state.Scheduled.RemoveAll(n => n.FireAt <= now);
+        Save();
+        foreach (var n in due)
+        {
+            Log.Info($"Notification {n.Id} delivered: {n.Title}");
+            Delivered.Raise(n);
+        }
+    }
+
+    /// <summary>What fell due while the game was closed went to the system tray then; it is not shown now.</summary>
+    private void DropMissed()
     {
         var now = _now();
-        if (_state.Scheduled.RemoveAll(n => n.FireAt <= now) > 0) Save();
+        var missed = _state.Scheduled.Where(n => n.FireAt <= now).ToList();
+        if (missed.Count == 0) return;
+        _state.Scheduled.RemoveAll(n => n.FireAt <= now);
+        foreach (var n in missed) Log.Info($"Notification {n.Id} fell due while the game was closed: {n.Title}");
+        Save();
     }
 
     private sealed class State
@@ -149,6 +195,7 @@ public sealed class FileNotifications : ILocalNotifications
             _state.Scheduled ??= new();
             _state.Channels.RemoveAll(c => c == null || string.IsNullOrEmpty(c.Id));
             _state.Scheduled.RemoveAll(n => n == null);
+            DropMissed();
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -194,4 +194,23 @@ public class CutoutRigTests : EngineTest
         Host.Step();
         Assert.Empty(Rt.DrawList.By(rig.Owner));
     }
+
+    [Fact]
+    public void A_part_hidden_in_the_setup_pose_stays_hidden_until_an_animation_shows_it_and_after_a_reset()
+    {
+        Rt.Assets.Register("dot", Sprite.FromTexture(Texture.Solid("dot", 4, 4, Color.White)));
+        var data = new RigData
+        {
+            Bones = { new RigBone { Name = "Face", Sprite = "dot" }, new RigBone { Name = "Grin", Parent = "Face", Sprite = "dot", Alpha = 0 } },
+            Animations = { new RigAnimation { Name = "laugh", Timelines = { new RigTimeline { Bone = "Grin", Property = BoneProperty.Alpha, Curve = Curve.Of(CurveMode.Linear, 0, 1, 1, 1) } } } },
+        };
+        var rig = new SceneObject("Kid").AddComponent<CutoutRig>(r => r.Data = data);
+        Assert.Equal(0f, rig.Part("Grin")!.Alpha);
+        Assert.Equal(1f, rig.Part("Face")!.Alpha);
+
+        rig.Play(0, "laugh", true);
+        Assert.Equal(1f, rig.Part("Grin")!.Alpha);
+        rig.ResetPose();
+        Assert.Equal(0f, rig.Part("Grin")!.Alpha);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Jex.ActionLib;
 using Jex.Tutorial;
+using MizzyCleanup;
 using ActionOp = Jex.Audio.AudioGlobal.ActionOp;
 
 namespace Ozu.DO;
@@ -144,13 +145,13 @@ public partial class ItemActionSystem
     /// and pops (with a PopUp between when asked), and at once the card of slot <paramref name="slot"/>
     /// goes to the room, so the progress is judged where the tool was let go.
     /// </summary>
-    public TweenChain ScratchToolHandler<TCard>(NewItem item, int slot, Action<TCard?> toRoom, bool popUpBetween = false) where TCard : class
+    public TweenChain ScratchToolHandler(NewItem item, int slot, Action<ImageScratchCard?> toRoom, bool popUpBetween = false)
     {
         KillTween(item);
         var seq = Tweens.Chain().Then(JumpBack(item));
         if (popUpBetween) seq.Call(PopUpSound);
         seq.Then(Pop(item.Owner));
-        toRoom(item.BaseValueList?.GetValue<TCard>(slot));
+        toRoom(item.BaseValueList?.GetValue<ImageScratchCard>(slot));
         return seq;
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Jex.Ads;
 
 namespace MizzyCleanup;
 
@@ -10,10 +11,9 @@ public class Interval : Component
 {
     public const int FrameRate = 60;
 
+    /// <summary>Set on the scene object; nothing reads it.</summary>
+    public AdsNetworkConfig? AdsConfigs;
     public static Interval? Ins;
-
-    // The ads configuration this component was given a field for is not referenced until the ads
-    // service is part of the game; nothing ever read it.
     public float secs;
     public bool IstheFirstLoad;
 

@@ -56,6 +56,23 @@ public sealed class AnalyticsTests : EngineTest
     }
 
     [Fact]
+    public void Memory_keeps_a_window_of_the_latest_records_while_the_file_keeps_them_all()
+    {
+        var analytics = new JsonLinesAnalytics(Path.Combine(Rt.DataDirectory, "window.jsonl")) { LogEvents = false, MemoryWindow = 50 };
+        for (int i = 0; i < 180; i++) analytics.LogEvent("event_" + i);
+
+        Assert.Equal(50, analytics.Records.Count);
+        Assert.Equal("event_130", analytics.Records[0].Name);
+        Assert.Equal("event_179", analytics.Records[^1].Name);
+        Assert.Equal(180, analytics.RecordedCount);
+        Assert.Equal(180, File.ReadAllLines(analytics.FilePath).Length);
+
+        analytics.MemoryWindow = 10;
+        Assert.Equal("event_170", analytics.Records[0].Name);
+        Assert.Equal(JsonLinesAnalytics.DefaultMemoryWindow, new JsonLinesAnalytics().MemoryWindow);
+    }
+
+    [Fact]
     public void Collection_off_sends_nothing_until_switched_back_on()
     {
         var analytics = new JsonLinesAnalytics();

@@ -70,6 +70,47 @@ public sealed class LocalNotificationsTests : EngineTest
     }
 
     [Fact]
+    public void A_notification_falling_due_while_the_game_runs_is_delivered_once_oldest_first_and_leaves_the_file()
+    {
+        var n = Ready();
+        MobileServices.Current.Notifications = n;
+        var delivered = new List<string>();
+        n.Delivered.Add(x => delivered.Add(x.Title));
+        n.Schedule("game_play_reminder", "second", "", 120);
+        n.Schedule("game_play_reminder", "first", "", 60);
+        int later = n.Schedule("game_play_reminder", "later", "", 3600);
+
+        Host.Step();
+        Assert.Empty(delivered);
+        _now = _now.AddMinutes(3);
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(new[] { "first", "second" }, delivered);
+        Assert.Equal(new[] { later }, Make().Scheduled.Select(s => s.Id));
+        Assert.Contains("Notification 2 delivered: first", Logs.Texts);
+    }
+
+    [Fact]
+    public void What_fell_due_while_the_game_was_closed_is_dropped_when_the_file_is_read_and_not_delivered()
+    {
+        var first = Ready();
+        int missed = first.Schedule("game_play_reminder", "Mizzy needs help!", "", 1800);
+        int waiting = first.Schedule("game_play_reminder", "later", "", 7200);
+        _now = _now.AddHours(1);
+
+        var reopened = Make();
+        var delivered = new List<ScheduledNotification>();
+        reopened.Delivered.Add(delivered.Add);
+        reopened.DeliverDue();
+
+        Assert.Empty(delivered);
+        Assert.Equal(new[] { waiting }, reopened.Scheduled.Select(s => s.Id));
+        Assert.Contains($"Notification {missed} fell due while the game was closed: Mizzy needs help!", Logs.Texts);
+        Assert.Equal(new[] { waiting }, Make().Scheduled.Select(s => s.Id));
+    }
+
+    [Fact]
     public void Scheduling_without_the_channel_or_the_permission_is_refused_with_a_log_line()
     {
         var n = Make();

@@ -85,21 +85,42 @@ public class DataSystemTests : IDisposable
         Assert.Equal(7, Assert.Single(Data.Toys).Id);
     }
 
-    [Fact]
-    public void A_damaged_file_is_moved_aside_and_the_house_goes_on_from_the_defaults()
+    private void Damage(string path)
     {
-        Data.AddToy(3);
+        var bytes = File.ReadAllBytes(path);
+        Array.Resize(ref bytes, bytes.Length / 2);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private void SaveToyAndClose(int id)
+    {
+        Data.AddToy(id);
         // Closed with the toy saved; the next run never opens the house, so it writes nothing.
         _game.Restart();
-        var bytes = File.ReadAllBytes(FilePath);
-        Array.Resize(ref bytes, bytes.Length / 2);
-        File.WriteAllBytes(FilePath, bytes);
+    }
+
+    [Fact]
+    public void A_damaged_file_is_moved_aside_and_the_house_goes_on_from_its_previous_save()
+    {
+        SaveToyAndClose(3);
+        Damage(FilePath);
+
+        _game.Restart();
+        Assert.Equal(3, Assert.Single(Data.Toys).Id);
+        Assert.Contains(Directory.GetFiles(_game.DataDirectory), f => Path.GetFileName(f).StartsWith("MizzyHouse.jex.broken-", StringComparison.Ordinal));
+        Assert.Contains(_game.Logs.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("MizzyHouse.jex"));
+    }
+
+    [Fact]
+    public void With_both_saves_damaged_the_house_starts_over_from_the_defaults_and_saves_again()
+    {
+        SaveToyAndClose(3);
+        Damage(FilePath);
+        Damage(FilePath + ".previous");
 
         _game.Restart();
         Assert.Empty(Data.Toys);
         Assert.Equal(13, Data.Minigames.Count);
-        Assert.Contains(Directory.GetFiles(_game.DataDirectory), f => Path.GetFileName(f).StartsWith("MizzyHouse.jex.broken-", StringComparison.Ordinal));
-        Assert.Contains(_game.Logs.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Save file MizzyHouse.jex is unreadable", StringComparison.Ordinal));
 
         Data.AddToy(5);
         _game.Restart();

@@ -104,6 +104,30 @@ public class FixtureRoomTests : MizzyTest
     }
 
     [Fact]
+    public void A_scratching_tool_wobbles_while_held_and_each_release_sends_its_card_back_to_the_room_as_it_goes_home()
+    {
+        var card = new SceneObject("Mirror").AddComponent<MizzyCleanup.ImageScratchCard>();
+        var brush = Item("Brush", "FixtureBrush", _rest1.Position, i => i.objects.Add(_rest1));
+        brush.Owner.AddComponent<BaseValueList>().AddBaseValue(new BaseValue(BaseValueType.COMPONENT, card));
+        Host.Step();
+        for (int stroke = 1; stroke <= 2; stroke++)
+        {
+            var at = ScreenOf(brush.Owner);
+            Press(at);
+            Assert.Equal(1, brush.GetTweenSize());
+            MoveTo(at + new Vector2(60, 20));
+            MoveTo(at + new Vector2(120, 40));
+            Release(at + new Vector2(120, 40));
+            Assert.Equal(0, brush.GetTweenSize());
+            Assert.Equal(stroke, _room.cards.Count);
+            Host.RunSeconds(0.8f);
+            Assert.True(Near(brush.Owner.Position, _rest1.Position) < 0.01f);
+        }
+        Assert.All(_room.cards, c => Assert.Same(card, c));
+        Assert.Equal(2, Sounds.Count("popup"));
+    }
+
+    [Fact]
     public void A_piece_dropped_exactly_at_the_reach_misses_and_one_just_inside_lands()
     {
         var p1 = Piece("Piece 1", _rest1, _place1);

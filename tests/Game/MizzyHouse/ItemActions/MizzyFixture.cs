@@ -187,6 +187,13 @@ public class FixtureActions : ItemActionSystem
 
     [EventHandler(EventType.DROP, "FixtureSponge")]
     public void Item_Drop_FixtureSponge(NewItem item) => ReturnToRestHandler(item);
+
+    // A brush that carries a scratch card: each release hands the card to the room.
+    [EventHandler(EventType.CLICK, "FixtureBrush")]
+    public void Item_Click_FixtureBrush(NewItem item) => ToolWobble(item);
+
+    [EventHandler(EventType.DROP, "FixtureBrush")]
+    public void Item_Drop_FixtureBrush(NewItem item) => ScratchToolHandler(item, 0, card => Room.cards.Add(card));
 }
 
 /// <summary>A room of three steps that counts what its items report: two pieces, two germs, one stain.</summary>
@@ -197,6 +204,7 @@ public class FixtureRoom : Component
     public int step;
     public int count;
     public readonly List<string> steps = new();
+    public readonly List<MizzyCleanup.ImageScratchCard?> cards = new();
 
     protected override void OnCreate() => instance = this;
 

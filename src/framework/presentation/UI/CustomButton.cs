@@ -27,12 +27,6 @@ public class CustomButton : Component
     public UiEvent OnPointerDown = new();
     public UiEvent OnPointerUp = new();
 
-    /// <summary>
-    /// Adds a click listener from code once: a room that runs its set-up again on every entry
-    /// (or every step) keeps one copy. False when the same listener was already there.
-    /// </summary>
-    public bool AddOnClickOnce(Action listener) => OnClick.AddListenerOnce(listener);
-
     /// <summary>Every click of any button, before that button's own event.</summary>
     public static event Action<CustomButton>? OnClickBtn;
 
@@ -71,6 +65,12 @@ public class CustomButton : Component
             image.Color = value ? normalColor : disableColor;
         }
     }
+
+    /// <summary>
+    /// Adds a click listener from code once: a room that runs its set-up again on every entry
+    /// (or every step) keeps one copy. False when the same listener was already there.
+    /// </summary>
+    public bool AddOnClickOnce(Action listener) => OnClick.AddListenerOnce(listener);
 
     protected override void OnCreate()
     {

@@ -99,7 +99,7 @@ namespace Orvanta.Data
             }
         }
 
-        /// <summary>The record; every part of the house changes it in place.</summary>
+        /// <summary>The record; rooms, screens and menus change it in place.</summary>
         public LocalData LocalData => localData ??= MakeDefault();
 
         /// <summary>The file below the data folder.</summary>

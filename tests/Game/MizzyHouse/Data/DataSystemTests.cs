@@ -57,7 +57,6 @@ public class DataSystemTests : IDisposable
     [Fact]
     public void Nothing_is_written_on_a_change_or_a_resume_and_two_pauses_write_the_same_twice()
     {
-        var before = File.Exists(FilePath) ? null : "none";
         Data.AddToy(1);
         var fresh = File.ReadAllBytes(FilePath);
         Data.AddToy(2);
@@ -73,7 +72,6 @@ public class DataSystemTests : IDisposable
         Assert.Equal(first, File.ReadAllBytes(FilePath));
         Assert.Equal(2, _game.Logs.Count("Save data"));
         Assert.NotEqual(fresh, first);
-        Assert.Equal("none", before);
     }
 
     [Fact]

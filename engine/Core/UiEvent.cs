@@ -15,6 +15,18 @@ public abstract class UiEventBase<TDelegate> : ICopiedWithObject where TDelegate
 
     public void AddListener(TDelegate listener) { _added.Add(listener); _snapshot = null; }
 
+    /// <summary>
+    /// Adds a run-time listener unless an equal one (same method on the same object) is already
+    /// added, so code that runs again on every entry does not pile copies up. False when it was there.
+    /// Pass a method, not a fresh lambda: two lambdas are never equal.
+    /// </summary>
+    public bool AddListenerOnce(TDelegate listener)
+    {
+        if (_added.Contains(listener)) return false;
+        AddListener(listener);
+        return true;
+    }
+
     /// <summary>Removes the last run-time registration of the listener.</summary>
     public void RemoveListener(TDelegate listener)
     {

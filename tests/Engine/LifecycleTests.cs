@@ -93,6 +93,24 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_component_created_in_a_switched_on_tree_finds_its_children_active()
+    {
+        Rt.Assets.RegisterTemplate("Prefabs/Test/Shelf", () =>
+        {
+            var root = new SceneObject("Shelf");
+            root.AddComponent<Probe>(p => p.OnCreated = self =>
+                Journal.Add("finds " + (self.Owner.GetComponentInChildren<Tally>()?.Owner.Name ?? "nothing")));
+            var off = new SceneObject("Off", root);
+            off.SetActive(false);
+            off.AddComponent<Tally>();
+            new SceneObject("Book", root).AddComponent<Tally>();
+            return root;
+        });
+        Rt.Assets.Instantiate("Prefabs/Test/Shelf");
+        Assert.Equal("p.create finds Book p.enable", string.Join(" ", Journal));
+    }
+
+    [Fact]
     public void Template_that_throws_logs_its_name_and_frame_goes_on()
     {
         Rt.Assets.RegisterTemplate("Broken", () => throw new InvalidOperationException("bad"));

@@ -101,12 +101,7 @@ public sealed class DesktopHost : IDisposable
             _drawer.Draw(_runtime.DrawList);
             Raylib.EndDrawing();
 
-            if (firstFrame && _options.FirstFrameProbe)
-            {
-                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                Console.WriteLine($"first-frame-ms {since.TotalMilliseconds:0}");
-                break;
-            }
+            if (_options.FirstFrameProbe && Probe(firstFrame)) break;
             firstFrame = false;
 
             while (player?.TakeScreenshot() is string shot) SaveScreenshot(shot);
@@ -123,6 +118,34 @@ public sealed class DesktopHost : IDisposable
         // A run that ends with progress it could not save does not end as a success.
         if (!Close() && exitCode == 0) exitCode = 1;
         return exitCode;
+    }
+
+    private string? _probeFirstScene;
+
+    /// <summary>
+    /// Reports the first frame drawn; started on the start-up scene, also the first frame of the scene
+    /// it hands over to (the title screen), which is what a player first looks at. True once done.
+    /// </summary>
+    private bool Probe(bool firstFrame)
+    {
+        double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var shown = _runtime!.Scenes.ActiveName;
+        if (firstFrame)
+        {
+            Console.WriteLine($"first-frame-ms {sinceStart:0}");
+            Console.WriteLine($"peak-rss-kib {PeakMemory.Kib()}");
+            if (shown != ContentCatalog.StartScene) return true;
+            _probeFirstScene = shown;
+            return false;
+        }
+        if (shown != _probeFirstScene)
+        {
+            Console.WriteLine($"title-frame-ms {sinceStart:0}");
+            Console.WriteLine($"title-peak-rss-kib {PeakMemory.Kib()}");
+            return true;
+        }
+        // A start-up that never hands over is reported by the missing line, not waited on for ever.
+        return sinceStart > 30_000;
     }
 
     /// <summary>Makes the runtime and loads the first scene; false when there is no such scene.</summary>

@@ -35,11 +35,7 @@ public sealed class DesktopHost : IDisposable
         var scene = _options.Scene ?? ContentCatalog.StartScene;
         var boot = Task.Run(() => Boot(dataDir, scene));
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Without AlwaysRunWindow the loop halts while minimised, so the pause notice would only come
-        // on restore, too late to save and at once followed by the resume.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, ContentCatalog.GameTitle);
+        GameWindow.Open(_options.Width, _options.Height, ContentCatalog.GameTitle);
         _windowOpen = true;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);

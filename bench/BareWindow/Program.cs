@@ -2,9 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 
 // Opens the window as the game does, clears it, draws one frame and reports as the game's probe does.
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-Raylib.InitWindow(1280, 720, "bare window");
+Desktop.GameWindow.Open(1280, 720, "bare window");
 Raylib.BeginDrawing();
 Raylib.ClearBackground(new Color(255, 246, 229, 255));
 Raylib.EndDrawing();

@@ -155,6 +155,7 @@ public sealed class DesktopHost : IDisposable
             ScreenHeight = _options.Height,
         });
         Log.Info($"Data folder: {dataDir}");
+        _runtime.Assets.RasterCache = new RasterCache(Path.Combine(dataDir, "cache", "pictures"));
         _runtime.Service<Device>().UrlOpener = new SystemUrlOpener();
         ContentCatalog.Install(_runtime);
         DesktopServices.Install(_runtime);

@@ -63,6 +63,8 @@ public sealed class AssetStore
     private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
 
     public string ResourceFolder { get; }
+    /// <summary>Where rasterised SVG pictures are kept between runs; null: rasterised at every load.</summary>
+    public RasterCache? RasterCache { get; set; }
     public int ReleaseCount { get; private set; }
     public int CollectCount { get; private set; }
 

@@ -1,0 +1,103 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Security.Cryptography;
+
+namespace Engine;
+
+/// <summary>
+/// SVG pictures once rasterised, kept as pixel files so that a later start reads them back instead
+/// of rasterising again; that also keeps the vector library off the start path. A file is named by
+/// a hash of the SVG's bytes and the scale, so a changed picture is simply rasterised anew. A
+/// damaged file is rasterised again and replaced; a folder that cannot be written only costs time.
+/// </summary>
+public sealed class RasterCache
+{
+    // "HCPX", then the format version, width and height, then the deflated RGBA rows.
+    private const uint Magic = 0x58504348;
+    private const int FormatVersion = 1;
+    private const int HeaderBytes = 16;
+    /// <summary>No picture of the game is larger; a header that says so is damaged.</summary>
+    private const int MaxSide = 8192;
+
+    private bool _writeFailureLogged;
+
+    public string Folder { get; }
+
+    public RasterCache(string folder) { Folder = folder; }
+
+    /// <summary>The picture of an SVG file: from the cache when it holds it, else rasterised and kept.</summary>
+    public Texture Rasterise(string name, string svgPath, float scale = 1f)
+    {
+        var file = Path.Combine(Folder, KeyOf(File.ReadAllBytes(svgPath), scale) + ".px");
+        if (File.Exists(file) && Read(name, file) is Texture cached) return cached;
+        var made = Texture.RasteriseSvg(name, svgPath, scale);
+        Write(file, made);
+        return made;
+    }
+
+    internal static string KeyOf(byte[] svg, float scale)
+    {
+        var tail = new byte[8];
+        BinaryPrimitives.WriteInt32LittleEndian(tail, FormatVersion);
+        BinaryPrimitives.WriteSingleLittleEndian(tail.AsSpan(4), scale);
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(svg);
+        hash.AppendData(tail);
+        return Convert.ToHexStringLower(hash.GetHashAndReset().AsSpan(0, 16));
+    }
+
+    private static Texture? Read(string name, string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            stream.ReadExactly(header);
+            int w = BinaryPrimitives.ReadInt32LittleEndian(header[8..]), h = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
+                || w <= 0 || h <= 0 || w > MaxSide || h > MaxSide)
+                throw new InvalidDataException("not a picture file of this game");
+            var pixels = new byte[w * h * 4];
+            using (var inflate = new ZLibStream(stream, CompressionMode.Decompress, leaveOpen: true))
+            {
+                inflate.ReadExactly(pixels);
+                if (inflate.ReadByte() != -1) throw new InvalidDataException("longer than its picture");
+            }
+            return new Texture(name, w, h, pixels);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"Cached picture of '{name}' is damaged ({ex.Message}); rasterising it again");
+            return null;
+        }
+    }
+
+    private void Write(string file, Texture t)
+    {
+        // Written whole under a name of its own and then moved, so a reader never sees half a file.
+        var temp = $"{file}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                Span<byte> header = stackalloc byte[HeaderBytes];
+                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], t.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], t.Height);
+                stream.Write(header);
+                using var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
+                deflate.Write(t.Pixels);
+            }
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            if (_writeFailureLogged) return;
+            _writeFailureLogged = true;
+            Log.Warning($"Rasterised pictures cannot be kept in {Folder} ({ex.Message}); they are rasterised at every start");
+        }
+    }
+}

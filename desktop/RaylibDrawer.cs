@@ -99,8 +99,9 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
     private void DrawText(in DrawItem item)
     {
         if (item.Payload is not TextRun run) return;
-        var font = FontForRun(run.Font, run.Size);
-        fixed (byte* text = _textBytes.Of(run)) Raylib.DrawTextEx(font, (sbyte*)text, item.P0, run.Size, 0, ToR(item.Color));
+        var bytes = _textBytes.Of(run, out bool wide);
+        var font = FontForRun(run.Font, run.Size, wide);
+        fixed (byte* text = bytes) Raylib.DrawTextEx(font, (sbyte*)text, item.P0, run.Size, 0, ToR(item.Color));
     }
 
     /// <summary>

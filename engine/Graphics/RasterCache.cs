@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
 
 namespace Engine;
 
@@ -35,15 +34,20 @@ public sealed class RasterCache
         return made;
     }
 
+    /// <summary>
+    /// The SVG's bytes and the scale, hashed twice over (FNV-1a from two starting points): a
+    /// cryptographic hash would bring the system's crypto library into memory just for this.
+    /// </summary>
     internal static string KeyOf(byte[] svg, float scale)
     {
+        ulong a = 0xcbf29ce484222325, b = 0x84222325cbf29ce4;
+        const ulong prime = 0x100000001b3;
+        foreach (var x in svg) { a = (a ^ x) * prime; b = (b ^ x) * prime; b ^= b >> 29; }
         var tail = new byte[8];
         BinaryPrimitives.WriteInt32LittleEndian(tail, FormatVersion);
         BinaryPrimitives.WriteSingleLittleEndian(tail.AsSpan(4), scale);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(svg);
-        hash.AppendData(tail);
-        return Convert.ToHexStringLower(hash.GetHashAndReset().AsSpan(0, 16));
+        foreach (var x in tail) { a = (a ^ x) * prime; b = (b ^ x) * prime; }
+        return $"{a:x16}{b ^ (ulong)svg.Length:x16}";
     }
 
     private static Texture? Read(string name, string file)

@@ -24,6 +24,8 @@ public static class ContentCatalog
         runtime.Assets.RegisterTemplate(ResourceNames.AudioPlayer, AudioPlayerTemplate.Build);
         runtime.Assets.RegisterTemplate(ResourceNames.TutorialCanvas, TutorialCanvasTemplate.Build);
         ParticleTemplates.Register(runtime);
+        MizzyParticleTemplates.Register(runtime);
+        MizzyHintTemplates.Register(runtime);
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
@@ -33,5 +35,6 @@ public static class ContentCatalog
         Rigs.Register(runtime);
         runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
         runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
+        runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
     }
 }

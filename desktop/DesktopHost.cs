@@ -155,7 +155,9 @@ public sealed class DesktopHost : IDisposable
             ScreenHeight = _options.Height,
         });
         Log.Info($"Data folder: {dataDir}");
-        _runtime.Assets.RasterCache = new RasterCache(Path.Combine(dataDir, "cache", "pictures"));
+        _runtime.Service<RasterCache>().Folder = Path.Combine(dataDir, "cache", "pictures");
+        // The window shows each frame's draw list: the draw phase is on from the first frame.
+        _runtime.Service<DrawList>();
         _runtime.Service<Device>().UrlOpener = new SystemUrlOpener();
         ContentCatalog.Install(_runtime);
         DesktopServices.Install(_runtime);

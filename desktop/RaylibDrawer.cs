@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using EColor = Engine.Color;
+using EColor = Engine.Graphics.Color;
 using RColor = Raylib_cs.Color;
 using RTexture = Raylib_cs.Texture2D;
 
@@ -16,8 +16,8 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
         public bool Mipmapped;
     }
 
-    private readonly Dictionary<Engine.Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Engine.Texture> _stale = new();
+    private readonly Dictionary<Engine.Graphics.Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Graphics.Texture> _stale = new();
     private readonly TextBytes _textBytes = new();
     private long _frame;
     private Font _defaultFont;
@@ -108,7 +108,7 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
     /// The GPU copy of a texture. Mipmaps are made only once it is drawn at less than half its size:
     /// making them costs more than the upload itself, and most pictures are never drawn that small.
     /// </summary>
-    private RTexture Upload(Engine.Texture t, float drawnScale)
+    private RTexture Upload(Engine.Graphics.Texture t, float drawnScale)
     {
         if (_textures.TryGetValue(t, out var entry))
         {

@@ -112,7 +112,7 @@ public sealed unsafe partial class RaylibDrawer
     }
 
     /// <summary>How large a fan draws its picture: its screen extent against the texels its corners cover.</summary>
-    private static float PolygonScale(PolygonShape shape, Engine.Texture texture)
+    private static float PolygonScale(PolygonShape shape, Engine.Graphics.Texture texture)
     {
         Vector2 pMin = shape.Points[0], pMax = pMin, uMin = shape.Uv[0], uMax = uMin;
         for (int i = 1; i < shape.Count; i++)

@@ -1,13 +1,16 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Graphics;
 
 /// <summary>
 /// SVG pictures once rasterised, kept as pixel files so that a later start reads them back instead
 /// of rasterising again; that also keeps the vector library off the start path. A file is named by
 /// a hash of the SVG's bytes and the scale, so a changed picture is simply rasterised anew. A
 /// damaged file is rasterised again and replaced; a folder that cannot be written only costs time.
+/// A runtime service: the host that wants it sets <see cref="Folder"/>.
 /// </summary>
 public sealed class RasterCache
 {
@@ -20,13 +23,13 @@ public sealed class RasterCache
 
     private bool _writeFailureLogged;
 
-    public string Folder { get; }
-
-    public RasterCache(string folder) { Folder = folder; }
+    /// <summary>Where the pictures are kept; null (the default): every picture is rasterised at every load.</summary>
+    public string? Folder { get; set; }
 
     /// <summary>The picture of an SVG file: from the cache when it holds it, else rasterised and kept.</summary>
     public Texture Rasterise(string name, string svgPath, float scale = 1f)
     {
+        if (Folder == null) return Texture.RasteriseSvg(name, svgPath, scale);
         var file = Path.Combine(Folder, KeyOf(File.ReadAllBytes(svgPath), scale) + ".px");
         if (File.Exists(file) && Read(name, file) is Texture cached) return cached;
         var made = Texture.RasteriseSvg(name, svgPath, scale);
@@ -78,11 +81,12 @@ public sealed class RasterCache
 
     private void Write(string file, Texture t)
     {
+        var folder = Path.GetDirectoryName(file)!;
         // Written whole under a name of its own and then moved, so a reader never sees half a file.
         var temp = $"{file}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 Span<byte> header = stackalloc byte[HeaderBytes];
@@ -101,7 +105,7 @@ public sealed class RasterCache
             try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             if (_writeFailureLogged) return;
             _writeFailureLogged = true;
-            Log.Warning($"Rasterised pictures cannot be kept in {Folder} ({ex.Message}); they are rasterised at every start");
+            Log.Warning($"Rasterised pictures cannot be kept in {folder} ({ex.Message}); they are rasterised at every start");
         }
     }
 }

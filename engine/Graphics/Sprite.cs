@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 /// <summary>Rectangle in pixels or units, x to the right, y down for texture space.</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)
@@ -70,7 +71,7 @@ public sealed class Sprite : IFileAsset<Sprite>
         var name = Path.GetFileNameWithoutExtension(assetPath);
         Texture tex;
         if (!filePath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) tex = Texture.DecodePng(name, File.ReadAllBytes(filePath));
-        else if (Runtime.HasCurrent && Runtime.Current.Assets.RasterCache is RasterCache cache) tex = cache.Rasterise(name, filePath);
+        else if (Runtime.HasCurrent && Runtime.Current.HasService<RasterCache>()) tex = Runtime.Current.Service<RasterCache>().Rasterise(name, filePath);
         else tex = Texture.RasteriseSvg(name, filePath);
         return new Sprite(name, tex);
     }

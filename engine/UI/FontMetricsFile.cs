@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The few numbers text measuring needs, read straight from a TrueType or OpenType file: units

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A font file read for measuring, headless as on the desktop. Sizes are line heights in pixels

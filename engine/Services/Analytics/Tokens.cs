@@ -1,5 +1,6 @@
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Services.Analytics;
 
 /// <summary>A push message as the messaging service hands it over.</summary>
 public sealed record PushMessage(string From, string Title, string Body, IReadOnlyDictionary<string, string> Data);

@@ -18,7 +18,7 @@ public class RasterCacheTests : EngineTest
     public RasterCacheTests()
     {
         _cacheDir = Path.Combine(Rt.DataDirectory, "cache", "pictures");
-        Rt.Assets.RasterCache = new RasterCache(_cacheDir);
+        Rt.Service<RasterCache>().Folder = _cacheDir;
     }
 
     private string WriteSvg(string name, string text)

@@ -56,7 +56,9 @@ public sealed class StartupBench : IBench
                 new Figure("startup_first_frame", Program.Median(pairs.Select(p => p.Game.FirstMs / 1000.0).ToList()), "s", "<", 1.5).ToString(),
                 new Figure("startup_ratio", Program.Median(pairs.Select(p => p.Game.FirstMs / p.Bare.FirstMs).ToList()), "x", "<=", 2).ToString(),
                 new Figure("startup_title_ratio", Program.Median(pairs.Select(p => p.Game.TitleMs / p.Bare.FirstMs).ToList()), "x", "<=", 2).ToString(),
-                new Figure("startup_peak_ratio", Program.Median(pairs.Select(p => (double)p.Game.TitlePeakKib / p.Bare.FirstPeakKib).ToList()), "x", "<=", 1.5).ToString(),
+                pairs.All(p => p.Game.TitlePeakKib > 0 && p.Bare.FirstPeakKib > 0)
+                    ? new Figure("startup_peak_ratio", Program.Median(pairs.Select(p => (double)p.Game.TitlePeakKib / p.Bare.FirstPeakKib).ToList()), "x", "<=", 1.5).ToString()
+                    : Figure.Skipped("startup_peak_ratio", "this system does not report peak memory"),
             };
             return lines;
         }

@@ -123,14 +123,7 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
         }
         else
         {
-            RTexture gpu;
-            fixed (byte* p = t.Pixels)
-            {
-                var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                gpu = Raylib.LoadTextureFromImage(img);
-            }
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            var gpu = DrawnTexture.Load(t.Pixels, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8);
             entry = new GpuTexture { Gpu = gpu, Version = t.Version, LastDrawn = _frame };
             _textures[t] = entry;
         }

@@ -7,7 +7,7 @@ namespace Bench;
 /// Desktop start-up against a bare Raylib-cs window (bench/BareWindow), both published the fast way
 /// and started alike as separate processes, in pairs taken in turn so that a busy machine slows
 /// both: the first frame drawn, the first frame of the title screen (the scene the start-up scene
-/// hands over to) and the peak resident memory up to it.
+/// hands over to) and the peak resident memory up to it, each time as a player's first start.
 /// </summary>
 public sealed class StartupBench : IBench
 {
@@ -31,10 +31,11 @@ public sealed class StartupBench : IBench
             var game = Publish(root, "desktop", Path.Combine(work, "game"), "Desktop");
             var bare = Publish(root, Path.Combine("bench", "BareWindow"), Path.Combine(work, "bare"), "BareWindow");
             if (game == null || bare == null) return names.Select(n => Figure.Skipped(n, "publishing failed"));
-            var data = Path.Combine(work, "data");
-            string Start(string exe) => RunProbe(exe, haveDisplay, exe == game ? $"--first-frame-probe --data-dir {data}" : "");
+            // Every start of the game is a first start, on a data folder of its own.
+            int starts = 0;
+            string Start(string exe) => RunProbe(exe, haveDisplay, exe == game ? $"--first-frame-probe --data-dir {Path.Combine(work, "data" + starts++)}" : "");
 
-            // One start each first: the pictures are rasterised and the caches filled as for any returning player.
+            // One start each first, so that both find the system's file and shader caches warm.
             Start(game);
             Start(bare);
             var pairs = new List<(Probe Game, Probe Bare)>();

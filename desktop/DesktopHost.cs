@@ -116,6 +116,9 @@ public sealed class DesktopHost : IDisposable
         return exitCode;
     }
 
+    /// <summary>The pictures publishing rasterised, next to the game's files.</summary>
+    public const string ShippedPictures = "pictures";
+
     private string? _probeFirstScene;
 
     /// <summary>
@@ -155,7 +158,9 @@ public sealed class DesktopHost : IDisposable
             ScreenHeight = _options.Height,
         });
         Log.Info($"Data folder: {dataDir}");
-        _runtime.Service<RasterCache>().Folder = Path.Combine(dataDir, "cache", "pictures");
+        var pictures = _runtime.Service<RasterCache>();
+        pictures.Folder = Path.Combine(dataDir, "cache", "pictures");
+        pictures.ShippedFolder = Path.Combine(AppContext.BaseDirectory, ShippedPictures);
         // The window shows each frame's draw list: the draw phase is on from the first frame.
         _runtime.Service<DrawList>();
         _runtime.Service<Device>().UrlOpener = new SystemUrlOpener();

@@ -26,15 +26,47 @@ public sealed class RasterCache
     /// <summary>Where the pictures are kept; null (the default): every picture is rasterised at every load.</summary>
     public string? Folder { get; set; }
 
+    /// <summary>Pictures that came with the game (made when it was published), read but never written.</summary>
+    public string? ShippedFolder { get; set; }
+
     /// <summary>The picture of an SVG file: from the cache when it holds it, else rasterised and kept.</summary>
     public Texture Rasterise(string name, string svgPath, float scale = 1f)
     {
-        if (Folder == null) return Texture.RasteriseSvg(name, svgPath, scale);
-        var file = Path.Combine(Folder, KeyOf(File.ReadAllBytes(svgPath), scale) + ".px");
-        if (File.Exists(file) && Read(name, file) is Texture cached) return cached;
+        if (Folder == null && ShippedFolder == null) return Texture.RasteriseSvg(name, svgPath, scale);
+        var key = KeyOf(File.ReadAllBytes(svgPath), scale) + ".px";
+        foreach (var folder in new[] { ShippedFolder, Folder })
+        {
+            if (folder == null) continue;
+            var file = Path.Combine(folder, key);
+            if (File.Exists(file) && Read(name, file) is Texture cached) return cached;
+        }
         var made = Texture.RasteriseSvg(name, svgPath, scale);
-        Write(file, made);
+        if (Folder != null) Write(Path.Combine(Folder, key), made);
         return made;
+    }
+
+    /// <summary>
+    /// Rasterises every SVG picture below a folder into <see cref="Folder"/> (the published game
+    /// ships them, so that even its first start reads pictures back). Returns how many are kept; a
+    /// picture that cannot be read is logged and left to be rasterised when loaded.
+    /// </summary>
+    public int KeepAll(string resourceFolder)
+    {
+        int kept = 0;
+        foreach (var svg in Directory.EnumerateFiles(resourceFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                Rasterise(Path.GetFileNameWithoutExtension(svg), svg);
+                kept++;
+            }
+            // The SVG reader throws its own kinds for broken files; any of them only leaves the picture out.
+            catch (Exception ex)
+            {
+                Log.Warning($"Picture {Path.GetRelativePath(resourceFolder, svg)} could not be rasterised: {ex.Message}");
+            }
+        }
+        return kept;
     }
 
     /// <summary>

@@ -141,4 +141,34 @@ public class RasterCacheTests : EngineTest
         Assert.StartsWith("Rasterised pictures cannot be kept in ", Assert.Single(Logs.Lines).Text);
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_cacheDir)!, "*.tmp"));
     }
+
+    [Fact]
+    public void Pictures_kept_for_publishing_are_read_from_the_shipped_folder_and_not_copied()
+    {
+        var path = WriteSvg("pic", Svg);
+        var shipped = Path.Combine(Rt.DataDirectory, "shipped");
+        var pictures = new RasterCache { Folder = shipped };
+        Assert.Equal(1, pictures.KeepAll(Path.Combine(Rt.Assets.ResourceFolder, _folder)));
+        var kept = Assert.Single(Directory.GetFiles(shipped));
+        var pixels = Inflate(File.ReadAllBytes(kept));
+        pixels[0] = 9;
+        File.WriteAllBytes(kept, PixelFile(40, 20, pixels));
+
+        Rt.Service<RasterCache>().ShippedFolder = shipped;
+        Assert.Equal(9, Rt.Assets.Load<Sprite>(path)!.Texture.Pixels[0]);
+        Assert.Empty(Kept());
+        Assert.Empty(Logs.Lines);
+    }
+
+    [Fact]
+    public void Keeping_every_picture_skips_a_broken_one_with_a_warning()
+    {
+        WriteSvg("good", Svg);
+        WriteSvg("deeper/also", Svg.Replace("#ff0000", "#0000ff"));
+        WriteSvg("broken", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect");
+        var pictures = new RasterCache { Folder = Path.Combine(Rt.DataDirectory, "shipped") };
+        Assert.Equal(2, pictures.KeepAll(Path.Combine(Rt.Assets.ResourceFolder, _folder)));
+        Assert.Equal(2, Directory.GetFiles(pictures.Folder).Length);
+        Assert.StartsWith("Picture broken.svg could not be rasterised: ", Assert.Single(Logs.Lines).Text);
+    }
 }

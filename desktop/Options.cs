@@ -18,7 +18,7 @@ public sealed class Options
     public int Height = 720;
 
     public const string Usage =
-        "usage: Desktop [--data-dir DIR] [--screenshot FILE --after SECONDS] [--script FILE] [--size WxH] [--scene NAME]";
+        "usage: Desktop [--data-dir DIR] [--screenshot FILE --after SECONDS] [--script FILE] [--size WxH] [--scene NAME] [--first-frame-probe] [--make-picture-cache DIR]";
 
     public static Options Parse(string[] args, out string? error)
     {

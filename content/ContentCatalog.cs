@@ -25,5 +25,6 @@ public static class ContentCatalog
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
         ReminderNoticeTemplate.Register(runtime);
+        runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
     }
 }

@@ -9,22 +9,33 @@ public static class ContentCatalog
     public const string GameTitle = "Brindo & Mizzy: House Cleanup";
 
     /// <summary>The scene the game opens with.</summary>
-    public static string StartScene => PlaceholderScene.Name;
+    public static string StartScene => FirstScene.Name;
 
     public static void Install(Runtime runtime)
     {
-        runtime.Scenes.Register(PlaceholderScene.Name, _ => PlaceholderScene.Build());
+        runtime.Scenes.Register(FirstScene.Name, _ => FirstScene.Build());
+        runtime.Scenes.Register(Content.StartScene.Name, _ => Content.StartScene.Build());
+        runtime.Scenes.Register(Content.ChooseModeScene.Name, _ => Content.ChooseModeScene.Build());
         runtime.Scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
         runtime.Scenes.Register(ProgressSampleScene.Name, _ => ProgressSampleScene.Build());
         LoadSceneCanvas.Register(runtime);
+        UnlockPanelTemplate.Register(runtime);
         runtime.Scenes.Register(KitSampleScene.Name, _ => KitSampleScene.Build());
         runtime.Assets.RegisterTemplate(ResourceNames.AudioPlayer, AudioPlayerTemplate.Build);
         runtime.Assets.RegisterTemplate(ResourceNames.TutorialCanvas, TutorialCanvasTemplate.Build);
         ParticleTemplates.Register(runtime);
+        MizzyParticleTemplates.Register(runtime);
+        MizzyHintTemplates.Register(runtime);
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
         ReminderNoticeTemplate.Register(runtime);
+        RewardInterPopupTemplate.Register(runtime);
+        runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
+        Rigs.Register(runtime);
+        runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
+        runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
+        runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
         runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
     }
 }

@@ -120,7 +120,8 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
-        Close();
+        // A run that ends with progress it could not save does not end as a success.
+        if (!Close() && exitCode == 0) exitCode = 1;
         return exitCode;
     }
 
@@ -135,6 +136,8 @@ public sealed class DesktopHost : IDisposable
             ScreenHeight = _options.Height,
         });
         Log.Info($"Data folder: {dataDir}");
+        // The window shows each frame's draw list: the draw phase is on from the first frame.
+        _runtime.Service<DrawList>();
         _runtime.Service<Device>().UrlOpener = new SystemUrlOpener();
         ContentCatalog.Install(_runtime);
         DesktopServices.Install(_runtime);
@@ -185,17 +188,23 @@ public sealed class DesktopHost : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    /// <summary>Closing raises pause(true) and then quit, so everything is saved before the window goes.</summary>
-    private void Close()
+    /// <summary>
+    /// Closing raises pause(true) and then quit, so everything is saved before the window goes.
+    /// False when a save could not be written even then.
+    /// </summary>
+    private bool Close()
     {
+        bool saved = true;
         if (_runtime != null && !_runtime.IsDisposed)
         {
             (_notices ?? new WindowNotices(_runtime.App)).Close();
+            saved = SaveFiles.WriteAllNow().Count == 0;
             _runtime.Dispose();
         }
         _drawer?.Dispose();
         _drawer = null;
         if (_windowOpen) { Raylib.CloseWindow(); _windowOpen = false; }
+        return saved;
     }
 
     public void Dispose() => Close();

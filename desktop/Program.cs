@@ -15,6 +15,12 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return error.Length > 0 ? 2 : 0;
         }
+        // Asked before anything starts: without a display the window library crashes instead of failing.
+        if (DisplayCheck.Missing() is string noDisplay)
+        {
+            Console.Error.WriteLine("error: " + noDisplay);
+            return 1;
+        }
         using var host = new DesktopHost(options);
         return host.Run();
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using EColor = Engine.Color;
+using EColor = Engine.Graphics.Color;
 using RColor = Raylib_cs.Color;
 using RTexture = Raylib_cs.Texture2D;
 
@@ -15,8 +15,8 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
         public int Version;
     }
 
-    private readonly Dictionary<Engine.Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Engine.Texture> _stale = new();
+    private readonly Dictionary<Engine.Graphics.Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Graphics.Texture> _stale = new();
     private readonly TextBytes _textBytes = new();
     private long _frame;
     private Font _defaultFont;
@@ -102,7 +102,7 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
         fixed (byte* text = _textBytes.Of(run)) Raylib.DrawTextEx(font, (sbyte*)text, item.P0, run.Size, 0, ToR(item.Color));
     }
 
-    private RTexture Upload(Engine.Texture t)
+    private RTexture Upload(Engine.Graphics.Texture t)
     {
         if (_textures.TryGetValue(t, out var entry))
         {

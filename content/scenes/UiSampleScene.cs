@@ -31,7 +31,7 @@ public static class UiSampleScene
         picture.AddRect(new Vector2(420, 300), new Vector2(260, -330), anchor: new Vector2(0f, 1f));
         picture.AddComponent<UiImage>(i =>
         {
-            i.Sprite = Assets.Load<Sprite>("sprites/common/placeholder_background");
+            i.Sprite = Assets.Load<Sprite>("sprites/shell/start_background");
             i.PreserveAspect = true;
         });
 

@@ -1,7 +1,11 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Network;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Device;
 
 /// <summary>The kinds of device the game may report (the names are sent to servers as they are).</summary>
 public enum DeviceType { Unknown, Handheld, Console, Desktop }
@@ -39,7 +43,8 @@ public sealed class Device
         var p = _runtime.Service<GameSettings>().Get(SettingKeys.Platform).Trim().ToLowerInvariant();
         if (p is not ("android" or "ios"))
         {
-            if (p.Length > 0) Log.Warning($"Setting \"{SettingKeys.Platform}\" is '{p}', not android or ios; using android");
+            // A setting's value never goes to the log: it could be anything, of any size.
+            if (p.Length > 0) Log.Warning($"Setting \"{SettingKeys.Platform}\" is neither android nor ios; using android");
             p = "android";
         }
         Platform = p;
@@ -113,10 +118,10 @@ public sealed class Device
         var checkedUrl = CheckUrl(url, out var why);
         if (checkedUrl == null)
         {
-            Log.Warning($"Refused to open URL {Quote(url)}: {why}");
+            Log.Warning($"Refused to open URL {Web.Redact(url)}: {why}");
             return false;
         }
-        // The opener gets the whole address; the log never gets its user part or query, where keys travel.
+        // The opener gets the whole address; the log only its scheme and host, as keys travel in the rest.
         string shown = Web.Redact(new Uri(checkedUrl));
         Log.Info($"Opening URL {shown}");
         try
@@ -138,16 +143,9 @@ public sealed class Device
         if (string.IsNullOrWhiteSpace(url)) { why = "it is empty"; return null; }
         if (url.Any(char.IsControl)) { why = "it holds control characters"; return null; }
         if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)) { why = "it is not an absolute address"; return null; }
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) { why = $"the scheme '{uri.Scheme}' is not http or https"; return null; }
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) { why = "the scheme is not http or https"; return null; }
         if (uri.Host.Length == 0) { why = "it has no host"; return null; }
         return uri.AbsoluteUri;
-    }
-
-    private static string Quote(string? s)
-    {
-        if (s == null) return "(null)";
-        var clean = new string(s.Select(c => char.IsControl(c) ? '?' : c).ToArray());
-        return "\"" + (clean.Length > 200 ? clean[..200] + "…" : clean) + "\"";
     }
 
     // ---- quitting ----

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 /// <summary>The orthographic camera: what part of the world the screen shows.</summary>
-public sealed class OrthoCamera : Component
+public sealed class OrthoCamera : Component, ICameraView
 {
     /// <summary>Half the visible height, in world units.</summary>
     public float Size = 5f;
@@ -29,10 +30,19 @@ public sealed class OrthoCamera : Component
 
     static OrthoCamera() { Runtime.Resetting += Live.Clear; }
 
+    /// <summary>What the main camera sees, or the default view when there is no camera.</summary>
+    public static View MainView(Display display)
+    {
+        var cam = Main;
+        return cam != null ? cam.CurrentView : View.Default(display);
+    }
+
     protected override void OnEnable() => Live.Add(this);
     protected override void OnDisable() => Live.Remove(this);
 
     public View CurrentView => new(new Vector2(Owner.Position.X, Owner.Position.Y), Size, Owner.Runtime.Display.Width, Owner.Runtime.Display.Height);
+
+    public bool Orthographic => true;
 
     public float Aspect => Owner.Runtime.Display.Aspect;
     public float HalfWidth => Size * Aspect;

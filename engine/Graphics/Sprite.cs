@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 /// <summary>Rectangle in pixels or units, x to the right, y down for texture space.</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)

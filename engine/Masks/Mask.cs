@@ -1,94 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+using Engine.Graphics;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
-
-/// <summary>A rectangle of whole texels, rows counted from the top.</summary>
-public readonly record struct PixelRect(int X, int Y, int Width, int Height)
-{
-    public static readonly PixelRect Empty = default;
-
-    public int XMax => X + Width;
-    public int YMax => Y + Height;
-    public bool IsEmpty => Width <= 0 || Height <= 0;
-    public int Area => IsEmpty ? 0 : Width * Height;
-
-    public PixelRect Union(PixelRect o)
-    {
-        if (IsEmpty) return o;
-        if (o.IsEmpty) return this;
-        int x0 = Math.Min(X, o.X), y0 = Math.Min(Y, o.Y);
-        int x1 = Math.Max(XMax, o.XMax), y1 = Math.Max(YMax, o.YMax);
-        return new PixelRect(x0, y0, x1 - x0, y1 - y0);
-    }
-}
-
-/// <summary>How a brush stamp changes the mask.</summary>
-public enum MaskBlend
-{
-    /// <summary>Adds the brush's coverage, stopping at 255.</summary>
-    Add,
-    /// <summary>Takes the brush's coverage away, stopping at 0.</summary>
-    Subtract,
-}
-
-/// <summary>Which channel of a texture a mask or brush reads.</summary>
-public enum MaskChannel { Red, Green, Blue, Alpha }
-
-/// <summary>A brush shape: one coverage byte per texel, rows from the top.</summary>
-public sealed class MaskBrush
-{
-    public int Width { get; }
-    public int Height { get; }
-    internal readonly byte[] Coverage;
-
-    public MaskBrush(int width, int height, byte[] coverage)
-    {
-        if (width <= 0 || height <= 0) throw new ArgumentException("A brush needs a size");
-        if (coverage.Length != width * height) throw new ArgumentException("Brush coverage does not match its size");
-        Width = width;
-        Height = height;
-        Coverage = coverage;
-    }
-
-    public byte this[int x, int y] => Coverage[y * Width + x];
-
-    public static MaskBrush FromTexture(Texture texture, MaskChannel channel = MaskChannel.Alpha) =>
-        FromArea(texture, new RectF(0, 0, texture.Width, texture.Height), channel);
-
-    /// <summary>The sprite's part of its texture.</summary>
-    public static MaskBrush FromSprite(Sprite sprite, MaskChannel channel = MaskChannel.Alpha) =>
-        FromArea(sprite.Texture, sprite.Rect, channel);
-
-    private static MaskBrush FromArea(Texture t, RectF area, MaskChannel channel)
-    {
-        int x0 = Math.Clamp((int)area.X, 0, t.Width - 1), y0 = Math.Clamp((int)area.Y, 0, t.Height - 1);
-        int w = Math.Clamp((int)area.Width, 1, t.Width - x0), h = Math.Clamp((int)area.Height, 1, t.Height - y0);
-        var cov = new byte[w * h];
-        int ch = (int)channel;
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                cov[y * w + x] = t.Pixels[((y0 + y) * t.Width + x0 + x) * 4 + ch];
-        return new MaskBrush(w, h, cov);
-    }
-
-    /// <summary>A round brush, full in the middle and fading over the outer <paramref name="softness"/> of its radius.</summary>
-    public static MaskBrush Disc(int diameter, float softness = 0.25f)
-    {
-        diameter = Math.Max(1, diameter);
-        var cov = new byte[diameter * diameter];
-        float r = diameter / 2f;
-        float soft = Math.Clamp(softness, 0.0001f, 1f) * r;
-        for (int y = 0; y < diameter; y++)
-            for (int x = 0; x < diameter; x++)
-            {
-                float dx = x + 0.5f - r, dy = y + 0.5f - r;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float a = Math.Clamp((r - d) / soft, 0f, 1f);
-                cov[y * diameter + x] = (byte)MathF.Round(a * 255f);
-            }
-        return new MaskBrush(diameter, diameter, cov);
-    }
-}
+namespace Engine.Masks;
 
 /// <summary>
 /// A scratch surface's mask kept on the CPU: one byte per texel, rows from the top. Brush stamps
@@ -104,10 +24,9 @@ public sealed class Mask
     private long _coveredSum;
     private int _coveredCount;
     private PixelRect _dirty;
-    // Per-column brush lookups of the stamp being drawn, kept to stamp without allocating.
-    private int[] _colIndex = Array.Empty<int>();
-    private float[] _colFrac = Array.Empty<float>();
-    private float[] _rowBlend = Array.Empty<float>();
+    // Working space of stamps too large for the brush to keep stretched, kept to stamp without allocating.
+    private readonly MaskBrush.ColumnLookup _lookup = new();
+    private byte[] _rowAmounts = Array.Empty<byte>();
 
     public int Width { get; }
     public int Height { get; }
@@ -174,7 +93,7 @@ public sealed class Mask
             {
                 int px = Math.Clamp((int)(area.X + (x + 0.5f) / Width * area.Width), 0, picture.Width - 1);
                 bool on = picture.Pixels[(py * picture.Width + px) * 4 + ch] >= limit;
-                _covered[y * Width + x] = on ? (byte)1 : (byte)0;
+                _covered[y * Width + x] = on ? (byte)0xFF : (byte)0;
                 if (on) _coveredCount++;
             }
         }
@@ -314,73 +233,111 @@ public sealed class Mask
     }
 
     /// <summary>
-    /// Draws the brush stretched over a unit-space rectangle ((0,0) lower left). Each texel whose
-    /// centre falls inside takes the brush's coverage there (bilinear) times <paramref name="strength"/>,
-    /// added or taken away with saturation. Returns whether any texel was reached.
+    /// Whether a unit-space rectangle overlaps the mask at all (edges included), whether or not a
+    /// corner of it lies on the mask.
     /// </summary>
+    public static bool OverlapsBounds(RectF r) => r.X <= 1 && r.XMax >= 0 && r.Y <= 1 && r.YMax >= 0;
+
+    /// <summary>
+    /// Draws the brush stretched over a unit-space rectangle ((0,0) lower left). The stamp covers the
+    /// texels whose centres fall inside; each takes the brush's coverage there (bilinear) times
+    /// <paramref name="strength"/>, added or taken away with saturation. Returns whether any texel was reached.
+    /// </summary>
+    // Hot and vectorised: compiled fully at once rather than waiting for the runtime to tier it up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Stamp(MaskBrush brush, RectF unitRect, MaskBlend blend, float strength = 1f)
     {
-        if (unitRect.Width <= 0 || unitRect.Height <= 0 || strength <= 0) return false;
-        // Texel space, rows from the top.
-        float px0 = unitRect.X * Width, px1 = unitRect.XMax * Width;
-        float py0 = (1f - unitRect.YMax) * Height, py1 = (1f - unitRect.Y) * Height;
-        int x0 = Math.Max(0, (int)MathF.Ceiling(px0 - 0.5f)), x1 = Math.Min(Width, (int)MathF.Ceiling(px1 - 0.5f));
-        int y0 = Math.Max(0, (int)MathF.Ceiling(py0 - 0.5f)), y1 = Math.Min(Height, (int)MathF.Ceiling(py1 - 0.5f));
-        if (x0 >= x1 || y0 >= y1) return false;
+        if (!(unitRect.Width > 0) || !(unitRect.Height > 0) || !(strength > 0)) return false;
+        // Texel space, rows from the top; far-off stamps are pulled in so the sizes stay whole numbers.
+        int sx0 = CentreIndex(unitRect.X * Width), sx1 = CentreIndex(unitRect.XMax * Width);
+        int sy0 = CentreIndex((1f - unitRect.YMax) * Height), sy1 = CentreIndex((1f - unitRect.Y) * Height);
+        int cols = sx1 - sx0, rows = sy1 - sy0;
+        int x0 = Math.Max(0, sx0), x1 = Math.Min(Width, sx1);
+        int y0 = Math.Max(0, sy0), y1 = Math.Min(Height, sy1);
+        if (cols <= 0 || rows <= 0 || x0 >= x1 || y0 >= y1) return false;
 
-        int cols = x1 - x0;
-        if (_colIndex.Length < cols) { _colIndex = new int[cols]; _colFrac = new float[cols]; }
-        int bw = brush.Width, bh = brush.Height;
-        float sx = bw / (px1 - px0), sy = bh / (py1 - py0);
-        for (int i = 0; i < cols; i++)
+        int n = x1 - x0;
+        var whole = brush.StretchedTo(cols, rows, strength);
+        if (whole == null)
         {
-            float bx = (x0 + i + 0.5f - px0) * sx - 0.5f;
-            bx = Math.Clamp(bx, 0f, bw - 1);
-            int ix = Math.Min((int)bx, bw - 2 < 0 ? 0 : bw - 2);
-            _colIndex[i] = ix;
-            _colFrac[i] = bw == 1 ? 0f : bx - ix;
+            // Too large a stamp to keep stretched: only the columns on the mask, a row at a time.
+            _lookup.Prepare(brush, cols, x0 - sx0, n);
+            if (_rowAmounts.Length < n) _rowAmounts = new byte[n];
         }
-
-        var cov = brush.Coverage;
-        float scale = Math.Min(strength, 1f);
-        if (_rowBlend.Length < bw + 1) _rowBlend = new float[bw + 1];
-        var rowBlend = _rowBlend;
-        long delta = 0, coveredDelta = 0;
-        var covered = _covered;
         bool add = blend == MaskBlend.Add;
-        var texels = _texels;
-        var colIndex = _colIndex;
-        var colFrac = _colFrac;
+        long delta = 0, coveredDelta = 0;
         for (int y = y0; y < y1; y++)
         {
-            // Blend the two brush rows this mask row falls between once, then only along x.
-            float by = Math.Clamp((y + 0.5f - py0) * sy - 0.5f, 0f, bh - 1);
-            int iy = Math.Min((int)by, bh - 2 < 0 ? 0 : bh - 2);
-            float fy = bh == 1 ? 0f : by - iy;
-            int row0 = iy * bw, row1 = bh == 1 ? row0 : row0 + bw;
-            for (int bx = 0; bx < bw; bx++) rowBlend[bx] = (cov[row0 + bx] + (cov[row1 + bx] - cov[row0 + bx]) * fy) * scale;
-            // One spare entry so the column after the last can be read without a test.
-            rowBlend[bw] = rowBlend[bw - 1];
-            var row = texels.AsSpan(y * Width + x0, cols);
-            for (int i = 0; i < row.Length; i++)
+            ReadOnlySpan<byte> amounts;
+            if (whole != null) amounts = new ReadOnlySpan<byte>(whole, (y - sy0) * cols + (x0 - sx0), n);
+            else
             {
-                int ix = colIndex[i];
-                float a = rowBlend[ix];
-                int amount = (int)(a + (rowBlend[ix + 1] - a) * colFrac[i] + 0.5f);
-                if (amount == 0) continue;
-                int old = row[i];
-                int now = add ? Math.Min(255, old + amount) : Math.Max(0, old - amount);
-                if (now == old) continue;
-                row[i] = (byte)now;
-                int dst = y * Width + x0 + i;
-                delta += now - old;
-                if (covered != null && covered[dst] != 0) coveredDelta += now - old;
+                brush.StretchRow(rows, y - sy0, strength, _lookup, _rowAmounts);
+                amounts = new ReadOnlySpan<byte>(_rowAmounts, 0, n);
             }
+            var row = _texels.AsSpan(y * Width + x0, n);
+            var covered = _covered == null ? default : new ReadOnlySpan<byte>(_covered, y * Width + x0, n);
+            delta += ApplyRow(row, amounts, covered, add, ref coveredDelta);
         }
-        _sum += delta;
-        _coveredSum += coveredDelta;
-        Touch(new PixelRect(x0, y0, cols, y1 - y0));
+        _sum += add ? delta : -delta;
+        _coveredSum += add ? coveredDelta : -coveredDelta;
+        Touch(new PixelRect(x0, y0, n, y1 - y0));
         return true;
+    }
+
+    /// <summary>The first texel whose centre lies at or past a texel-space coordinate.</summary>
+    private static int CentreIndex(float p) => (int)MathF.Ceiling(Math.Clamp(p, -1e7f, 1e7f) - 0.5f);
+
+    /// <summary>
+    /// Adds (or takes away) a row of amounts with saturation; returns how far the row's texels moved
+    /// in all, and adds to <paramref name="coveredDelta"/> how far the covered ones did.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static long ApplyRow(Span<byte> row, ReadOnlySpan<byte> amounts, ReadOnlySpan<byte> covered, bool add, ref long coveredDelta)
+    {
+        long moved = 0, movedCovered = 0;
+        int i = 0;
+        bool withCover = !covered.IsEmpty;
+        if (Vector256.IsHardwareAccelerated && row.Length >= Vector256<byte>.Count)
+        {
+            ref byte r = ref MemoryMarshal.GetReference(row);
+            ref byte a = ref MemoryMarshal.GetReference(amounts);
+            ref byte c = ref MemoryMarshal.GetReference(covered);
+            var sum = Vector256<ulong>.Zero;
+            var sumCovered = Vector256<ulong>.Zero;
+            for (; i + Vector256<byte>.Count <= row.Length; i += Vector256<byte>.Count)
+            {
+                var old = Vector256.LoadUnsafe(ref r, (nuint)i);
+                var amount = Vector256.LoadUnsafe(ref a, (nuint)i);
+                var now = add ? Vector256.AddSaturate(old, amount) : Vector256.SubtractSaturate(old, amount);
+                now.StoreUnsafe(ref r, (nuint)i);
+                var diff = add ? now - old : old - now;
+                sum += SumBytes(diff);
+                if (withCover) sumCovered += SumBytes(diff & Vector256.LoadUnsafe(ref c, (nuint)i));
+            }
+            moved = (long)Vector256.Sum(sum);
+            movedCovered = (long)Vector256.Sum(sumCovered);
+        }
+        for (; i < row.Length; i++)
+        {
+            int old = row[i];
+            int now = add ? Math.Min(255, old + amounts[i]) : Math.Max(0, old - amounts[i]);
+            int diff = add ? now - old : old - now;
+            row[i] = (byte)now;
+            moved += diff;
+            if (withCover && covered[i] != 0) movedCovered += diff;
+        }
+        coveredDelta += movedCovered;
+        return moved;
+    }
+
+    /// <summary>The bytes of a vector added up, in four 64-bit lanes.</summary>
+    private static Vector256<ulong> SumBytes(Vector256<byte> v)
+    {
+        if (Avx2.IsSupported) return Avx2.SumAbsoluteDifferences(v, Vector256<byte>.Zero).AsUInt64();
+        // Sixteen lanes of at most 510 fit a ushort sum.
+        var pairs = Vector256.WidenLower(v) + Vector256.WidenUpper(v);
+        return Vector256.CreateScalar((ulong)Vector256.Sum(pairs));
     }
 
     /// <summary>Stamps a strip of quads in order, as one draw of many quads would. Returns how many reached the mask.</summary>
@@ -420,49 +377,4 @@ public sealed class Mask
     }
 
     public override string ToString() => $"mask {Width}x{Height} mean {Mean:0.###}";
-}
-
-/// <summary>
-/// Keeps a GPU copy of a mask up to date by sending only the rectangle changed since the last
-/// upload. The desktop drives it with a real texture; benchmarks drive it headless.
-/// </summary>
-public sealed class MaskUploader
-{
-    private byte[] _buffer = Array.Empty<byte>();
-    private int _uploadedVersion = -1;
-
-    public Mask Mask { get; }
-    public long BytesSent { get; private set; }
-    public int Uploads { get; private set; }
-
-    public MaskUploader(Mask mask) { Mask = mask; }
-
-    /// <summary>True when the GPU copy is made for the first time and must get every texel.</summary>
-    public bool NeedsFullUpload => _uploadedVersion < 0;
-
-    /// <summary>
-    /// Packs what must be sent now and hands it to <paramref name="send"/> (the rectangle and its
-    /// packed rows). Nothing is sent when the mask has not changed.
-    /// </summary>
-    public void Sync(Action<PixelRect, ReadOnlySpan<byte>>? send)
-    {
-        PixelRect rect;
-        if (NeedsFullUpload)
-        {
-            Mask.TakeChanged();
-            rect = new PixelRect(0, 0, Mask.Width, Mask.Height);
-        }
-        else
-        {
-            if (Mask.Version == _uploadedVersion) return;
-            rect = Mask.TakeChanged();
-        }
-        _uploadedVersion = Mask.Version;
-        if (rect.IsEmpty) return;
-        if (_buffer.Length < rect.Area) _buffer = new byte[Math.Max(rect.Area, _buffer.Length * 2)];
-        int n = Mask.CopyRect(rect, _buffer);
-        BytesSent += n;
-        Uploads++;
-        send?.Invoke(rect, new ReadOnlySpan<byte>(_buffer, 0, n));
-    }
 }

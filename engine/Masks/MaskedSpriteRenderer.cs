@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Graphics;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>What a <see cref="DrawKind.Masked"/> item carries: the mask and which way it hides the picture.</summary>
 public sealed class MaskedPicture
@@ -11,34 +15,57 @@ public sealed class MaskedPicture
 
     /// <summary>How visible the picture is at a mask value (0..1), the same rule the desktop shader uses.</summary>
     public float Visibility(float maskValue) => ShowWhereFull ? maskValue : 1f - maskValue;
+
+    internal MaskedPicture Set(Mask mask, bool showWhereFull)
+    {
+        Mask = mask;
+        ShowWhereFull = showWhereFull;
+        return this;
+    }
 }
 
 /// <summary>
 /// Draws a sprite through a mask that covers the sprite exactly (the mask's unit square is the
-/// sprite's rectangle). Scratch surfaces use it.
+/// sprite's rectangle). Scratch surfaces use it; a scratch card's surface is one of these, a
+/// <see cref="MaskedUiImage"/> on a canvas.
 /// </summary>
 public sealed class MaskedSpriteRenderer : Renderer
 {
     public Sprite? Sprite;
     public Mask? Mask;
     public bool ShowWhereFull;
+    /// <summary>When set, its mask and its way of hiding replace the two fields above.</summary>
+    public MaskSurfaceMaterial? Material;
     public Color Color = Color.White;
     /// <summary>Draw at this size in units instead of the sprite's own (zero: the sprite's size).</summary>
     public Vector2 Size;
 
-    // Its own payload, also in a copy of the object, which copies fields: the holder knows whose it is.
-    private sealed class Holder
-    {
-        public readonly MaskedSpriteRenderer For;
-        public readonly MaskedPicture Payload = new();
-        public Holder(MaskedSpriteRenderer owner) { For = owner; }
-    }
-
-    private Holder? _holder;
+    // Working state: every copy draws through its own.
+    private readonly MaskedPicture _picture = new();
 
     public RectF LocalBounds
     {
         get => Sprite?.LocalBounds(Size) ?? default;
+    }
+
+    public Mask? CurrentMask => Material != null ? Material.MaskTexture : Mask;
+    public bool CurrentShowWhereFull => Material?.ShowWhereFull ?? ShowWhereFull;
+
+    /// <summary>The size of the sprite's rectangle in the world, as an axis-aligned box around its turned corners.</summary>
+    public Vector2 WorldBoundsSize
+    {
+        get
+        {
+            var b = LocalBounds;
+            var m = Owner.WorldMatrix;
+            var p0 = Vector2.Transform(new Vector2(b.X, b.Y), m);
+            var p1 = Vector2.Transform(new Vector2(b.XMax, b.Y), m);
+            var p2 = Vector2.Transform(new Vector2(b.XMax, b.YMax), m);
+            var p3 = Vector2.Transform(new Vector2(b.X, b.YMax), m);
+            var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+            var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+            return max - min;
+        }
     }
 
     /// <summary>A world point as a unit-space point of the mask ((0,0) lower left of the sprite).</summary>
@@ -53,16 +80,14 @@ public sealed class MaskedSpriteRenderer : Renderer
     protected override void Draw(DrawContext ctx)
     {
         if (Sprite == null || Color.A <= 0) return;
-        if (Mask == null)
+        var mask = CurrentMask;
+        bool showWhereFull = CurrentShowWhereFull;
+        if (mask == null)
         {
             // Nothing hides it yet: the whole picture, or nothing when it shows only where scratched.
-            if (!ShowWhereFull) ctx.AddWorldQuad(Sprite.Texture, Sprite.Rect, Owner.WorldMatrix, LocalBounds, Color, Owner);
+            if (!showWhereFull) ctx.AddWorldQuad(Sprite.Texture, Sprite.Rect, Owner.WorldMatrix, LocalBounds, Color, Owner);
             return;
         }
-        if (_holder == null || !ReferenceEquals(_holder.For, this)) _holder = new Holder(this);
-        var payload = _holder.Payload;
-        payload.Mask = Mask;
-        payload.ShowWhereFull = ShowWhereFull;
         var b = LocalBounds;
         var m = Owner.WorldMatrix;
         ctx.Add(new DrawItem
@@ -75,7 +100,7 @@ public sealed class MaskedSpriteRenderer : Renderer
             P2 = ctx.Camera.WorldToScreen(Vector2.Transform(new Vector2(b.XMax, b.Y), m)),
             P3 = ctx.Camera.WorldToScreen(Vector2.Transform(new Vector2(b.X, b.Y), m)),
             Color = Color,
-            Payload = payload,
+            Payload = _picture.Set(mask, showWhereFull),
             Owner = Owner,
         });
     }

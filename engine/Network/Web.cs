@@ -1,8 +1,11 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Network;
 
 /// <summary>How a web request ended.</summary>
 public enum WebResultKind
@@ -34,7 +37,7 @@ public sealed class WebResult
     public Texture? Texture { get; init; }
     /// <summary>Full path of the saved file of a download.</summary>
     public string? FilePath { get; init; }
-    /// <summary>The address without its query, safe to log.</summary>
+    /// <summary>Scheme and host of the address, safe to log.</summary>
     public string Address { get; init; } = "";
 
     /// <summary>The body parsed as JSON; a body that is not JSON of that shape is logged and yields null.</summary>
@@ -72,7 +75,7 @@ public sealed class WebCall : IWaitable
     internal Action<float>? OnProgress;
 
     public string Method { get; }
-    /// <summary>The address without its query, safe to log.</summary>
+    /// <summary>Scheme and host of the address, safe to log.</summary>
     public string Address { get; }
     public bool IsDone { get; internal set; }
     public bool IsCancelled { get; private set; }
@@ -157,14 +160,14 @@ public sealed class Web : IFrameSystem, IDisposable
     // ---- requests ----
 
     public WebCall GetText(string url, Action<WebResult>? onDone = null, Action<float>? onProgress = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, null, null, Want.Text, null, onDone, onProgress, timeout);
+        Start(HttpMethod.Get, url, null, null, ReplyAs.Text, null, onDone, onProgress, timeout);
 
     public WebCall GetBytes(string url, Action<WebResult>? onDone = null, Action<float>? onProgress = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, null, null, Want.Bytes, null, onDone, onProgress, timeout);
+        Start(HttpMethod.Get, url, null, null, ReplyAs.Bytes, null, onDone, onProgress, timeout);
 
     /// <summary>GET a PNG or JPEG, decoded into a texture off the main thread. An undecodable body is a data error.</summary>
     public WebCall GetImage(string url, Action<WebResult>? onDone = null, Action<float>? onProgress = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, null, null, Want.Image, null, onDone, onProgress, timeout);
+        Start(HttpMethod.Get, url, null, null, ReplyAs.Image, null, onDone, onProgress, timeout);
 
     /// <summary>
     /// GET into a file of the data folder: the reply goes to a temporary file, is flushed, then replaces
@@ -174,16 +177,17 @@ public sealed class Web : IFrameSystem, IDisposable
     {
         string? target = DataFile(fileName, out var why);
         if (target == null) return Refuse(HttpMethod.Get, url, why, onDone);
-        return Start(HttpMethod.Get, url, null, null, Want.File, target, onDone, onProgress, timeout);
+        return Start(HttpMethod.Get, url, null, null, ReplyAs.File, target, onDone, onProgress, timeout);
     }
 
     /// <summary>POST a JSON body (UTF-8, "application/json") with extra headers; the reply comes back as text.</summary>
     public WebCall PostJson(string url, string json, IReadOnlyDictionary<string, string>? headers = null, Action<WebResult>? onDone = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Post, url, json, headers, Want.Text, null, onDone, null, timeout);
+        Start(HttpMethod.Post, url, json, headers, ReplyAs.Text, null, onDone, null, timeout);
 
-    private enum Want { Text, Bytes, Image, File }
+    /// <summary>What the caller wants the reply body as.</summary>
+    private enum ReplyAs { Text, Bytes, Image, File }
 
-    private WebCall Start(HttpMethod method, string url, string? json, IReadOnlyDictionary<string, string>? headers, Want want, string? target,
+    private WebCall Start(HttpMethod method, string url, string? json, IReadOnlyDictionary<string, string>? headers, ReplyAs replyAs, string? target,
         Action<WebResult>? onDone, Action<float>? onProgress, TimeSpan? timeout)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Web));
@@ -196,7 +200,7 @@ public sealed class Web : IFrameSystem, IDisposable
         _ = Task.Run(async () =>
         {
             WebResult result;
-            try { result = await Send(call, uri, method, json, headers, want, target, limit).ConfigureAwait(false); }
+            try { result = await Send(call, uri, method, json, headers, replyAs, target, limit).ConfigureAwait(false); }
             catch (Exception ex)
             {
                 // Anything unforeseen still ends the call, as a failure.
@@ -209,7 +213,7 @@ public sealed class Web : IFrameSystem, IDisposable
 
     private WebCall Refuse(HttpMethod method, string url, string why, Action<WebResult>? onDone)
     {
-        string shown = Uri.TryCreate(url, UriKind.Absolute, out var u) ? Redact(u) : "(bad address)";
+        string shown = Redact(url);
         var call = new WebCall(method.Method, shown) { OnDone = onDone };
         Log.Warning($"HTTP {method.Method} {shown} not sent: {why}");
         call.Finished = new WebResult { Kind = WebResultKind.NotSent, Error = why, Address = shown };
@@ -218,7 +222,7 @@ public sealed class Web : IFrameSystem, IDisposable
     }
 
     private async Task<WebResult> Send(WebCall call, Uri uri, HttpMethod method, string? json, IReadOnlyDictionary<string, string>? headers,
-        Want want, string? target, TimeSpan limit)
+        ReplyAs replyAs, string? target, TimeSpan limit)
     {
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(call.Cancellation.Token, _closing.Token);
         cts.CancelAfter(limit);
@@ -246,7 +250,7 @@ public sealed class Web : IFrameSystem, IDisposable
             bool good = response.IsSuccessStatusCode;
             await using var body = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
 
-            if (good && want == Want.File)
+            if (good && replyAs == ReplyAs.File)
             {
                 temp = target + ".part";
                 await using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
@@ -272,11 +276,11 @@ public sealed class Web : IFrameSystem, IDisposable
                 return Fail(call, WebResultKind.ProtocolError, status, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), errorBody);
             }
 
-            switch (want)
+            switch (replyAs)
             {
-                case Want.Text:
+                case ReplyAs.Text:
                     return new WebResult { Kind = WebResultKind.Success, StatusCode = status, Text = DecodeText(bytes, response), Bytes = bytes, Address = call.Address };
-                case Want.Image:
+                case ReplyAs.Image:
                     var texture = bytes.Length == 0 ? null : Texture.TryDecode(ImageName(uri), bytes);
                     if (texture == null) return Fail(call, WebResultKind.DataError, status, "reply is not a PNG or JPEG image");
                     return new WebResult { Kind = WebResultKind.Success, StatusCode = status, Texture = texture, Bytes = bytes, Address = call.Address };
@@ -362,13 +366,19 @@ public sealed class Web : IFrameSystem, IDisposable
         return new WebResult { Kind = kind, StatusCode = status, Error = error, Text = body, Address = call.Address };
     }
 
-    /// <summary>The address without user info, query or fragment, so access keys never reach the log.</summary>
+    /// <summary>
+    /// The address as the log shows it: scheme and host (with a port other than the scheme's own)
+    /// and nothing else. Keys and tokens travel in the user part, the path and the query alike.
+    /// </summary>
     public static string Redact(Uri uri)
     {
-        var shown = uri.GetLeftPart(UriPartial.Path);
-        if (!string.IsNullOrEmpty(uri.UserInfo)) shown = shown.Replace(uri.UserInfo + "@", "");
-        return string.IsNullOrEmpty(uri.Query) ? shown : shown + "?…";
+        if (!uri.IsAbsoluteUri) return "(not an address)";
+        return uri.Authority.Length > 0 ? uri.Scheme + "://" + uri.Authority : uri.Scheme + ":…";
     }
+
+    /// <summary>As <see cref="Redact(Uri)"/>, for text that may not be an address at all.</summary>
+    public static string Redact(string? url) =>
+        url != null && Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) ? Log.Clean(Redact(uri), 120) : "(not an address)";
 
     /// <summary>A plain file name inside the data folder (the data folder's own rule); anything else is refused.</summary>
     internal static string? DataFile(string fileName, out string why)

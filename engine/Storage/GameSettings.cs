@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>Names of the settings the game reads (keys of settings.json).</summary>
 public static class SettingKeys
@@ -23,6 +24,8 @@ public static class SettingKeys
     public const string AdRewardedId = "adRewardedId";
     public const string AdAppOpenId = "adAppOpenId";
     public const string AdNativeId = "adNativeId";
+    /// <summary>Hashed id (32 hexadecimal digits) of the developer device that sees the consent form as in the EEA.</summary>
+    public const string AdConsentTestDevice = "adConsentTestDevice";
 }
 
 /// <summary>
@@ -36,6 +39,8 @@ public sealed class GameSettings
 {
     public const string FileName = "settings.json";
     public const string DefaultsAsset = "settings/defaults";
+    /// <summary>Far above any real settings file (a few hundred bytes); a larger one is damaged and not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loggedIdle = new(StringComparer.Ordinal);
@@ -124,18 +129,39 @@ public sealed class GameSettings
             WriteUserFile(path);
             return;
         }
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        OwnerOnly(path, tighten: true);
+        byte[]? bytes;
+        string problem;
+        try { bytes = DataFolder.ReadBounded(path, MaxFileBytes, out problem); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Settings file {FileName} could not be read: {ex.Message}; using the defaults");
             return;
         }
-        var problem = Merge(bytes);
-        if (problem == null) return;
+        if (bytes != null && (problem = Merge(bytes) ?? "") == "") return;
         var aside = DataFolder.MoveAside(path);
         Log.Warning($"Settings file {FileName} is damaged ({problem}); moved aside to {aside ?? "nowhere"}, using the defaults");
         WriteUserFile(path);
+    }
+
+    /// <summary>
+    /// The file may come to hold access keys: readable by its owner only. One written by hand (or
+    /// by an older build) is tightened when it is read.
+    /// </summary>
+    private static void OwnerOnly(string path, bool tighten)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            if (tighten && (File.GetUnixFileMode(path) & ~ownerOnly) == 0) return;
+            File.SetUnixFileMode(path, ownerOnly);
+            if (tighten) Log.Info($"Settings file {FileName} was open to other users; now only its owner can read it");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings file {FileName}: could not make it readable by its owner only: {ex.Message}");
+        }
     }
 
     /// <summary>The first start writes the defaults into the data folder, where whoever runs the game fills them in.</summary>
@@ -146,8 +172,7 @@ public sealed class GameSettings
         try
         {
             DataFolder.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(doc, new JsonSerializerOptions { WriteIndented = true }));
-            // The file may come to hold access keys: readable by its owner only.
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            OwnerOnly(path, tighten: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -158,16 +183,21 @@ public sealed class GameSettings
     /// <summary>Takes every value of the JSON object, or none of them when it is malformed; returns what is wrong, or null.</summary>
     private string? Merge(byte[] bytes)
     {
-        JsonNode? root;
-        try { root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 4, AllowDuplicateProperties = false }); }
-        catch (JsonException ex) { return "not JSON: " + ex.Message; }
-        if (root is not JsonObject obj) return "not a JSON object";
         var read = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, node) in obj)
+        try
         {
-            if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.String) return $"\"{key}\" is not a text";
-            read[key] = v.GetValue<string>();
+            var root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 4, AllowDuplicateProperties = false });
+            if (root is not JsonObject obj) return "not a JSON object";
+            foreach (var (key, node) in obj)
+            {
+                if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.String) return $"\"{key}\" is not a text";
+                read[key] = v.GetValue<string>();
+            }
         }
+        catch (JsonException ex) { return "not JSON: " + ex.Message; }
+        // Text that parses but cannot be turned into strings (bytes that are not UTF-8, a lone
+        // surrogate) fails later and in other ways: whatever fails, the file is unreadable.
+        catch (Exception ex) { return $"not readable: {ex.Message}"; }
         foreach (var (k, v) in read) _values[k] = v;
         return null;
     }

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>A save file that is not the record it should hold: damaged, cut short, foreign or of another shape.</summary>
 public sealed class SaveFormatException : Exception
@@ -20,6 +20,15 @@ public static class NrbfReader
     /// <summary>Deeper nesting than any save record has; stops malicious chains before the stack does.</summary>
     public const int MaxDepth = 64;
 
+    /// <summary>Far more entries than any array or list of the game's records holds.</summary>
+    public const int MaxArrayLength = 1 << 20;
+
+    /// <summary>
+    /// Nulls beyond the file's size that its arrays may hold: a run of nulls takes a few bytes for
+    /// any count, so without this a small file could ask for arrays of any size.
+    /// </summary>
+    public const int NullAllowance = 1 << 16;
+
     /// <summary>Reads the stream's one record graph as the schema's class; throws <see cref="SaveFormatException"/> for anything else.</summary>
     public static object Read(Stream stream, SaveSchema schema)
     {
@@ -34,9 +43,11 @@ public static class NrbfReader
             throw new SaveFormatException("not a readable binary record stream: " + ex.Message, ex);
         }
         if (root is not ClassRecord rec) throw new SaveFormatException($"the stream's root is a {root.RecordType}, not a class record");
+        // Every element but a null takes at least a byte of the file.
+        long budget = (stream.CanSeek ? stream.Length : SaveFiles.MaxFileBytes) + NullAllowance;
         try
         {
-            return new Mapper().Class(rec, schema, 0);
+            return new Mapper(budget).Class(rec, schema, 0);
         }
         catch (SaveFormatException) { throw; }
         catch (Exception ex)
@@ -63,6 +74,25 @@ public static class NrbfReader
         private readonly HashSet<SerializationRecordId> _open = new();
         // Later records of a class share the first one's metadata objects: checked once, known by reference after.
         private readonly Dictionary<object, (SaveSchema Schema, TypeName Name)> _checked = new(ReferenceEqualityComparer.Instance);
+        private long _elementsLeft;
+
+        public Mapper(long elementBudget) { _elementsLeft = elementBudget; }
+
+        /// <summary>
+        /// The array's elements, once its declared length is known to fit both the game's records and
+        /// what the file can hold (counting every array made so far): a short file that declares a
+        /// huge array is refused before anything of that size exists.
+        /// </summary>
+        private T?[] Elements<T>(SZArrayRecord<T> rec, string where)
+        {
+            int length = rec.Length;
+            if (length > MaxArrayLength)
+                throw new SaveFormatException($"{where}: {length} elements, more elements than any saved array holds ({MaxArrayLength})");
+            if (length > _elementsLeft)
+                throw new SaveFormatException($"{where}: {length} elements, more elements than a file of this size can hold");
+            _elementsLeft -= length;
+            return rec.GetArray();
+        }
 
         public object Class(ClassRecord rec, SaveSchema schema, int depth)
         {
@@ -160,8 +190,8 @@ public static class NrbfReader
         private object Element(SerializationRecord item, SaveValueShape element, int depth, string where, int index) =>
             item is ClassRecord cr ? Class(cr, element.Record!, depth + 1) : throw new SaveFormatException($"{where}[{index}]: expected {element.Record!.TypeName}, found {item.RecordType}");
 
-        private static SerializationRecord?[] RecordElements(ArrayRecord rec, string where) =>
-            rec is SZArrayRecord<SerializationRecord?> records ? records.GetArray() : throw new SaveFormatException($"{where}: expected an array of records");
+        private SerializationRecord?[] RecordElements(ArrayRecord rec, string where) =>
+            rec is SZArrayRecord<SerializationRecord?> records ? Elements(records, where) : throw new SaveFormatException($"{where}: expected an array of records");
 
         private static void CheckArray(ArrayRecord rec, SaveValueShape element, string where)
         {
@@ -183,7 +213,7 @@ public static class NrbfReader
                 case SaveFieldKind.Float: return Primitive<float>(rec, where);
                 case SaveFieldKind.Double: return Primitive<double>(rec, where);
                 case SaveFieldKind.String:
-                    if (rec is SZArrayRecord<string?> strings) return strings.GetArray();
+                    if (rec is SZArrayRecord<string?> strings) return Elements(strings, where);
                     throw new SaveFormatException($"{where}: expected a string array");
                 case SaveFieldKind.Record:
                     var source = RecordElements(rec, where);
@@ -196,8 +226,8 @@ public static class NrbfReader
             }
         }
 
-        private static T[] Primitive<T>(ArrayRecord rec, string where) where T : unmanaged =>
-            rec is SZArrayRecord<T> p ? p.GetArray() : throw new SaveFormatException($"{where}: expected an array of {typeof(T).Name}");
+        private T[] Primitive<T>(ArrayRecord rec, string where) where T : unmanaged =>
+            rec is SZArrayRecord<T> p ? Elements(p, where) : throw new SaveFormatException($"{where}: expected an array of {typeof(T).Name}");
 
         private static readonly string[] ListMembers = { "_items", "_size", "_version" };
 

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// The key-value preference store: ints, floats and strings in one JSON file in the data folder,
@@ -11,6 +12,8 @@ namespace Engine;
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
+    /// <summary>Far above any real preferences file (counters and short texts); a larger one is damaged and not read.</summary>
+    public const long MaxFileBytes = 256 * 1024;
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -106,17 +109,18 @@ public sealed class Preferences
     private void Load()
     {
         if (!File.Exists(_path)) return;
-        string? problem;
+        string problem;
         try
         {
-            problem = Parse(File.ReadAllBytes(_path));
+            var bytes = DataFolder.ReadBounded(_path, MaxFileBytes, out problem);
+            if (bytes != null) problem = Parse(bytes) ?? "";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences could not be read from {FileName}: {ex.Message}; using defaults");
             return;
         }
-        if (problem == null) return;
+        if (problem == "") return;
         _ints.Clear();
         _floats.Clear();
         _strings.Clear();
@@ -127,9 +131,16 @@ public sealed class Preferences
     /// <summary>Fills the maps from the file's text; returns what is wrong with it, or null.</summary>
     private string? Parse(byte[] bytes)
     {
-        JsonNode? root;
-        try { root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { MaxDepth = 8, AllowDuplicateProperties = false }); }
+        try { return Fill(bytes); }
         catch (JsonException ex) { return "not JSON: " + ex.Message; }
+        // Text that parses but cannot be turned into strings (bytes that are not UTF-8, a lone
+        // surrogate) fails later and in other ways: whatever fails, the file is unreadable.
+        catch (Exception ex) { return $"not readable: {ex.Message}"; }
+    }
+
+    private string? Fill(byte[] bytes)
+    {
+        var root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { MaxDepth = 8, AllowDuplicateProperties = false });
         if (root is not JsonObject obj) return "not a JSON object";
         foreach (var (section, node) in obj)
         {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A font file read for measuring, headless as on the desktop. Sizes are line heights in pixels

@@ -82,9 +82,10 @@ public class AssetsTests : EngineTest
     public static TheoryData<string> SpriteFiles()
     {
         var data = new TheoryData<string>();
-        foreach (var folder in new[] { "tutorial", "ui" })
-            foreach (var f in Directory.GetFiles(Path.Combine(Resources, "sprites", folder), "*.svg").OrderBy(f => f, StringComparer.Ordinal))
-                data.Add($"sprites/{folder}/{Path.GetFileNameWithoutExtension(f)}");
+        var sprites = Path.Combine(Resources, "sprites");
+        foreach (var folder in new[] { "tutorial", "ui", "characters", "brindo_house", "shell", "mizzy_house" })
+            foreach (var f in Directory.GetFiles(Path.Combine(sprites, folder), "*.svg", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+                data.Add(Path.ChangeExtension(Path.GetRelativePath(Resources, f), null).Replace('\\', '/'));
         return data;
     }
 

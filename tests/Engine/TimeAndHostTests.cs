@@ -165,4 +165,48 @@ public class LogFileTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void A_long_run_keeps_the_log_and_its_old_copy_each_within_the_limit()
+    {
+        Log.ToConsole = false;
+        var dir = Path.Combine(Path.GetTempPath(), "log-" + Guid.NewGuid().ToString("N")[..10]);
+        var log = Path.Combine(dir, "game.log");
+        var line = new string('y', 900);
+        try
+        {
+            using (new HeadlessHost(new RuntimeOptions { DataDirectory = dir }))
+            {
+                for (int i = 0; i < 3 * Log.MaxFileBytes / line.Length; i++) Log.Info($"{i} {line}");
+                Log.Info("the last line");
+                Assert.InRange(new FileInfo(log).Length, 1, Log.MaxFileBytes);
+                Assert.InRange(new FileInfo(log + ".old").Length, Log.MaxFileBytes - 2000, Log.MaxFileBytes + 2000);
+            }
+            Assert.EndsWith("the last line", File.ReadAllText(log).TrimEnd());
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_logged_value_stays_on_one_line_without_terminal_escapes_and_within_a_length()
+    {
+        Log.ToConsole = false;
+        using var capture = Log.Capture();
+        var dir = Path.Combine(Path.GetTempPath(), "log-" + Guid.NewGuid().ToString("N")[..10]);
+        try
+        {
+            using (new HeadlessHost(new RuntimeOptions { DataDirectory = dir }))
+            {
+                Log.Warning("value: a\nerror: forged\r\u001b[31mred\u202eevil");
+                Log.Info("big: " + new string('z', 10 * Log.MaxLineChars));
+            }
+            var lines = File.ReadAllLines(Path.Combine(dir, "game.log"));
+            Assert.Equal(2, lines.Length);
+            Assert.EndsWith("warning: value: a\\nerror: forged\\r\\u001b[31mred\\u202eevil", lines[0]);
+            Assert.Equal("value: a\\nerror: forged\\r\\u001b[31mred\\u202eevil", capture.Lines[0].Text);
+            Assert.InRange(lines[1].Length, Log.MaxLineChars, Log.MaxLineChars + 60);
+            Assert.EndsWith($"… ({10 * Log.MaxLineChars + 5 - Log.MaxLineChars} more characters)", lines[1]);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

@@ -1,4 +1,12 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Network;
+using Engine.Input;
+using Engine.UI;
+using Engine.Storage;
+using Engine.Device;
+
+namespace Engine.Services.Ads;
 
 public enum AdFormat { Banner, Interstitial, Rewarded, AppOpen, Native }
 
@@ -119,6 +127,8 @@ public interface INativeAd : IAdNotices
 public interface IAdsSdk
 {
     bool IsInitialized { get; }
+    /// <summary>Pause the app (its sound and clock) while a full-screen ad shows; the iOS SDK honours it.</summary>
+    bool PauseAppWhileShowing { get; set; }
     void Initialize(AdRequestSettings settings, Action<IReadOnlyList<AdapterStatus>>? onComplete);
     /// <summary>A new banner view, hidden until shown.</summary>
     IBannerAd CreateBanner(string unitId, AdSize size, BannerPosition position);

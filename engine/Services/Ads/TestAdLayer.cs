@@ -1,6 +1,13 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+using Engine.Network;
+using Engine.Storage;
+using Engine.Device;
 
-namespace Engine;
+namespace Engine.Services.Ads;
 
 /// <summary>
 /// Draws the stand-in SDK's ads above everything (banner strips, the full-screen test ad, the consent
@@ -11,6 +18,8 @@ public sealed class TestAdLayer : Renderer
     internal StandInAds? Ads;
     private bool _pressed;
     private Vector2 _pressAt;
+    // Only a press that began on a full-screen ad or form closes it: the tap that opened the ad must not.
+    private bool _pressOnCover;
     private readonly TextRun[] _runs = Enumerable.Range(0, 8).Select(_ => new TextRun()).ToArray();
     private int _run;
 
@@ -27,22 +36,27 @@ public sealed class TestAdLayer : Renderer
 
         var pointers = rt.Pointers;
         // A full-screen ad or form covers the game: its taps are the ad's, not the game's.
-        if (Ads.Showing != null || Ads.ConsentStandIn.ShowingForm != null) pointers.Capture(this);
+        bool covered = Ads.Showing != null || Ads.ConsentStandIn.ShowingForm != null;
+        if (covered) pointers.Capture(this);
         else pointers.Release(this);
         bool down = pointers.MouseDown || pointers.Touches.Any(t => t.Down);
         var at = pointers.Touches.Count > 0 ? pointers.Touches[0].Position : pointers.MousePosition;
-        if (down && !_pressed) { _pressed = true; _pressAt = at; }
+        if (down && !_pressed) { _pressed = true; _pressAt = at; _pressOnCover = covered; }
         else if (!down && _pressed)
         {
             _pressed = false;
-            Tap(_pressAt);
+            Tap(_pressAt, _pressOnCover);
         }
     }
 
-    private void Tap(Vector2 at)
+    private void Tap(Vector2 at, bool onCover)
     {
         if (Ads == null) return;
-        if (Ads.HandleTap()) return;
+        if (onCover)
+        {
+            Ads.HandleTap();
+            return;
+        }
         if (Ads.Showing != null || Ads.ConsentStandIn.ShowingForm != null) return;
         foreach (var b in Ads.Banners)
         {

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Services.Analytics;
 
 /// <summary>A push message as the messaging service hands it over.</summary>
 public sealed record PushMessage(string From, string Title, string Body, IReadOnlyDictionary<string, string> Data);

@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text.Json;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Services.Video;
 
 /// <summary>What is known of a clip without decoding it: its length and picture size.</summary>
 public sealed record VideoClipInfo(double LengthSeconds, int Width, int Height)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>Base of the save records: one record type per save file.</summary>
@@ -12,8 +11,9 @@ public abstract class BinaryData
 /// <summary>
 /// The save file of one record type T in the persistent data folder, in the .NET remoting binary
 /// format. Loading always gives a record: a missing file is created with the defaults; a damaged or
-/// foreign one is moved aside, logged and replaced by them. Saving writes a temporary file and
-/// then replaces the old one, and creates the file when it is missing.
+/// foreign one is moved aside and logged, and the previous generation kept beside it is read, or the
+/// defaults when that fails too. Saving writes a temporary file and then replaces the old one,
+/// creates the file when it is missing, and is tried again until it is written.
 /// </summary>
 public static class BinaryDataManager<T> where T : BinaryData, new()
 {
@@ -28,6 +28,13 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
     /// <summary>The stored record, or the defaults (written at once) when the file is missing or unreadable.</summary>
     public static T LoadData() => LoadData(dataPath);
 
+    /// <summary>
+    /// As <see cref="LoadData()"/>, with the owner's judgement of the record: <paramref name="check"/>
+    /// gives what is wrong with it, or null when it is usable. A record found wanting is kept aside
+    /// like a damaged file, before the previous save or the defaults take its place.
+    /// </summary>
+    public static T LoadData(Func<T, string?> check) => LoadData(dataPath, check);
+
     /// <summary>Writes a fresh default record to the file and returns it.</summary>
     public static T SetupDefaultData() => SetupDefaultData(dataPath);
 
@@ -35,35 +42,36 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
     public static void SaveData(T data) => SaveData(data, dataPath);
 
     /// <summary>As <see cref="LoadData()"/>, for an owner that keeps its own file path.</summary>
-    public static T LoadData(string path)
+    public static T LoadData(string path, Func<T, string?>? check = null)
     {
-        var name = FileName(path);
-        if (name == null) return MakeDefault();
-        var stored = SaveFiles.TryRead<T>(name, out var outcome);
+        var file = Locate(path);
+        if (file == null) return MakeDefault();
+        var stored = SaveFiles.TryRead(file, check, out var outcome);
         if (stored != null) return stored;
         // A file that exists but cannot be opened right now is kept: writing over it could lose a good save.
-        if (outcome == SaveReadOutcome.Unavailable)
-        {
-            UnreadSaves.Remember(name);
-            return MakeDefault();
-        }
-        return SetupDefaultData(path);
+        if (outcome == SaveReadOutcome.Unavailable) return MakeDefault();
+        return SetupDefaultData(file);
     }
 
     /// <summary>As <see cref="SetupDefaultData()"/>, for an owner that keeps its own file path.</summary>
     public static T SetupDefaultData(string path)
     {
+        var file = Locate(path);
+        return file == null ? MakeDefault() : SetupDefaultData(file);
+    }
+
+    private static T SetupDefaultData(SavePath file)
+    {
         var made = MakeDefault();
-        var name = FileName(path);
-        if (name != null && UnreadSaves.ReadyToWrite(name)) SaveFiles.Save(name, made);
+        SaveFiles.Save(file, made);
         return made;
     }
 
     /// <summary>As <see cref="SaveData(T)"/>, for an owner that keeps its own file path.</summary>
     public static void SaveData(T data, string path)
     {
-        var name = FileName(path);
-        if (name != null && UnreadSaves.ReadyToWrite(name)) SaveFiles.Save(name, data);
+        var file = Locate(path);
+        if (file != null) SaveFiles.Save(file, data);
     }
 
     private static T MakeDefault()
@@ -74,58 +82,14 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
     }
 
     /// <summary>
-    /// The file name in the data folder for a game path such as "/Nail.jex". The game writes its paths
+    /// The file in the data folder for a game path such as "/Nail.jex". The game writes its paths
     /// with a leading "/" because they are appended to the folder; the data folder takes plain names
     /// only (it refuses anything rooted), so that one "/" is dropped here. Anything else is refused.
     /// </summary>
-    internal static string? FileName(string? path)
+    private static SavePath? Locate(string? path)
     {
-        if (string.IsNullOrEmpty(path) || path[0] != '/' || !DataFolder.IsSafeName(path[1..]))
-        {
-            Log.Error($"[BinaryDataManager] Save path '{path}' of {typeof(T).Name} must be \"/\" and a plain file name; nothing read or written");
-            return null;
-        }
-        return path[1..];
-    }
-}
-
-/// <summary>
-/// Save files that were there at load but could not be opened, so the game runs on defaults. The
-/// first write to such a file would replace the player's real progress with those defaults: a copy
-/// of the old file is kept first, and while that is impossible nothing is written over it.
-/// </summary>
-internal static class UnreadSaves
-{
-    private static readonly HashSet<string> names = new(StringComparer.Ordinal);
-
-    static UnreadSaves()
-    {
-        Runtime.Resetting += names.Clear;
-    }
-
-    public static void Remember(string fileName) => names.Add(fileName);
-
-    /// <summary>True when the file may be written now: it was read normally, or the unread one has been copied aside.</summary>
-    public static bool ReadyToWrite(string fileName)
-    {
-        if (!names.Contains(fileName)) return true;
-        var full = DataFolder.TryPathOf(fileName, "Save file");
-        if (full == null) return false;
-        if (File.Exists(full))
-        {
-            // A copy, not a move: if the save then fails, the old file is still where the next start looks.
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string kept = $"{full}.kept-{stamp}";
-            for (int n = 2; File.Exists(kept); n++) kept = $"{full}.kept-{stamp}-{n}";
-            try { File.Copy(full, kept); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Save file {fileName} was not read at start and cannot be copied aside ({ex.Message}); not written, so the stored progress stays");
-                return false;
-            }
-            Log.Warning($"Save file {fileName} was not read at start; kept as {Path.GetFileName(kept)} before this save replaces it");
-        }
-        names.Remove(fileName);
-        return true;
+        var file = string.IsNullOrEmpty(path) || path[0] != '/' ? null : SavePath.Of(path[1..]);
+        if (file == null) Log.Error($"[BinaryDataManager] Save path '{path}' of {typeof(T).Name} must be \"/\" and a plain file name; nothing read or written");
+        return file;
     }
 }

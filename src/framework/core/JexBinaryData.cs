@@ -24,54 +24,61 @@ public static class BinaryDataManager
     }
 
     /// <summary>The file's full path in the data folder, or null (logged) for a name that could leave it.</summary>
-    public static string? PathFile(string fileName) => DataFolder.TryPathOf(fileName, "[BinaryDataManager]");
+    public static string? PathFile(string fileName) => Locate(fileName)?.FullPath;
+
+    private static SavePath? Locate(string fileName)
+    {
+        var file = SavePath.Of(fileName);
+        if (file == null) Log.Error($"[BinaryDataManager]: '{fileName}' is not a plain file name in the data folder; refused");
+        return file;
+    }
 
     public static T LoadData<T>(string fileName) where T : BinaryData, new()
     {
-        if (PathFile(fileName) == null) return MakeDefault<T>();
-        var stored = SaveFiles.TryRead<StringData>(fileName, out var outcome);
-        if (stored == null)
-        {
-            if (outcome != SaveReadOutcome.Unavailable) return SetupDefaultData<T>(fileName);
-            UnreadSaves.Remember(fileName);
-            return MakeDefault<T>();
-        }
-        string problem = "it is empty";
-        try
-        {
-            var record = JsonTool.DeserializeObject<T>(stored.St);
-            if (record != null) return record;
-        }
-        catch (JsonException ex) { problem = ex.Message; }
-        // Kept aside like any other unreadable save, before the defaults take its place.
-        var aside = DataFolder.MoveAside(PathFile(fileName)!);
-        if (aside == null)
-        {
-            Log.Warning($"[BinaryDataManager] {fileName} holds no readable {typeof(T).Name} ({problem}); left in place, using defaults");
-            UnreadSaves.Remember(fileName);
-            return MakeDefault<T>();
-        }
-        Log.Warning($"[BinaryDataManager] {fileName} holds no readable {typeof(T).Name} ({problem}); moved aside to {aside}, using defaults");
-        return SetupDefaultData<T>(fileName);
+        var file = Locate(fileName);
+        if (file == null) return MakeDefault<T>();
+        T? record = null;
+        // Text that is not the record is kept aside like any other unreadable save, before the defaults take its place.
+        var stored = SaveFiles.TryRead<StringData>(file, s => Parse(s, out record), out var outcome);
+        if (stored != null) return record!;
+        return outcome == SaveReadOutcome.Unavailable ? MakeDefault<T>() : SetupDefaultData(file, MakeDefault<T>());
+    }
+
+    private static string? Parse<T>(StringData stored, out T? record) where T : class
+    {
+        record = null;
+        try { record = JsonTool.DeserializeObject<T>(stored.St); }
+        catch (JsonException ex) { return $"it holds no readable {typeof(T).Name}: {ex.Message}"; }
+        return record == null ? $"it holds no {typeof(T).Name}" : null;
     }
 
     public static T SetupDefaultData<T>(string fileName) where T : BinaryData, new()
     {
         var made = MakeDefault<T>();
-        SaveData(made, fileName);
+        var file = Locate(fileName);
+        return file == null ? made : SetupDefaultData(file, made);
+    }
+
+    private static T SetupDefaultData<T>(SavePath file, T made) where T : BinaryData
+    {
+        Write(file, made);
         return made;
     }
 
     public static void SaveData<T>(T data, string fileName) where T : BinaryData
     {
-        if (PathFile(fileName) == null) return;
+        var file = Locate(fileName);
+        if (file != null) Write(file, data);
+    }
+
+    private static void Write<T>(SavePath file, T data) where T : BinaryData
+    {
         if (data == null)
         {
-            Log.Error($"[BinaryDataManager] {fileName}: nothing to save");
+            Log.Error($"[BinaryDataManager] {file.Name}: nothing to save");
             return;
         }
-        if (UnreadSaves.ReadyToWrite(fileName))
-            SaveFiles.Save(fileName, new StringData { St = JsonTool.SerializeObject(data) });
+        SaveFiles.Save(file, new StringData { St = JsonTool.SerializeObject(data) });
     }
 
     private static T MakeDefault<T>() where T : BinaryData, new()

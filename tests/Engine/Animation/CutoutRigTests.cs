@@ -178,6 +178,26 @@ public class CutoutRigTests : EngineTest
     }
 
     [Fact]
+    public void ACopyBuildsAndPlaysBonesOfItsOwn()
+    {
+        var rig = Make();
+        rig.Play(0, "wiggle", loop: true);
+        Host.RunFrames(15);
+        var copyRoot = SceneObject.Instantiate(rig.Owner);
+        var copy = copyRoot.GetComponent<CutoutRig>()!;
+        Assert.Single(copyRoot.Children);
+        Assert.Same(copyRoot, copy.Bone("Palm")!.Parent);
+        Assert.Equal(0.5f, copy.Bone("Palm")!.LocalPosition.X, 3);
+        copy.Play(0, "tap", loop: false);
+        Host.RunFrames(60);
+        Assert.Equal(-40, copy.Bone("Finger")!.LocalRotation, 3);
+        Assert.Equal(0, rig.Bone("Finger")!.LocalRotation, 3);
+        new SceneObject("Camera").AddComponent<OrthoCamera>();
+        Host.Step();
+        Assert.Equal(3, Rt.DrawList.By(copyRoot).Count());
+    }
+
+    [Fact]
     public void DrawsItsPartsInOrderWithItsAlpha()
     {
         var rig = Make();
@@ -193,5 +213,24 @@ public class CutoutRigTests : EngineTest
         rig.Enabled = false;
         Host.Step();
         Assert.Empty(Rt.DrawList.By(rig.Owner));
+    }
+
+    [Fact]
+    public void A_part_hidden_in_the_setup_pose_stays_hidden_until_an_animation_shows_it_and_after_a_reset()
+    {
+        Rt.Assets.Register("dot", Sprite.FromTexture(Texture.Solid("dot", 4, 4, Color.White)));
+        var data = new RigData
+        {
+            Bones = { new RigBone { Name = "Face", Sprite = "dot" }, new RigBone { Name = "Grin", Parent = "Face", Sprite = "dot", Alpha = 0 } },
+            Animations = { new RigAnimation { Name = "laugh", Timelines = { new RigTimeline { Bone = "Grin", Property = BoneProperty.Alpha, Curve = Curve.Of(CurveMode.Linear, 0, 1, 1, 1) } } } },
+        };
+        var rig = new SceneObject("Kid").AddComponent<CutoutRig>(r => r.Data = data);
+        Assert.Equal(0f, rig.Part("Grin")!.Alpha);
+        Assert.Equal(1f, rig.Part("Face")!.Alpha);
+
+        rig.Play(0, "laugh", true);
+        Assert.Equal(1f, rig.Part("Grin")!.Alpha);
+        rig.ResetPose();
+        Assert.Equal(0f, rig.Part("Grin")!.Alpha);
     }
 }

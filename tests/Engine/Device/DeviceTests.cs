@@ -100,20 +100,47 @@ public class DeviceTests : EngineTest
         {
             Assert.True(ok);
             Assert.Equal(new[] { handed }, opener.Opened);
-            Assert.Contains($"Opening URL {handed}", Logs.Texts);
+            var uri = new Uri(handed);
+            Assert.Contains($"Opening URL {uri.Scheme}://{uri.Authority}", Logs.Texts);
         }
     }
 
     [Fact]
-    public void The_log_never_shows_the_user_part_or_query_of_an_opened_address()
+    public void The_log_never_shows_more_than_the_scheme_and_host_of_an_opened_address()
     {
         var opener = new RecordingUrlOpener();
         Device.UrlOpener = opener;
-        const string url = "https://user:s3cret@example.com/page?key=k3y";
+        const string url = "https://user:s3cret@example.com/reset/t0ken;jsessionid=s3ss?key=k3y#fr4g";
         Assert.True(Device.OpenUrl(url));
         Assert.Equal(new[] { url }, opener.Opened);
-        Assert.Contains("Opening URL https://example.com/page?…", Logs.Texts);
-        Assert.DoesNotContain(Logs.Texts, t => t.Contains("s3cret") || t.Contains("k3y"));
+        Assert.Contains("Opening URL https://example.com", Logs.Texts);
+        Assert.DoesNotContain(Logs.Texts, t => t.Contains("s3cret") || t.Contains("k3y") || t.Contains("t0ken") || t.Contains("s3ss") || t.Contains("fr4g"));
+    }
+
+    public static TheoryData<string, string> RefusedWithSecrets => new()
+    {
+        { "ftp://user:pw@host.example/?key=SECRET", "Refused to open URL ftp://host.example: the scheme is not http or https" },
+        { "javascript:alert(document.cookie)?key=SECRET", "Refused to open URL javascript:…: the scheme is not http or https" },
+        { "https://example.com/\n?key=SECRET\nerror: forged line", "Refused to open URL https://example.com: it holds control characters" },
+        { "SECRET\u001b[2J not an address at all", "Refused to open URL (not an address): it holds control characters" },
+        { "SECRET-" + new string('x', 5000), "Refused to open URL (not an address): it is not an absolute address" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedWithSecrets))]
+    public void A_refused_address_is_logged_by_its_scheme_and_host_only(string url, string logged)
+    {
+        Assert.False(Device.OpenUrl(url));
+        Assert.Equal(logged, Assert.Single(Logs.At(LogLevel.Warning)).Text);
+        Assert.DoesNotContain(Logs.Texts, t => t.Contains("SECRET") || t.Contains("pw"));
+    }
+
+    [Fact]
+    public void The_platform_setting_s_value_never_reaches_the_log()
+    {
+        Rt.Service<GameSettings>().Set(SettingKeys.Platform, "\u001b]0;pwned\u0007" + new string('p', 1_000_000));
+        Assert.Equal("android", Device.Platform);
+        Assert.Equal("Setting \"platform\" is neither android nor ios; using android", Assert.Single(Logs.At(LogLevel.Warning)).Text);
     }
 
     private sealed class BrokenOpener : IUrlOpener
@@ -126,7 +153,7 @@ public class DeviceTests : EngineTest
     {
         Device.UrlOpener = new BrokenOpener();
         Assert.False(Device.OpenUrl("https://example.com/"));
-        Assert.Contains("Opening URL https://example.com/ failed: No such file or directory", Logs.Texts);
+        Assert.Contains("Opening URL https://example.com failed: No such file or directory", Logs.Texts);
     }
 
     [Fact]

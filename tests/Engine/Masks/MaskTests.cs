@@ -99,6 +99,48 @@ public sealed class MaskTests : EngineTest
         Assert.Equal(expected, Mask.CornerInBounds(new RectF(x, y, w, h)));
 
     [Fact]
+    public void A_brush_stamped_at_its_own_size_is_copied_exactly()
+    {
+        var brush = MaskBrush.Disc(16);
+        var mask = new Mask(64, 64);
+        // Texels 8..24 across and, rows from the top, 40..56 down.
+        mask.Stamp(brush, new RectF(8 / 64f, 8 / 64f, 16 / 64f, 16 / 64f), MaskBlend.Add);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++) Assert.Equal(brush[x, y], mask[8 + x, 40 + y]);
+        Assert.Equal(mask.Recount(), mask.Sum);
+    }
+
+    [Fact]
+    public void A_stamp_too_large_to_keep_stretched_reads_the_brush_a_row_at_a_time_alike()
+    {
+        var brush = MaskBrush.Disc(40);
+        var kept = brush.StretchedTo(300, 200, 0.7f)!;
+        var lookup = new MaskBrush.ColumnLookup();
+        lookup.Prepare(brush, 300, 120, 50);
+        var row = new byte[50];
+        for (int j = 0; j < 200; j += 7)
+        {
+            brush.StretchRow(200, j, 0.7f, lookup, row);
+            Assert.Equal(kept.AsSpan(j * 300 + 120, 50).ToArray(), row);
+        }
+        // Thousands of texels a side, far past what is kept: only the part on the mask is worked out.
+        var mask = new Mask(64, 64);
+        Assert.True(mask.Stamp(new MaskBrush(1, 1, new byte[] { 255 }), new RectF(-40, -40, 81, 81), MaskBlend.Add));
+        Assert.Null(new MaskBrush(1, 1, new byte[] { 255 }).StretchedTo(5184, 5184, 1f));
+        Assert.Equal(255L * 64 * 64, mask.Sum);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0.4f, 0.2f, 0.2f, true)]
+    [InlineData(-0.5f, -0.5f, 2f, 2f, true)]
+    [InlineData(-0.1f, 0.4f, 1.2f, 0.2f, true)]
+    [InlineData(1f, 0.5f, 0.2f, 0.1f, true)]    // touching the edge
+    [InlineData(1.01f, 0.2f, 0.1f, 0.1f, false)]
+    [InlineData(0.2f, -0.31f, 0.1f, 0.3f, false)]
+    public void Overlap_test_counts_any_stamp_that_reaches_the_mask(float x, float y, float w, float h, bool expected) =>
+        Assert.Equal(expected, Mask.OverlapsBounds(new RectF(x, y, w, h)));
+
+    [Fact]
     public void Copying_in_and_out_keeps_texels_and_sums()
     {
         var tex = new Texture("t", 4, 2);

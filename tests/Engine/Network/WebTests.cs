@@ -210,7 +210,7 @@ public sealed class WebTests : EngineTest
         var r = Finish(Web.Current.GetText(_server.Url("/json")));
         Assert.True(r.Ok);
         Assert.Null(r.ReadJson<Dictionary<string, object>>());
-        Assert.Contains(Logs.Texts, t => t.StartsWith($"Reply from {_server.BaseUrl}/json is not valid JSON"));
+        Assert.Contains(Logs.Texts, t => t.StartsWith($"Reply from {_server.BaseUrl} is not valid JSON"));
     }
 
     [Fact]
@@ -291,5 +291,19 @@ public sealed class WebTests : EngineTest
         Assert.True(call.IsCancelled);
         Assert.Equal(0, Web.Current.RunningCount);
         Assert.Equal(0, calls);
+    }
+
+    [Theory]
+    [InlineData("/reset/S3CRET-TOKEN")]
+    [InlineData("/page;jsessionid=S3CRET-TOKEN")]
+    [InlineData("/?key=S3CRET-TOKEN")]
+    [InlineData("/#S3CRET-TOKEN")]
+    public void Only_the_scheme_and_host_of_an_address_reach_the_log(string rest)
+    {
+        var r = Finish(Web.Current.GetText(_server.Url("/missing-" + Guid.NewGuid().ToString("N")[..4] + rest)));
+        Assert.False(r.Ok);
+        Assert.Equal(_server.BaseUrl, r.Address);
+        Assert.Contains(Logs.Texts, t => t.StartsWith($"HTTP GET {_server.BaseUrl} failed", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logs.Texts, t => t.Contains("S3CRET"));
     }
 }

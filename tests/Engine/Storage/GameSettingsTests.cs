@@ -82,4 +82,53 @@ public class GameSettingsTests : EngineTest
         Assert.Contains(Logs.At(LogLevel.Warning), l => l.Text.StartsWith($"Settings file {GameSettings.FileName} is damaged (", StringComparison.Ordinal));
         Assert.Equal("android", Restart().Get(SettingKeys.Platform));
     }
+
+    /// <summary>Bytes that are JSON to the parser but fail later: a lone surrogate, a key that is not UTF-8, and the like.</summary>
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "a lone surrogate in a value", "{\"zubApiKey\": \"\\ud800\"}"u8.ToArray() },
+        { "a key whose first byte is 0xF0", [.. "{\""u8, 0xF0, .. "eolocationHost\": \"\"}"u8] },
+        { "a value with a byte that is not UTF-8", [.. "{\"zubApiKey\": \""u8, 0xC3, .. "\"}"u8] },
+        { "a byte-order mark and nothing else", [0xEF, 0xBB, 0xBF] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void Any_failure_to_read_the_file_moves_it_aside_and_the_game_starts(string what, byte[] bytes)
+    {
+        File.WriteAllBytes(FilePath, bytes);
+        var settings = Rt.Service<GameSettings>();
+        Assert.True(settings.Get(SettingKeys.ZubApiKey) == "", what);
+        var aside = Assert.Single(Directory.GetFiles(Rt.DataDirectory, GameSettings.FileName + ".broken-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Single(Logs.At(LogLevel.Warning), l => l.Text.StartsWith($"Settings file {GameSettings.FileName} is damaged (", StringComparison.Ordinal));
+        // Written again with the defaults, so the next start is clean.
+        Logs.Clear();
+        Assert.Equal("android", Restart().Get(SettingKeys.Platform));
+        Assert.Empty(Logs.At(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_real_settings_is_refused_unread()
+    {
+        var big = new System.Text.StringBuilder("{\"zubApiKey\": \"");
+        big.Append('k', (int)GameSettings.MaxFileBytes);
+        big.Append("\"}");
+        File.WriteAllText(FilePath, big.ToString());
+        var settings = Rt.Service<GameSettings>();
+        Assert.Equal("", settings.Get(SettingKeys.ZubApiKey));
+        Assert.Single(Directory.GetFiles(Rt.DataDirectory, GameSettings.FileName + ".broken-*"));
+        Assert.Contains(Logs.At(LogLevel.Warning), l => l.Text.Contains("is damaged (it is larger than", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_existing_file_readable_by_others_is_tightened_to_its_owner_when_read()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.WriteAllText(FilePath, "{ \"zubApiKey\": \"k-123\" }");
+        File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var settings = Rt.Service<GameSettings>();
+        Assert.Equal("k-123", settings.Get(SettingKeys.ZubApiKey));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(FilePath));
+    }
 }

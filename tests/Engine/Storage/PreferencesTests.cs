@@ -93,4 +93,37 @@ public class PreferencesTests : EngineTest
         prefs.SetInt("IsFirstTime", 1);
         Assert.Equal(1, Restart().GetInt("IsFirstTime"));
     }
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "a lone surrogate in a text", "{\"strings\": {\"a\": \"\\udc00\"}}"u8.ToArray() },
+        { "a key whose first byte is 0xF0", [.. "{\"ints\": {\""u8, 0xF0, .. "\": 1}}"u8] },
+        { "a section name that is not UTF-8", [.. "{\""u8, 0xF0, .. "nts\": {}}"u8] },
+        { "a lone surrogate in a key", "{\"ints\": {\"\\udc00\": 1}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void Any_failure_to_read_the_file_moves_it_aside_and_the_game_starts(string what, byte[] bytes)
+    {
+        File.WriteAllBytes(FilePath, bytes);
+        var prefs = Restart();
+        Assert.True(!prefs.HasKey("a"), what);
+        var aside = Assert.Single(Directory.GetFiles(Rt.DataDirectory, Preferences.FileName + ".broken-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Single(Logs.At(LogLevel.Warning), l => l.Text.StartsWith($"Preferences file {Preferences.FileName} is damaged (", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_real_preferences_is_refused_unread()
+    {
+        var big = new System.Text.StringBuilder("{\"strings\": {\"a\": \"");
+        big.Append('x', (int)Preferences.MaxFileBytes);
+        big.Append("\"}}");
+        File.WriteAllText(FilePath, big.ToString());
+        var prefs = Restart();
+        Assert.False(prefs.HasKey("a"));
+        Assert.Single(Directory.GetFiles(Rt.DataDirectory, Preferences.FileName + ".broken-*"));
+        Assert.Contains(Logs.At(LogLevel.Warning), l => l.Text.Contains("is damaged (it is larger than", StringComparison.Ordinal));
+    }
 }

@@ -127,19 +127,59 @@ public class SaveFilesTests : EngineTest
         DataFolder.AfterTemporaryWritten = null;
 
         Assert.Equal(oldBytes, File.ReadAllBytes(PathOf(Name)));
-        Assert.Contains($"Save file {Name} could not be written: IOException: power cut", Logs.Texts);
+        Assert.Contains($"Save file {Name} could not be written: IOException: power cut; trying again", Logs.Texts);
         Assert.Equal(SaveFormatTests.Dump(old), SaveFormatTests.Dump(SaveFiles.Load(Name, Defaults)));
     }
 
     [Fact]
-    public void Temporary_file_left_by_a_crash_is_ignored_and_replaced_by_the_next_save()
+    public void A_newer_save_written_after_a_failed_one_is_not_undone_by_its_retry()
     {
         Assert.True(SaveFiles.Save(Name, LevelFile.Make(1, 1)));
-        File.WriteAllBytes(PathOf(Name + ".tmp"), new byte[] { 0, 1, 2 });
+        DataFolder.AfterTemporaryWritten = _ => throw new IOException("No space left on device");
+        Assert.False(SaveFiles.Save(Name, LevelFile.Make(2, 1)));
+        DataFolder.AfterTemporaryWritten = null;
+        Assert.True(SaveFiles.Save(Name, LevelFile.Make(3, 1)));
+        Host.RunFrames(3);
+        Assert.Empty(SaveFiles.Unsaved);
+        Assert.Equal(3, SaveFiles.Load(Name, Defaults)._DataBrindo.Data.Count);
+    }
+
+    [Theory]
+    [InlineData("levels.jex.tmp")]
+    [InlineData("levels.jex.4242-7.tmp")]
+    public void Temporary_file_left_by_a_crash_is_ignored_and_cleared_by_the_next_run(string leftover)
+    {
+        Assert.True(SaveFiles.Save(Name, LevelFile.Make(1, 1)));
+        File.WriteAllBytes(PathOf(leftover), new byte[] { 0, 1, 2 });
         Assert.Equal(SaveReadOutcome.Read, ReadOutcome());
         Assert.True(SaveFiles.Save(Name, LevelFile.Make(2, 1)));
-        Assert.False(File.Exists(PathOf(Name + ".tmp")));
         Assert.Equal(2, SaveFiles.Load(Name, Defaults)._DataBrindo.Data.Count);
+
+        using var again = new HeadlessHost(new RuntimeOptions { DataDirectory = Rt.DataDirectory, LogFile = false });
+        Assert.True(SaveFiles.Save(Name, LevelFile.Make(3, 1)));
+        Assert.False(File.Exists(PathOf(leftover)));
+        Assert.Empty(Directory.GetFiles(Rt.DataDirectory, "*.tmp"));
+    }
+
+    [Fact]
+    public void Two_writers_of_one_file_never_share_a_temporary_file()
+    {
+        var path = DataFolder.PathOf(Name);
+        var bytes = NrbfWriter.Write(LevelFile.Make(3, 3));
+        var failures = new System.Collections.Concurrent.ConcurrentBag<Exception>();
+        var writers = Enumerable.Range(0, 4).Select(_ => new Thread(() =>
+        {
+            for (int i = 0; i < 150; i++)
+            {
+                try { DataFolder.WriteAtomically(path, bytes); }
+                catch (Exception ex) { failures.Add(ex); }
+            }
+        })).ToArray();
+        foreach (var w in writers) w.Start();
+        foreach (var w in writers) w.Join();
+        Assert.Empty(failures);
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(Rt.DataDirectory, "*.tmp"));
     }
 
     [Theory]
@@ -187,7 +227,7 @@ public class SaveFilesTests : EngineTest
         var rng = new Random(20261227);
         var mutants = new List<(byte[], SaveSchema)>();
         foreach (var (bytes, schema) in seeds)
-            for (int i = 0; i < perSeed; i++) mutants.Add((Mutate(bytes, rng), schema));
+            for (int i = 0; i < perSeed; i++) mutants.Add((Mutations.Mutate(bytes, rng), schema));
 
         var run = Task.Run(() =>
         {
@@ -212,34 +252,5 @@ public class SaveFilesTests : EngineTest
         await run;
         Assert.Equal(mutants.Count, read + rejected);
         Assert.True(rejected > mutants.Count / 2, $"only {rejected} of {mutants.Count} rejected");
-    }
-
-    private static byte[] Mutate(byte[] source, Random rng)
-    {
-        var b = new List<byte>(source);
-        int edits = 1 + rng.Next(3);
-        for (int e = 0; e < edits && b.Count > 0; e++)
-        {
-            int at = rng.Next(b.Count);
-            switch (rng.Next(7))
-            {
-                case 0: b[at] ^= (byte)(1 << rng.Next(8)); break;
-                case 1: b[at] = (byte)rng.Next(256); break;
-                case 2: b.RemoveRange(at, b.Count - at); break;
-                case 3: b.RemoveRange(at, Math.Min(b.Count - at, 1 + rng.Next(16))); break;
-                case 4: b.InsertRange(at, Enumerable.Range(0, 1 + rng.Next(8)).Select(_ => (byte)rng.Next(256))); break;
-                case 5:
-                    // An extreme 32-bit value where ids, lengths and counts live.
-                    int[] extremes = { 0, -1, 1, int.MaxValue, int.MinValue, 0x10000, 255, 256 };
-                    var v = BitConverter.GetBytes(extremes[rng.Next(extremes.Length)]);
-                    for (int k = 0; k < 4 && at + k < b.Count; k++) b[at + k] = v[k];
-                    break;
-                case 6:
-                    int len = Math.Min(b.Count - at, 1 + rng.Next(32));
-                    b.InsertRange(rng.Next(b.Count), b.GetRange(at, len));
-                    break;
-            }
-        }
-        return b.ToArray();
     }
 }

@@ -78,11 +78,17 @@ public class LocalDataManagerTests : EngineTest
     public void Progress_text_that_cannot_be_used_gives_the_defaults_with_a_log_line(string what, string[] data)
     {
         WriteProgress(data);
+        var bytes = File.ReadAllBytes(NailFile);
 
         var user = LocalDataManager.Instance.userData;
 
         Assert.True(Text(new UserData()) == Text(user), what);
-        Assert.Single(Logs.At(LogLevel.Warning), l => l.Text.StartsWith("[LocalDataManager] /Nail.jex holds", StringComparison.Ordinal));
+        // Whatever found it wanting, the file is kept aside as it was before the defaults replace it.
+        var aside = Assert.Single(Directory.GetFiles(Rt.DataDirectory, "Nail.jex.broken-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        var warning = Assert.Single(Logs.At(LogLevel.Warning));
+        Assert.StartsWith("Save file Nail.jex is unreadable (", warning.Text);
+        Assert.EndsWith($"); moved aside to {Path.GetFileName(aside)}, using defaults", warning.Text);
         // The game carries on and saves the defaults in place of the bad text.
         user.kitchenSkin = 1;
         Rt.App.RaisePause(true);
@@ -144,8 +150,48 @@ public class LocalDataManagerTests : EngineTest
         Assert.Equal(new[] { 0, 0, 1, 0, 0, 1, 0, 0, 1 }, user.lockAquaPaint);
         Assert.Equal(new[] { 0, 0, 0 }, user.completeChristmasroom);
         Assert.Equal(4, user.ChristmasroomSkin);
-        Assert.Empty(Logs.At(LogLevel.Warning));
     }
+
+    public static TheoryData<string, string, string> OddProgress => new()
+    {
+        { "a key renamed by one bit", "\"kitchenSkin\":2", "\"kitchenSjin\":2" },
+        { "a key lost", "\"kitchenSkin\":2,", "" },
+        { "a key that is there twice", "\"kitchenSkin\":2", "\"kitchenSkin\":2,\"kitchenSkin\":3" },
+        { "an array cut short", "\"completeKitchen\":[1,0,1,0]", "\"completeKitchen\":[1]" },
+        { "an array become null", "\"completeKitchen\":[1,0,1,0]", "\"completeKitchen\":null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddProgress))]
+    public void Progress_of_another_shape_is_logged_and_kept_aside_before_it_is_used(string what, string from, string to)
+    {
+        var played = new UserData { kitchenSkin = 2, completeKitchen = new[] { 1, 0, 1, 0 } };
+        var text = JsonText(played);
+        Assert.True(text.Contains(from), what);
+        text = text.Replace(from, to);
+        WriteProgress(text);
+        var bytes = File.ReadAllBytes(NailFile);
+
+        _ = LocalDataManager.Instance.userData;
+
+        var warning = Assert.Single(Logs.At(LogLevel.Warning));
+        Assert.StartsWith("[LocalDataManager] /Nail.jex holds progress of another shape (", warning.Text);
+        var kept = Assert.Single(Directory.GetFiles(Rt.DataDirectory, "Nail.jex.kept-*"));
+        Assert.EndsWith($"kept a copy as {Path.GetFileName(kept)}, using what it holds", warning.Text);
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        Assert.Empty(Directory.GetFiles(Rt.DataDirectory, "Nail.jex.broken-*"));
+    }
+
+    [Fact]
+    public void Progress_of_the_shape_the_game_writes_is_used_without_a_word()
+    {
+        WriteProgress(JsonText(new UserData { kitchenSkin = 2, completelivingroom = new[] { 1, 1, 1, 1 } }));
+        Assert.Equal(2, LocalDataManager.Instance.userData.kitchenSkin);
+        Assert.Empty(Logs.At(LogLevel.Warning));
+        Assert.Empty(Directory.GetFiles(Rt.DataDirectory, "Nail.jex.*-*"));
+    }
+
+    private static string JsonText(UserData u) => System.Text.Json.JsonSerializer.Serialize(u, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
 
     [Fact]
     public void A_missing_Data_manager_asset_is_logged_and_progress_still_works()

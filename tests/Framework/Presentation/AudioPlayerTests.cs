@@ -218,7 +218,7 @@ public class AudioPlayerTests : EngineTest
         Assert.Same(AudioSystem.Current.SoundGroup, p.listCurrentSound[0].Source.Output);
         Assert.Same(AudioSystem.Current.MusicGroup, p.listCurrentMusic[0].Source.Output);
 
-        Scenes.Load(PlaceholderScene.Name);
+        Scenes.Load(UiSampleScene.Name);
         Host.Step();
         Assert.Same(p, AudioPlayer.Instance);
         // A plain scene change is not the framework's loader: what plays goes on.

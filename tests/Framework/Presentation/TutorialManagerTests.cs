@@ -263,7 +263,7 @@ public class TutorialManagerTests : EngineTest
     public void After_its_scene_goes_a_new_canvas_is_made_on_the_next_use()
     {
         var first = M;
-        Scenes.Load(PlaceholderScene.Name);
+        Scenes.Load(UiSampleScene.Name);
         Host.Step();
         Assert.True(first.IsDestroyed);
         Assert.NotSame(first, M);

@@ -5,7 +5,7 @@ namespace Tests.Services.Notifications;
 
 public sealed class ReminderNoticeTests : IDisposable
 {
-    private readonly PlayHarness _game = new();
+    private readonly PlayHarness _game = new(global::Content.UiSampleScene.Name);
     private DateTime _now = new(2026, 6, 1, 18, 0, 0, DateTimeKind.Local);
     private readonly FileNotifications _notifications;
 

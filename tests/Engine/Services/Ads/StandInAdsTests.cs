@@ -188,6 +188,59 @@ public sealed class StandInAdsTests : EngineTest
     }
 
     [Fact]
+    public void A_load_scripted_to_fill_then_fail_to_show_brings_an_ad_that_fails_only_its_own_show()
+    {
+        _ads.Script.Interstitial.Then(AdLoadOutcome.FillThenFailToShow("Activity gone."), AdLoadOutcome.Fill);
+        var broken = LoadInterstitial();
+        var good = LoadInterstitial();
+        Watch(broken, "broken");
+        Watch(good, "good");
+
+        Assert.True(broken.CanShow());
+        broken.Show();
+        WaitFor("broken failed to show: Activity gone.");
+        Assert.Null(_ads.Showing);
+        good.Show();
+        WaitFor("good opened");
+        Assert.Same(good, _ads.Showing);
+    }
+
+    [Theory]
+    [InlineData(AdShowOutcome.RewardThenClose, true)]
+    [InlineData(AdShowOutcome.CloseWithoutReward, false)]
+    public void Scripted_show_outcomes_close_the_rewarded_ad_with_or_without_its_reward(AdShowOutcome outcome, bool rewarded)
+    {
+        _ads.Script.Thread = NoticeThread.Main;
+        _ads.Script.Rewarded.ThenShow(outcome);
+        StandInFullScreenAd? ad = null;
+        _ads.LoadRewarded("unit-rv", (a, _) => ad = (StandInFullScreenAd?)a);
+        Host.StepUntil(() => ad != null, 5, "rewarded");
+        Watch(ad!, "rv");
+
+        ad!.Show(r => Note("reward"));
+        WaitFor("rv closed");
+        var expected = new List<string> { "rv opened", "rv impression", "rv paid 2500 USD" };
+        if (rewarded) expected.Add("reward");
+        expected.Add("rv closed");
+        Assert.Equal(expected, Seen);
+        Assert.Equal(rewarded, ad.RewardGranted);
+        Assert.Null(_ads.Showing);
+    }
+
+    [Fact]
+    public void Show_outcomes_are_used_in_order_and_then_the_default_holds()
+    {
+        _ads.Script.Interstitial.ThenShow(AdShowOutcome.CloseWithoutReward);
+        var first = LoadInterstitial();
+        var second = LoadInterstitial();
+        first.Show();
+        Host.StepUntil(() => _ads.Showing == null, 5, "first closed by the script");
+        second.Show();
+        Host.StepFor(0.2);
+        Assert.Same(second, _ads.Showing);
+    }
+
+    [Fact]
     public void Banners_stay_hidden_until_shown_and_sit_at_their_edge()
     {
         var top = (StandInBanner)_ads.CreateBanner("unit-banner", AdSize.Banner, BannerPosition.Top);

@@ -47,6 +47,19 @@ namespace BrindoCleanup
             if (slot != null) tween = ItemKit.PulseForever(slot, to, time);
         }
 
+        /// <summary>The target itself pulses while something is carried to it.</summary>
+        protected void PulseWhileCarried(float to, float time)
+        {
+            KillTween();
+            tween = ItemKit.PulseForever(Owner, to, time);
+        }
+
+        protected void StopPulse()
+        {
+            KillTween();
+            Owner.LocalScale = Vector3.One;
+        }
+
         /// <summary>The slot back to its size and hidden again.</summary>
         protected void UnlightSlot(SceneObject? slot)
         {
@@ -136,17 +149,9 @@ namespace BrindoCleanup
             Listen(false);
         }
 
-        public override void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            KillTween();
-            tween = ItemKit.PulseForever(Owner, 1.1f, 0.25f);
-        }
+        public override void OnHoldingItem(EventKey.OnHoldingItem e) => PulseWhileCarried(1.1f, 0.25f);
 
-        public override void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            KillTween();
-            Owner.LocalScale = Vector3.One;
-        }
+        public override void OnEndDragItem(EventKey.OnEndDragItem e) => StopPulse();
 
         public override void OnPutItem(EventKey.OnPutItem e)
         {
@@ -360,17 +365,9 @@ namespace BrindoCleanup
             Listen(false);
         }
 
-        public override void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            KillTween();
-            tween = ItemKit.PulseForever(Owner, 1.1f, 0.35f);
-        }
+        public override void OnHoldingItem(EventKey.OnHoldingItem e) => PulseWhileCarried(1.1f, 0.35f);
 
-        public override void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            KillTween();
-            Owner.LocalScale = Vector3.One;
-        }
+        public override void OnEndDragItem(EventKey.OnEndDragItem e) => StopPulse();
 
         public override void OnPutItem(EventKey.OnPutItem e)
         {

@@ -51,6 +51,18 @@ def shine(x, y, rx, ry, rot=-30):
 
 # ---- tools ----
 
+def broom_head():
+    """A fan of straw from a narrow neck to a fringe of tips, so it reads as bristles."""
+    pts = ["M70 110"]
+    tips = 9
+    for i in range(tips + 1):
+        x = 14 + i * (164 / tips)
+        y = 236 + (16 if i % 2 else 0) + (8 if 0 < i < tips else 0)
+        pts.append(f"L{x:.0f} {y}")
+    pts.append("L122 110 Z")
+    return " ".join(pts)
+
+
 def tools():
     svg("sponge", 260, 200, f'''
 <rect x="14" y="62" width="232" height="124" rx="30" fill="{SUN}" {o(8)}/>
@@ -121,12 +133,11 @@ def tools():
 ''', note="Toy vacuum cleaner: the nozzle to the upper left, the round body to the lower right.")
 
     svg("tweezers", 320, 320, f'''
-<path d="M290 290 L60 40 M290 290 L40 62" fill="none" stroke="{INK}" stroke-width="42" stroke-linecap="round"/>
-<path d="M290 290 L60 40 M290 290 L40 62" fill="none" stroke="{MINT}" stroke-width="26" stroke-linecap="round"/>
-<path d="M60 40 L40 62" stroke="{INK}" stroke-width="0"/>
-<circle cx="286" cy="286" r="26" fill="{MINT}" {o(8)}/>
-<path d="M200 180 L230 210 M176 200 L206 230" stroke="{WHITE}" stroke-opacity="0.6" stroke-width="8" stroke-linecap="round"/>
-''', note="Tweezers: the two tips to the upper left, joined at the lower right.")
+<path d="M286 286 L96 24 M286 286 L24 96" fill="none" stroke="{INK}" stroke-width="40" stroke-linecap="round"/>
+<path d="M286 286 L96 24 M286 286 L24 96" fill="none" stroke="{MINT}" stroke-width="24" stroke-linecap="round"/>
+<circle cx="282" cy="282" r="28" fill="{MINT}" {o(8)}/>
+<path d="M200 150 L230 192 M150 200 L192 230" stroke="{WHITE}" stroke-opacity="0.6" stroke-width="8" stroke-linecap="round"/>
+''', note="Tweezers: two arms open toward the upper left, joined at the lower right.")
 
     svg("plunger", 200, 340, f'''
 {handle(100, 30, 100, 210, 30, SUN, 8)}
@@ -137,10 +148,10 @@ def tools():
 
     svg("hammer", 320, 320, f'''
 {handle(130, 130, 290, 290, 32, FLOOR, 8)}
-<g transform="rotate(45 100 100)">
-  <rect x="30" y="60" width="150" height="70" rx="18" fill="#9aa6b2" {o(8)}/>
-  <rect x="30" y="60" width="36" height="70" rx="12" fill="#c6ced6" {o(8)}/>
-  {shine(110, 78, 34, 7, 0)}
+<g transform="rotate(-45 110 110)">
+  <rect x="30" y="74" width="170" height="72" rx="18" fill="#9aa6b2" {o(8)}/>
+  <rect x="30" y="74" width="40" height="72" rx="12" fill="#c6ced6" {o(8)}/>
+  {shine(120, 92, 36, 7, 0)}
 </g>
 ''', note="Hammer: the head to the upper left, the wooden handle to the lower right.")
 
@@ -174,10 +185,10 @@ def tools():
 
     svg("broom", 320, 320, f'''
 {handle(150, 130, 292, 292, 28, FLOOR, 8)}
-<g transform="translate(40 6) rotate(45 96 96)">
+<g transform="translate(44 14) rotate(45 96 96) scale(0.86)">
   <rect x="50" y="80" width="92" height="34" rx="10" fill="{TOMATO}" {o(8)}/>
-  <path d="M40 110 L20 200 Q96 222 172 200 L152 110 Z" fill="{SUN}" {o(8)}/>
-  <path d="M60 124 L50 196 M82 124 L78 204 M104 124 L106 204 M126 124 L134 196" stroke="#e0a21c" stroke-width="7" stroke-linecap="round"/>
+  <path d="{broom_head()}" fill="{SUN}" {o(8)}/>
+  <path d="M76 126 L40 238 M88 126 L74 250 M96 126 L96 254 M104 126 L118 250 M116 126 L152 238" stroke="#e0a21c" stroke-width="7" stroke-linecap="round"/>
 </g>
 ''', note="Broom: the straw head to the upper left, the handle to the lower right.")
 

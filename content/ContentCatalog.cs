@@ -26,6 +26,7 @@ public static class ContentCatalog
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
         ReminderNoticeTemplate.Register(runtime);
         RewardInterPopupTemplate.Register(runtime);
+        ZubAdUnitTemplates.Register(runtime);
         runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
     }
 }

@@ -35,8 +35,10 @@ public class VideoRewardAdsFormat : AdsFormatBase
     public bool isInit;
     public RewardVideoState state;
     private Jex.Common.Timer? closeAdsTimer;
-    public Vector2 remainSize = new(530, 95);
-    public Vector2 rewardSize = new(400, 95);
+    public static readonly Vector2 DefaultRemainSize = new(530, 95);
+    public static readonly Vector2 DefaultRewardSize = new(400, 95);
+    public Vector2 remainSize = DefaultRemainSize;
+    public Vector2 rewardSize = DefaultRewardSize;
     private Routine? prepareVidCorou;
 
     public bool IsShowing => Owner.ActiveSelf;
@@ -49,7 +51,11 @@ public class VideoRewardAdsFormat : AdsFormatBase
         stopAdsPopup?.ClosePopUp();
         Owner.SetActive(true);
         if (bannerImage_Image != null) bannerImage_Image.Sprite = asset.banner;
-        if (bannerImage_KeepRatio != null && asset.banner != null) bannerImage_KeepRatio.Size = new Vector2(asset.banner.Width, asset.banner.Height);
+        if (bannerImage_KeepRatio != null && asset.banner != null)
+        {
+            bannerImage_KeepRatio.Size = new Vector2(asset.banner.Width, asset.banner.Height);
+            bannerImage_KeepRatio.Resize();
+        }
         ShowGame(asset);
         // The video stand-in has no moving picture: it shows the ad's banner under its time bar.
         var videoImage = bannerVideo_VideoPlayer?.GetComponent<UiVideoImage>();

@@ -28,5 +28,6 @@ public static class ContentCatalog
         RewardInterPopupTemplate.Register(runtime);
         ZubAdUnitTemplates.Register(runtime);
         runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
+        CrossPromoSampleScene.Register(runtime);
     }
 }

@@ -34,10 +34,20 @@ public class NativeAdvance : Component
     private static bool EnableLog => AdsManager.Instance.NetworkControl.Config.enableLog;
     private static void Debug(string msg) => AdsManager.Log("Native", msg, EnableLog);
 
+    private bool started;
+
     protected override void OnEnable()
     {
         AdLoaded?.SetActive(false);
         AdLoading?.SetActive(true);
+        if (started) RequestNativeAd();
+    }
+
+    // The first request waits for the start, so it is made by the frame loop's thread even when the
+    // scene was built elsewhere (the desktop builds its first scene while the window opens).
+    protected override void OnStart()
+    {
+        started = true;
         RequestNativeAd();
     }
 

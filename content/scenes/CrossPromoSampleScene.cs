@@ -34,14 +34,20 @@ public static class CrossPromoSampleScene
     public static SceneObject BuildIcon()
     {
         var root = new SceneObject(IconTemplate);
-        root.AddRect(new Vector2(200, 200));
-        root.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>("sprites/ui/icon_tile"); i.AlphaHitThreshold = 0.1f; });
-        var icon = new SceneObject("Icon", root);
-        icon.AddRect(new Vector2(200, 200));
-        var image = icon.AddComponent<UiImage>(i => { i.PreserveAspect = true; i.TouchTarget = false; });
-        var button = root.AddComponent<ButtonBase>();
+        var (image, button) = Tile(root, Vector2.Zero);
         root.AddComponent<ItemIconCrossPromo>(c => { c.icon = image; c.btn = button; });
         return root;
+    }
+
+    /// <summary>The soft tile that takes the tap, with the game's picture on it.</summary>
+    private static (UiImage icon, ButtonBase button) Tile(SceneObject o, Vector2 at)
+    {
+        o.AddRect(new Vector2(200, 200), at);
+        o.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>("sprites/ui/icon_tile"); i.AlphaHitThreshold = 0.1f; });
+        var face = new SceneObject("Icon", o);
+        face.AddRect(new Vector2(200, 200));
+        var image = face.AddComponent<UiImage>(i => { i.PreserveAspect = true; i.TouchTarget = false; });
+        return (image, o.AddComponent<ButtonBase>());
     }
 
     public static void Build()
@@ -107,12 +113,7 @@ public static class CrossPromoSampleScene
         for (int i = 0; i < 3; i++)
         {
             var item = new SceneObject("Game " + (i + 1), row);
-            item.AddRect(new Vector2(200, 200), new Vector2(-230 + i * 230, 0));
-            item.AddComponent<UiImage>(img => { img.Sprite = Assets.Load<Sprite>("sprites/ui/icon_tile"); img.AlphaHitThreshold = 0.1f; });
-            var face = new SceneObject("Icon", item);
-            face.AddRect(new Vector2(200, 200));
-            var image = face.AddComponent<UiImage>(img => { img.PreserveAspect = true; img.TouchTarget = false; });
-            var button = item.AddComponent<ButtonBase>();
+            var (image, button) = Tile(item, new Vector2(-230 + i * 230, 0));
             item.AddComponent<ItemCrossPromo>(c => { c.icon = image; c.buttonIcon = button; });
         }
         row.AddComponent<CrossPromo>(c =>

@@ -89,6 +89,14 @@ public abstract class AdsFormatBase : Component
         if (nameText != null) nameText.Text = asset.nameGame;
     }
 
+    /// <summary>The picture (or video) and the install button open the store; the close button closes.</summary>
+    protected void WireButtons(PressButton? picture, PressButton? install, PressButton? close, Action onClose)
+    {
+        Wire(picture, Callback_OpenStore);
+        Wire(install, Callback_OpenStore);
+        Wire(close, onClose);
+    }
+
     /// <summary>Makes the button's only listener this one.</summary>
     protected static void Wire(PressButton? button, Action listener)
     {

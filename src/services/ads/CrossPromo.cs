@@ -37,14 +37,9 @@ public class ItemCrossPromo : Component
     public string packageName = "";
 
     /// <summary>The store's details page before the package id, or null while the store host is not set.</summary>
-    public static string? PlayStoreUrl
-    {
-        get
-        {
-            var page = StoreLinks.Details("", "The cross-promotion icons");
-            return page;
-        }
-    }
+    public static string? PlayStoreUrl => StoreLinks.Details("", Feature);
+
+    private const string Feature = "The cross-promotion icons";
 
     public void InitItem(Sprite img)
     {
@@ -57,7 +52,7 @@ public class ItemCrossPromo : Component
 
     public void OnIconClick()
     {
-        var url = StoreLinks.Details(packageName, "The cross-promotion icons");
+        var url = StoreLinks.Details(packageName, Feature);
         if (url == null) return;
         Runtime.Current.Service<Device>().OpenUrl(url);
         AdsManager.Log("CrossPromo", "Open store: " + url + " package: " + packageName, true);

@@ -51,9 +51,7 @@ public class InterstitialsAdsFormat : AdsFormatBase
     private void Init()
     {
         isInit = true;
-        Wire(bannerImage?.GetComponent<PressButton>(), Callback_OpenStore);
-        Wire(downloadBtn, Callback_OpenStore);
-        Wire(closeBtn, OnClose);
+        WireButtons(bannerImage?.GetComponent<PressButton>(), downloadBtn, closeBtn, OnClose);
         closeAdsTimer = new Jex.Common.Timer(this)
         {
             OnStart = () =>

@@ -70,9 +70,7 @@ public class VideoRewardAdsFormat : AdsFormatBase
     private void Init()
     {
         isInit = true;
-        Wire(bannerVideo_VideoPlayer?.GetComponent<PressButton>(), Callback_OpenStore);
-        Wire(downloadBtn, Callback_OpenStore);
-        Wire(closeBtn, OnClose);
+        WireButtons(bannerVideo_VideoPlayer?.GetComponent<PressButton>(), downloadBtn, closeBtn, OnClose);
         stopAdsPopup?.ClosePopUp();
         Wire(stopAdsPopup?.ResumeBtn, OnResume);
         Wire(stopAdsPopup?.StopBtn, () => Close(false));

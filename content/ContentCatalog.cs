@@ -38,5 +38,6 @@ public static class ContentCatalog
         runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
         runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
         CrossPromoSampleScene.Register(runtime);
+        runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
     }
 }

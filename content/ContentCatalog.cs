@@ -31,10 +31,13 @@ public static class ContentCatalog
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
         ReminderNoticeTemplate.Register(runtime);
         RewardInterPopupTemplate.Register(runtime);
+        ZubAdUnitTemplates.Register(runtime);
         runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
         Rigs.Register(runtime);
         runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
         runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
         runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
+        CrossPromoSampleScene.Register(runtime);
+        runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
     }
 }

@@ -39,5 +39,8 @@ public static class ContentCatalog
         runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
         runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
         runtime.Scenes.Register(MizzyToysSampleScene.Name, _ => MizzyToysSampleScene.Build());
+        MizzyHomeScene.Register(runtime);
+        MizzyHubScenes.Register(runtime);
+        MizzyToyRoomScene.Register(runtime);
     }
 }

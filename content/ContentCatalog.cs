@@ -39,6 +39,7 @@ public static class ContentCatalog
         runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
         runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
         runtime.Scenes.Register(MizzyToysSampleScene.Name, _ => MizzyToysSampleScene.Build());
+        MizzySampleRoomScene.Register(runtime);
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);

@@ -421,6 +421,25 @@ def room():
               f'<path d="M 30 -50 L -36 0 L 30 50" fill="none" stroke="#ffffff" stroke-width="20" stroke-linecap="round" stroke-linejoin="round"/>')
     write_svg(f"{folder}/button_home", (-110, -110, 220, 220), button, "the room's back button: a sunflower circle with a white arrow")
 
+    # The sample room's things: three grumpy germs, a mud stain and a shelf.
+    for name, colour in (("germ_lime", "#b5e35a"), ("germ_purple", LILAC), ("germ_orange", "#ffa64d")):
+        spikes = "".join(
+            circle(round(120 * math.cos(math.radians(a)), 1), round(120 * math.sin(math.radians(a)), 1), 22, shade(colour, 0.85), 8)
+            for a in range(0, 360, 45))
+        germ = (spikes + circle(0, 0, 118, colour) +
+                f'<circle cx="-40" cy="-14" r="22" fill="#ffffff" stroke="{OUTLINE}" stroke-width="7"/><circle cx="40" cy="-14" r="22" fill="#ffffff" stroke="{OUTLINE}" stroke-width="7"/>'
+                f'<circle cx="-36" cy="-8" r="10" fill="{OUTLINE}"/><circle cx="44" cy="-8" r="10" fill="{OUTLINE}"/>'
+                + line(-66, -54, -20, -38, 9) + line(66, -54, 20, -38, 9) +
+                path("M -34 56 Q 0 30 34 56", "none", 9) + shine("M -80 -70 Q -50 -100 -10 -104", 14))
+        write_svg(f"{folder}/{name}", (-150, -150, 300, 300), germ, f"a grumpy {name[5:]} germ, round and cute")
+    stain = (path("M -170 10 Q -190 -70 -110 -80 Q -80 -140 0 -110 Q 60 -150 120 -90 Q 200 -80 180 0 Q 210 80 120 90 Q 80 140 0 110 Q -70 150 -120 90 Q -200 90 -170 10 Z", "#8a6a4a") +
+             f'<ellipse cx="-60" cy="-20" rx="50" ry="30" fill="#6b5d52" opacity="0.7"/><ellipse cx="70" cy="30" rx="40" ry="24" fill="#9aa05a" opacity="0.6"/>'
+             + circle(-150, -110, 16, "#8a6a4a", 7) + circle(170, 110, 12, "#8a6a4a", 6) + circle(200, -60, 10, "#6b5d52", 6))
+    write_svg(f"{folder}/stain_mud", (-215, -150, 430, 290), stain, "a brown mud smear that sits on the clean floor")
+    shelf = (rect(-260, -20, 520, 50, "#c98b55", 16) + rect(-230, 30, 30, 90, "#a8703f", 10, 8) + rect(200, 30, 30, 90, "#a8703f", 10, 8) +
+             shine("M -230 -4 L 200 -4", 8))
+    write_svg(f"{folder}/shelf", (-270, -30, 540, 160), shelf, "a little wooden toy shelf")
+
 
 if __name__ == "__main__":
     toys()

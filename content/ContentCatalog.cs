@@ -46,5 +46,6 @@ public static class ContentCatalog
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
+        BedRoomScene.Register(runtime);
     }
 }

@@ -163,7 +163,7 @@ public static class MizzyHomeScene
         float width = doors.Length == 3 ? 1500 : 1100;
         card.AddRect(new Vector2(width, 720), new Vector2(0, -70));
         card.AddComponent<UiImage>(i => i.Sprite = Assets.Load<Sprite>("sprites/ui/panel"));
-        Label(card, "Title", title, new Vector2(900, 110), new Vector2(0, 270), 76);
+        Label(card, "PanelTitle", title, new Vector2(900, 110), new Vector2(0, 270), 76);
         var buttons = new List<SceneObject>();
         for (int i = 0; i < doors.Length; i++)
         {

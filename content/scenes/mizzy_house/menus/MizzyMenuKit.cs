@@ -80,8 +80,8 @@ public static class MizzyMenuKit
         {
             i.Sprite = sprite;
             i.PreserveAspect = true;
+            // The whole rectangle takes the touch: a swing or a slide is mostly air.
             if (sprite == null) i.Color = Color.White.WithAlpha(0);
-            else i.AlphaHitThreshold = 0.1f;
         });
         var b = o.AddComponent<CustomButton>(c => c.scaleWhenClick = scaleWhenClick);
         b.OnClick.Bind(() => onClick(o));
@@ -100,11 +100,11 @@ public static class MizzyMenuKit
         float s = MathF.Min(size.X, size.Y);
         float badge = MathF.Min(180f, s * 0.55f);
         Picture(overlay, "Padlock", Sprite("badges/lock"), new Vector2(badge, badge), new Vector2(0, badge * 0.12f));
-        var tag = new SceneObject("Price", overlay);
+        var tag = new SceneObject("PriceTag", overlay);
         tag.AddRect(new Vector2(badge * 1.1f, badge * 0.5f), new Vector2(0, -badge * 0.48f));
         tag.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(ButtonLook.Wide); i.TouchTarget = false; });
-        Label(tag, "Stars", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(badge * 0.5f, badge * 0.42f), new Vector2(-badge * 0.2f, badge * 0.01f), badge * 0.34f);
-        Picture(tag, "Star", Assets.Load<Sprite>("sprites/ui/star"), new Vector2(badge * 0.34f, badge * 0.34f), new Vector2(badge * 0.25f, 0));
+        Label(tag, "LockPrice", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(badge * 0.5f, badge * 0.42f), new Vector2(-badge * 0.2f, badge * 0.01f), badge * 0.34f);
+        Picture(tag, "LockStar", Assets.Load<Sprite>("sprites/ui/star"), new Vector2(badge * 0.34f, badge * 0.34f), new Vector2(badge * 0.25f, 0));
         new SceneObject("LockLevel", overlay).AddComponent<LockLevel>();
         return overlay;
     }

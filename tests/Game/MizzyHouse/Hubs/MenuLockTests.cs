@@ -1,3 +1,4 @@
+using Content;
 using Engine;
 using Jex.Ads;
 using MizzyCleanup;
@@ -34,6 +35,7 @@ public class MenuLockTests
         Assert.Equal("5", h.Find<UiText>("Price").Text);
         Assert.Equal(UIMain.HomeMap, h.Rt.Scenes.ActiveName);
 
+        h.Wait(0.3f);
         h.Tap("UnlockButton");
         WaitForScene(h, UIMain.Bathroom);
         Assert.Equal(2, Data.NumberStarCollected);
@@ -63,6 +65,7 @@ public class MenuLockTests
         Assert.True(Panel.IsDialogOpen);
         Assert.Equal("Toilet Room", h.Find<UiText>("Title").Text);
         Assert.Equal("3", h.Find<UiText>("Price").Text);
+        h.Wait(0.3f);
         h.Tap("UnlockWithAdsButton");
         h.WaitUntil(() => h.Rt.Scenes.ActiveName == "ToiletRoom", 10, "the toilet room");
         Assert.Equal(0, Data.NumberStarCollected);
@@ -90,6 +93,7 @@ public class MenuLockTests
         h.Tap("DogHouse");
         Assert.Equal("Dog House", h.Find<UiText>("Title").Text);
         Assert.Equal("5", h.Find<UiText>("Price").Text);
+        h.Wait(0.3f);
         h.Tap("UnlockButton");
         h.WaitUntil(() => h.Rt.Scenes.ActiveName == "DogHouseRoom", 10, "the dog house");
         Assert.Equal(0, Data.NumberStarCollected);
@@ -114,6 +118,7 @@ public class MenuLockTests
         Assert.True(OverlayShown(car));
         h.Tap("CarWashGroup");
         Assert.Equal("Car Wash", h.Find<UiText>("Title").Text);
+        h.Wait(0.3f);
         h.Tap("UnlockButton");
         Assert.True(h.Find(UIMain.CarWashPanel).ActiveSelf);
         Assert.False(OverlayShown(car));
@@ -153,6 +158,7 @@ public class MenuLockTests
         h.Tap("BonVeSinh");
         Assert.Same(first, Panel.Img!.Sprite);
         Data.NumberStarCollected = 3;
+        h.Wait(0.3f);
         h.Tap("UnlockButton");
         h.WaitUntil(() => h.Rt.Scenes.ActiveName == "ToiletRoom", 10, "the toilet room");
         Assert.Equal(0, Data.NumberStarCollected);

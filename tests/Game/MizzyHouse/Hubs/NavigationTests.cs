@@ -41,7 +41,7 @@ public class NavigationTests
     /// <summary>Where each opener's button is: its menu, the panel it sits on (if any), the panorama's place, its object name.</summary>
     public static TheoryData<string, string, string, float, string> Openers => new()
     {
-        { nameof(UIMain.OpenCatTowerRoom), UIMain.HomeMap, UIMain.PetsHousePanel, GiftBox.RightX, "CatTower" },
+        { nameof(UIMain.OpenCatTowerRoom), UIMain.HomeMap, UIMain.PetsHousePanel, GiftBox.LeftX, "CatTower" },
         { nameof(UIMain.OpenDogHouseRoom), UIMain.HomeMap, UIMain.PetsHousePanel, GiftBox.LeftX, "DogHouse" },
         { nameof(UIMain.OpenDogHouseDecorRoom), UIMain.HomeMap, UIMain.PetsHousePanel, GiftBox.LeftX, "DogHouseDecor" },
         { nameof(UIMain.OpenSwimming), UIMain.HomeMap, UIMain.PoolPanel, GiftBox.LeftX, "SwimmingRoom" },
@@ -182,7 +182,7 @@ public class NavigationTests
         PanTo(h, GiftBox.LeftX);
         h.Tap("PoolGroup");
         h.Tap("SwimmingRoom");
-        h.WaitUntil(() => h.Rt.Scenes.ActiveName == "SwimmingRoom", 10, "the pool room");
+        WaitForRoom(h, "SwimmingRoom");
         Arrive(h, UIMain.HomeMap);
         Assert.True(h.Find(UIMain.PoolPanel).ActiveSelf);
         Assert.Equal(UIMain.PoolPanel, CheckGameStatus.Instance!.currentMergeRoomMizzy);

@@ -217,30 +217,29 @@ public static class Sounds
     // ---- the Mizzy house's menus ----
 
     /// <summary>
-    /// The home map's loop: 12 seconds at 100 beats a minute in F (F - Dm - Bb - C), a bouncy bass,
+    /// The home map's loop: 9 seconds at about 107 beats a minute in F (F - Dm - Bb - C), a bouncy bass,
     /// soft bell chords and a sing-along tune. Rendered twice and the second pass kept, as the
     /// menu loop is, so it joins without a seam.
     /// </summary>
     private static Buffer MusicHome()
     {
-        const float beat = 0.6f;
-        const float loop = 20 * beat;
+        const float beat = 0.5625f;
+        const float loop = 16 * beat;
         var rng = new Random(7);
         var twice = new Buffer(loop * 2);
-        int[] bass = { 41, 38, 46, 48, 41 };
-        int[][] chords = { new[] { 65, 69, 72 }, new[] { 62, 65, 69 }, new[] { 58, 62, 65 }, new[] { 60, 64, 67 }, new[] { 65, 69, 72 } };
+        int[] bass = { 41, 38, 46, 48 };
+        int[][] chords = { new[] { 65, 69, 72 }, new[] { 62, 65, 69 }, new[] { 58, 62, 65 }, new[] { 60, 64, 67 } };
         int[][] melody =
         {
             new[] { 77, 76, 77, 81, 79, 77, 76, -1 },
             new[] { 74, 77, 81, 79, 77, 74, 72, -1 },
             new[] { 70, 74, 77, 79, 77, 74, 70, 72 },
             new[] { 72, 76, 79, 77, 76, 72, 74, 76 },
-            new[] { 77, -1, 81, -1, 77, 76, 77, -1 },
         };
         for (int pass = 0; pass < 2; pass++)
         {
             float start = pass * loop;
-            for (int bar = 0; bar < 5; bar++)
+            for (int bar = 0; bar < 4; bar++)
             {
                 float bt = start + bar * 4 * beat;
                 for (int k = 0; k < 4; k++)

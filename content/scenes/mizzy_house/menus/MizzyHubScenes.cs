@@ -42,10 +42,10 @@ public static class MizzyHubScenes
 
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(UIMain.Bathroom, _ => Build<BathRoomLevelManager>("hubs/bathroom", "mizzy_hint_bathroom", BathroomDoors, 6));
-        runtime.Scenes.Register(UIMain.Bedroom, _ => Build<BedRoomLevelManager>("hubs/bedroom", "mizzy_hint_bedroom", BedroomDoors, 2));
-        runtime.Scenes.Register(UIMain.Kitchen, _ => Build<KitchenLevelManager>("hubs/kitchen", "mizzy_hint_kitchen", KitchenDoors, 4));
-        runtime.Scenes.Register(UIMain.Playground, _ => Build<PlayGroundLevelManager>("hubs/playground", "mizzy_hint_playground", PlaygroundDoors, 0));
+        runtime.Scenes.Register(UIMain.Bathroom, _ => Build<BathRoomLevelManager>("hubs/bathroom", "intro_mizzy_hint_bathroom", BathroomDoors, 6));
+        runtime.Scenes.Register(UIMain.Bedroom, _ => Build<BedRoomLevelManager>("hubs/bedroom", "intro_mizzy_hint_bedroom", BedroomDoors, 2));
+        runtime.Scenes.Register(UIMain.Kitchen, _ => Build<KitchenLevelManager>("hubs/kitchen", "intro_mizzy_hint_kitchen", KitchenDoors, 4));
+        runtime.Scenes.Register(UIMain.Playground, _ => Build<PlayGroundLevelManager>("hubs/playground", "intro_mizzy_hint_playground", PlaygroundDoors, 0));
     }
 
     /// <summary>Door centres for two or three doors, right of where Mizzy stands.</summary>

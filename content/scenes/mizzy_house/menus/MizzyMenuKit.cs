@@ -47,10 +47,15 @@ public static class MizzyMenuKit
         return o.AddComponent<UiImage>(i => { i.Sprite = sprite; i.TouchTarget = touch; i.PreserveAspect = true; });
     }
 
+    /// <summary>The clear edge the menu pictures keep around their drawing, in drawing pixels.</summary>
+    public const float PictureMargin = 8f;
+
+    /// <summary>A picture filling the screen; its clear edge lies just beyond it.</summary>
     public static UiImage FullScreen(SceneObject parent, string name, Sprite? sprite)
     {
         var o = new SceneObject(name, parent);
         o.AddRect().Stretch();
+        o.Rect!.SizeDelta = new Vector2(2 * PictureMargin, 2 * PictureMargin);
         return o.AddComponent<UiImage>(i => { i.Sprite = sprite; i.TouchTarget = false; });
     }
 

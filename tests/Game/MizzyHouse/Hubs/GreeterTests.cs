@@ -62,7 +62,7 @@ public class GreeterTests
         var from = mizzy.Owner.Position;
         Assert.Equal(Greeter.IdleClip, Rig(h).currentAnim);
         h.WaitUntil(() => sounds.Started.Contains("Hmm"), 1, "the hum");
-        h.WaitUntil(() => sounds.Started.Contains("mizzy_hint_bathroom"), 3, "the hint voice");
+        h.WaitUntil(() => sounds.Started.Contains("intro_mizzy_hint_bathroom"), 3, "the hint voice");
         Assert.DoesNotContain("GirlHooray", sounds.Started);
 
         h.Wait(0.3f);

@@ -149,16 +149,27 @@ public class NavigationTests
     {
         using var h = Boot();
         UnlockEverything();
-        h.Rt.Scenes.Load(UIMain.HomeMap);
+        Jex.Common.LoadSceneManager.Instance.LoadScene(UIMain.HomeMap);
+        h.WaitUntil(() => h.Rt.Scenes.ActiveName == UIMain.HomeMap, 10, "the home map");
         h.Host.RunFrames(3);
         Assert.True(UIMain.Instance!.IsBlocked);
         Assert.False(UIMain.Instance.IsEntered);
-        int loads = CountLoads(h, UIMain.ToyRoomScene, () => { h.Tap(UIMain.ToyRoomScene); h.Wait(2f); });
+        int loads = CountLoads(h, UIMain.ToyRoomScene, () => h.Tap(UIMain.ToyRoomScene));
         Assert.Equal(0, loads);
-        AssetRegistry.OnLoadSceneComplete.Raise();
-        h.Host.Step();
+        WaitForScene(h, UIMain.HomeMap);
         WaitForShow(h);
         Assert.False(UIMain.Instance.IsBlocked);
+    }
+
+    [Fact]
+    public void A_menu_the_game_opens_at_directly_starts_at_the_end_of_its_first_frame()
+    {
+        using var h = Boot();
+        h.Rt.Scenes.Load(UIMain.Bedroom);
+        h.Host.Step();
+        Assert.True(UIMain.Instance!.IsEntered);
+        h.Host.Step();
+        Assert.NotNull(SceneObject.FindAny<MizzyCleanup.Mizzy>()!.skeleton);
     }
 
     [Fact]

@@ -336,6 +336,8 @@ def badges():
     toy = (circle(100, 100, 90, PINK, sw=12) + circle(100, 104, 44, shade(WOOD, 1.2), sw=8) + circle(68, 64, 20, shade(WOOD, 1.2), sw=8) + circle(132, 64, 20, shade(WOOD, 1.2), sw=8)
            + f'<circle cx="86" cy="96" r="6" fill="{OUT}"/><circle cx="114" cy="96" r="6" fill="{OUT}"/>' + ellipse(100, 118, 14, 10, shade(WOOD, 0.8), sw=5))
     write("badges/toys", 200, 200, toy, "toy room button: a teddy bear on a pink disc", 1.0)
+    veil = '<rect x="0" y="0" width="200" height="200" rx="36" fill="#ffffff"/>'
+    write("badges/veil", 200, 200, veil, "a soft rounded veil, white to be tinted: laid over a locked room", 1.0)
 
 
 # ---------------------------------------------------------------- the home map

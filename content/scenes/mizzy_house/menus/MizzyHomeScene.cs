@@ -170,7 +170,7 @@ public static class MizzyHomeScene
             var d = doors[i];
             float x = (i - (doors.Length - 1) / 2f) * 460;
             var door = Door(card, d.Session, d.Room, new Vector2(400, 400), new Vector2(x, -50), o => d.Open(menu, o), d.Price, d.Badge);
-            PlayBadge(door, new Vector2(150, 150), 100).SetAsFirstSibling();
+            PlayBadge(door, new Vector2(150, 150), 100);
             buttons.Add(door);
         }
         Button(card, "Close", Assets.Load<Sprite>("sprites/ui/icon_close"), new Vector2(120, 120), new Vector2(width / 2 - 60, 330), _ => close(root));

@@ -50,8 +50,8 @@ public static class MizzyHubScenes
 
     /// <summary>Door centres for two or three doors, right of where Mizzy stands.</summary>
     private static Vector2[] Places(int count) => count == 3
-        ? new[] { new Vector2(-380, -40), new Vector2(170, -40), new Vector2(720, -40) }
-        : new[] { new Vector2(-220, -40), new Vector2(480, -40) };
+        ? new[] { new Vector2(-380, -140), new Vector2(170, -140), new Vector2(720, -140) }
+        : new[] { new Vector2(-220, -140), new Vector2(480, -140) };
 
     private static void Build<TManager>(string background, string hint, HubDoor[] doors, int indexInData) where TManager : RoomUnlockLevelManager, new()
     {

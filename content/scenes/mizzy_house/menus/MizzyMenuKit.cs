@@ -101,7 +101,7 @@ public static class MizzyMenuKit
     {
         var overlay = new SceneObject("Lock", button);
         overlay.AddRect(size, at ?? Vector2.Zero);
-        if (veil) overlay.AddComponent<UiImage>(i => { i.Color = new Color(0.29f, 0.23f, 0.32f, 0.45f); i.TouchTarget = false; });
+        if (veil) overlay.AddComponent<UiImage>(i => { i.Sprite = Sprite("badges/veil"); i.Color = new Color(0.29f, 0.23f, 0.32f, 0.5f); i.TouchTarget = false; });
         float s = MathF.Min(size.X, size.Y);
         float badge = MathF.Min(180f, s * 0.55f);
         Picture(overlay, "Padlock", Sprite("badges/lock"), new Vector2(badge, badge), new Vector2(0, badge * 0.12f));
@@ -114,10 +114,12 @@ public static class MizzyMenuKit
         return overlay;
     }
 
-    /// <summary>A pulsing play badge on a door, shown once the menu lets the child in.</summary>
+    /// <summary>A play badge on a door, under its lock overlay (a locked door's badge is veiled).</summary>
     public static SceneObject PlayBadge(SceneObject door, Vector2 at, float size = 110f)
     {
         var badge = Picture(door, "Play", Sprite("badges/play"), new Vector2(size, size), at).Owner;
+        var overlay = MenuLocks.Marker(door, includeHidden: true)?.Owner.Parent;
+        if (overlay != null) badge.SiblingIndex = overlay.SiblingIndex;
         return badge;
     }
 

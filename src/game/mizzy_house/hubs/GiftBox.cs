@@ -243,7 +243,10 @@ public class GiftBox : Component
     /// <summary>The panorama goes to the first room never cleaned and a hand points at it; then the child has the map.</summary>
     public void CheckRoomNotDone()
     {
-        int index = Progress.Minigames.FindIndex(m => m != null && m.doneTime == 0);
+        // A room the child can go into comes before one still locked.
+        var rooms = Progress.Minigames;
+        int index = rooms.FindIndex(m => m != null && m.doneTime == 0 && IconOf(m.minigameName) is { } i && !MenuLocks.IsBehindLock(i.Owner));
+        if (index < 0) index = rooms.FindIndex(m => m != null && m.doneTime == 0);
         if (index < 0)
         {
             HandBack();

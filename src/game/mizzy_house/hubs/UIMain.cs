@@ -78,13 +78,14 @@ public partial class UIMain : Component
 
     protected override void OnStart()
     {
-        BannerToTop();
+        string scene = ActiveScene;
+        // The toy room shows no banner: one asked for now would still come after it was taken away.
+        if (scene != ToyRoomScene) BannerToTop();
         Runtime.Current.Clock.TargetFrameRate = 60;
         var tracking = TrackingData.Instance;
         tracking.AdsType = "null";
         foreach (var button in levelList) MenuLocks.HideShownOverlay(button);
 
-        string scene = ActiveScene;
         if (scene != LoadScene && scene != MainPlay)
         {
             if (scene == HomeMap)

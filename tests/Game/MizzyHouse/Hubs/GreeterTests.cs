@@ -85,4 +85,18 @@ public class GreeterTests
         Assert.False(mizzy.Cheered);
         Assert.Equal("BathtubRoom", mizzy.Pending!.minigameName);
     }
+
+    [Fact]
+    public void A_waiting_room_behind_a_lock_gives_the_hint_to_the_next_one_the_child_can_enter()
+    {
+        using var h = Boot();
+        Level(UIMain.Bedroom).isLock = false;
+        // The fish tank comes first in the file, but its door is still locked.
+        Arrive(h, UIMain.Bedroom);
+        h.Wait(0.2f);
+        Assert.True(OverlayShown(h.Find("DonBeCa")));
+        Assert.Equal("BedRoom", h.Find<Greeter>("Mizzy").Pending!.minigameName);
+        h.Wait(3f);
+        Assert.True(HandOn(h.Find("Donphong")));
+    }
 }

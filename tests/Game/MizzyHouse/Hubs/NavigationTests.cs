@@ -104,6 +104,23 @@ public class NavigationTests
         Assert.Equal(door.LevelStart ? starts + 1 : starts, EventCount("BrindoGame_level_start"));
     }
 
+    [Fact]
+    public void The_play_opener_goes_home_clearing_the_room_from_the_context()
+    {
+        using var h = Open(UIMain.Playground);
+        WaitForGreeting(h);
+        TrackingData.Instance.Room_name = "playground";
+        int loads = CountLoads(h, UIMain.HomeMap, () =>
+        {
+            UIMain.Instance!.OpenMain();
+            Assert.Equal("", TrackingData.Instance.Room_name);
+            Assert.Equal("", TrackingData.Instance.Mini_game);
+            WaitForScene(h, UIMain.HomeMap);
+        });
+        Assert.Equal(1, loads);
+        Assert.Equal("play_game", Param(Events(RoomTracking.ButtonClickPlayGame).Last(), "location"));
+    }
+
     private static string GroupButton(MenuDoor group) => group == UIMain.PetHouse ? "PetsHouseGroup" : group == UIMain.SwimmingPoolGroup ? "PoolGroup" : "CarWashGroup";
 
     [Fact]

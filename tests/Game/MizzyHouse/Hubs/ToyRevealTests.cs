@@ -98,6 +98,18 @@ public class ToyRevealTests
     }
 
     [Fact]
+    public void A_new_player_is_shown_the_open_playground_not_the_locked_house()
+    {
+        using var h = Boot();
+        Arrive(h, UIMain.HomeMap);
+        h.Wait(0.3f + 1.6f);
+        Assert.Equal(GiftBox.LeftX, PanoramaX, 1);
+        WaitForShow(h);
+        h.Wait(1.3f);
+        Assert.True(HandOn(h.Find("Icon SlideRoom")));
+    }
+
+    [Fact]
     public void Toys_won_in_a_room_the_map_does_not_know_are_still_revealed()
     {
         using var h = Boot();

@@ -33,6 +33,7 @@ public static class ContentCatalog
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
         ReminderNoticeTemplate.Register(runtime);
         RewardInterPopupTemplate.Register(runtime);
+        ZubAdUnitTemplates.Register(runtime);
         runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
         Rigs.Register(runtime);
         runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
@@ -40,6 +41,8 @@ public static class ContentCatalog
         runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
         runtime.Scenes.Register(MizzyToysSampleScene.Name, _ => MizzyToysSampleScene.Build());
         MizzySampleRoomScene.Register(runtime);
+        CrossPromoSampleScene.Register(runtime);
+        runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);

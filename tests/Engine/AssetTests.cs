@@ -48,6 +48,15 @@ public class AssetTests : EngineTest
         base.Dispose();
     }
 
+    [Theory]
+    [InlineData("sprites/ui/panel", "panel")]
+    [InlineData("sprites/promo/com.jexplay.puppycare", "com.jexplay.puppycare")]
+    [InlineData("sprites/promo/banners/puppycare", "puppycare")]
+    public void A_loaded_sprite_is_named_by_the_last_part_of_its_path_dots_and_all(string path, string name)
+    {
+        Assert.Equal(name, Assets.Load<Sprite>(path)!.Name);
+    }
+
     [Fact]
     public void A_config_asset_fills_public_fields_and_is_cached()
     {

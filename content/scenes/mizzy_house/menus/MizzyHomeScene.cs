@@ -113,7 +113,7 @@ public static class MizzyHomeScene
         levels.AddRange(new[] { playground, pool, bedroom, car, kitchen, dogHouse, catTower, bathroom });
 
         // ---- the corner, the group panels, the blocker and the toys' show ----
-        CornerButton(canvas, "Back", "badges/home", _ => menu.BackToPlay());
+        CornerButton(canvas, "Back", "badges/back", _ => menu.BackToPlay());
         var panels = new List<SceneObject>
         {
             Panel<PetsHouseLevelManager>(canvas, menu, UIMain.PetsHousePanel, "Pets House", 5, o => menu.ClosePetHouse(o),

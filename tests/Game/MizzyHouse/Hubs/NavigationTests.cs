@@ -211,6 +211,9 @@ public class NavigationTests
     {
         using var h = Open(UIMain.ToyRoomScene);
         Assert.Equal(UIMain.ToyRoomScene, CheckGameStatus.CurrentRoom);
+        h.Rt.Service<Reachability>().IsReachable = true;
+        h.Wait(2f);
+        Assert.DoesNotContain(((StandInAds)MobileServices.Current.Ads).Banners, b => b.IsOnScreen);
         h.Tap("Home");
         WaitForScene(h, UIMain.HomeMap);
         var end = Events(RoomTracking.SmallRoomEnd).Single();

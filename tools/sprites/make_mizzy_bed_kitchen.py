@@ -189,11 +189,11 @@ def laundry_basket():
 
 
 def place_spot():
-    put(BED + "place_spot", 150, 70, dashed_ellipse(0, 0, 70, 28), "a dotted spot on the dresser: something goes here")
+    put(BED + "place_spot", 76, 76, dashed_ellipse(0, 0, 32, 32), "a dotted spot on the dresser: something goes here")
 
 
 def picture_place():
-    out = (f'<rect x="-80" y="-60" width="160" height="130" rx="14" fill="#ffffff" fill-opacity="0.6" stroke="{OUTLINE}" '
+    out = (f'<rect x="-70" y="-52" width="140" height="112" rx="14" fill="#ffffff" fill-opacity="0.6" stroke="{OUTLINE}" '
            f'stroke-width="7" stroke-dasharray="18 12"/>' + circle(0, -78, 9, "#c98b55", 5))
     put(BED + "picture_place", 180, 170, out, "the nail on the wall and the picture's dotted outline")
 
@@ -201,7 +201,7 @@ def picture_place():
 def makeup_brush():
     out = (rect(-70, -12, 110, 24, LILAC, 12) + rect(30, -16, 24, 32, "#e0e0e8", 6, 6) +
            path("M 52 -18 Q 96 -30 100 0 Q 96 30 52 18 Z", PINK) + shine("M -60 -4 L 20 -4", 6))
-    put(BED + "makeup_brush", 190, 70, out, "a lilac make-up brush with a pink tip")
+    put(BED + "makeup_brush", 150, 56, g(out, s=0.78), "a lilac make-up brush with a pink tip")
 
 
 def comb():
@@ -209,7 +209,7 @@ def comb():
     for x in range(-70, 80, 16):
         out += rect(x - 4, -8, 9, 40, MINT, 4, 5)
     out += shine("M -66 -22 L 60 -22", 6)
-    put(BED + "comb", 180, 80, out, "a mint comb")
+    put(BED + "comb", 140, 64, g(out, s=0.78), "a mint comb")
 
 
 def perfume():
@@ -300,11 +300,13 @@ def carpet():
 def carpet_dust():
     rng = random.Random(11)
     out = ""
-    for x, y, r in ((-200, -20, 60), (-90, 40, 52), (20, -36, 58), (130, 30, 56), (220, -10, 50), (-20, 50, 40), (-160, 54, 36), (170, -56, 34)):
-        out += blob(x, y, r, "#a59a90", rng, opacity=0.95)
-    for _ in range(26):
-        out += circle(round(rng.uniform(-260, 260), 1), round(rng.uniform(-80, 80), 1), round(rng.uniform(4, 9), 1), GRIME, 0)
-    put(BED + "carpet_dust", 640, 270, out, "grey dust and crumbs all over the carpet")
+    for x, y, r in ((-200, -20, 56), (-90, 40, 48), (20, -36, 54), (130, 30, 52), (220, -10, 46), (-20, 50, 38), (-160, 54, 34), (170, -56, 32)):
+        fluff = "".join(circle(round(x + r * 0.8 * math.cos(2 * math.pi * k / 10), 1), round(y + r * 0.7 * math.sin(2 * math.pi * k / 10), 1), round(r * 0.42, 1), "#c9c2c7", 0) for k in range(10))
+        out += fluff + ellipse(x, y, r * 0.9, r * 0.8, "#c9c2c7", 0) + ellipse(x, y, r * 0.55, r * 0.45, "#b3aab0", 0)
+    for _ in range(30):
+        out += circle(round(rng.uniform(-260, 260), 1), round(rng.uniform(-80, 80), 1), round(rng.uniform(4, 8), 1), "#8c8288", 0)
+    out += grumpy(-90, 36, 0.9) + grumpy(130, 26, 0.9)
+    put(BED + "carpet_dust", 640, 270, out, "fluffy grey dust and crumbs all over the carpet, two dust bunnies frowning")
 
 
 def carpet_rolled():

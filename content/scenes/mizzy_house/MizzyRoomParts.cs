@@ -50,6 +50,14 @@ public static class MizzyRoomParts
         });
     }
 
+    /// <summary>A room's backdrop, drawn with a clear 8-pixel edge, laid out past the screen by that edge so none of it shows.</summary>
+    public static RoomScene Begin(string background)
+    {
+        var scene = MizzyRoomKit.Begin(background);
+        if (scene.Background.Rect is { } rect) rect.SizeDelta = new Vector2(16, 16);
+        return scene;
+    }
+
     /// <summary>A point on a tool where it works (a nozzle, a tip), in the tool's own units.</summary>
     public static SceneObject Tip(SceneObject tool, Vector2 local, string name = "Tip") =>
         new(name, tool) { LocalPosition = new Vector3(local, 0) };

@@ -25,7 +25,7 @@ public static class BedRoomScene
 
     public static void Build()
     {
-        var scene = MizzyRoomKit.Begin(S + "background");
+        var scene = MizzyRoomParts.Begin(S + "background");
 
         scene.WorldImage("Bed", S + "bed", new Vector3(-5.6f, -0.6f, 0), order: 1);
         scene.WorldImage("Dresser", S + "dresser", new Vector3(5.2f, 0.2f, 0), order: 1);
@@ -49,9 +49,9 @@ public static class BedRoomScene
         leaveSparkle.SetActive(false);
 
         // Places the things go back to.
-        var brushPlace = Place(scene, "Brush place", S + "place_spot", new Vector3(3.9f, 0.8f, 0));
-        var combPlace = Place(scene, "Comb place", S + "place_spot", new Vector3(5.2f, 0.8f, 0));
-        var perfumePlace = Place(scene, "Perfume place", S + "place_spot", new Vector3(6.5f, 0.85f, 0));
+        var brushPlace = Place(scene, "Brush place", S + "place_spot", new Vector3(3.95f, 0.78f, 0));
+        var combPlace = Place(scene, "Comb place", S + "place_spot", new Vector3(5.25f, 0.72f, 0));
+        var perfumePlace = Place(scene, "Perfume place", S + "place_spot", new Vector3(6.55f, 1.15f, 0));
         var picturePlace = Place(scene, "Picture place", S + "picture_place", new Vector3(2.3f, 3.0f, 0));
 
         var things = new List<NewItem>

@@ -47,5 +47,6 @@ public static class ContentCatalog
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
         BedRoomScene.Register(runtime);
+        FishTankRoomScene.Register(runtime);
     }
 }

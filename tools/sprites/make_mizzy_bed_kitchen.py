@@ -346,8 +346,9 @@ def tank_far():
            rect(-400, -300, 800, 450, "#b9c98a", 28) +
            path("M -392 -240 L 392 -240", "none", 8) +
            path("M -392 100 Q -300 70 -200 100 Q -100 130 0 100 Q 100 70 200 100 Q 300 130 392 100 L 392 146 L -392 146 Z", "#e8d19a", 0) +
-           path("M -250 100 Q -270 0 -230 -80 M -230 100 Q -200 20 -210 -40 M 260 100 Q 280 10 240 -60", "none", 12) +
-           path("M -250 100 Q -270 0 -230 -80 M -230 100 Q -200 20 -210 -40 M 260 100 Q 280 10 240 -60", "none", 8))
+           path("M -300 110 Q -340 0 -300 -110 Q -260 0 -300 110 Z", "#5fd38b", 7) +
+           path("M -250 110 Q -280 30 -250 -50 Q -220 30 -250 110 Z", "#4fb36b", 7) +
+           path("M 290 110 Q 250 10 290 -90 Q 330 10 290 110 Z", "#5fd38b", 7))
     for _ in range(9):
         out += blob(round(rng.uniform(-330, 330), 1), round(rng.uniform(-200, 80), 1), rng.uniform(30, 60), MURK, rng, opacity=0.7, stroke=False)
     out += rect(-400, -300, 800, 450, "none", 28) + rect(-410, -320, 820, 40, "#5f6f8f", 14)
@@ -428,15 +429,16 @@ def algae():
 
 def crack():
     out = (f'<path d="M 0 0 L -60 -70 L -40 -120 M 0 0 L 80 -50 L 130 -40 M 0 0 L 40 80 L 20 130 M 0 0 L -90 30 L -140 10 '
-           f'M -60 -70 L -100 -80 M 40 80 L 80 100" fill="none" stroke="{OUTLINE}" stroke-width="16" stroke-linecap="round" stroke-linejoin="round"/>'
+           f'M -60 -70 L -100 -80 M 40 80 L 80 100" fill="none" stroke="{OUTLINE}" stroke-width="20" stroke-linecap="round" stroke-linejoin="round"/>'
            f'<path d="M 0 0 L -60 -70 L -40 -120 M 0 0 L 80 -50 L 130 -40 M 0 0 L 40 80 L 20 130 M 0 0 L -90 30 L -140 10" '
            f'fill="none" stroke="#ffffff" stroke-width="3" stroke-linecap="round"/>' + circle(0, 0, 14, "#ffffff", 6))
     put(FISH + "crack", 300, 280, out, "a crack in the glass")
 
 
 def leak():
-    out = (path("M -22 -120 Q -34 -40 -16 20 Q 0 60 16 20 Q 34 -40 22 -120 Z", WATER, 7) +
-           path("M 0 40 Q -24 74 0 92 Q 24 74 0 40 Z", WATER, 6) + ellipse(0, 116, 56, 16, WATER, 6))
+    out = (path("M -22 -120 Q -34 -40 -16 20 Q 0 60 16 20 Q 34 -40 22 -120 Z", OCEAN, 7) +
+           path("M 0 40 Q -24 74 0 92 Q 24 74 0 40 Z", OCEAN, 6) + ellipse(0, 116, 56, 16, OCEAN, 6) +
+           shine("M -8 -100 Q -14 -40 -6 0", 6))
     put(FISH + "leak", 140, 270, out, "water trickling out of the crack into a puddle")
 
 
@@ -532,7 +534,8 @@ def picture_glitter():
     rng = random.Random(41)
     out = ""
     for _ in range(250):
-        out += sparkle(round(rng.uniform(-280, 280), 1), round(rng.uniform(-140, 140), 1), round(rng.uniform(14, 24), 1), "#fffbe0")
+        x, y, r = round(rng.uniform(-280, 280), 1), round(rng.uniform(-140, 140), 1), round(rng.uniform(14, 24), 1)
+        out += f'<path d="{star_path(x, y, r, r * 0.38, 4, -90)}" fill="#ffffff" stroke="#ffe680" stroke-width="3"/>'
     put(FISH + "picture_glitter", 600, 320, out, "glitter that the crayons leave on the fish's body")
 
 

@@ -211,11 +211,7 @@ public class AquariumRoom : MizzyStepRoom<AquariumRoom>
         TrackingData.Instance.Last_step_mini_game = "6";
         SwapBehindBlack(2f, Obj(newStep, 1), Obj(oldStep, 0)).Call(() =>
         {
-            if (next != null)
-            {
-                next.Owner.SetActive(true);
-                Actions.ZoomInDefault(next.Owner, 0f);
-            }
+            next?.Owner.SetActive(true);
             AssetRegistry.Instance.PlaySound("luctomau", 1f);
             StartTutorialDraw();
             TrackingData.Instance.Last_step_mini_game = "7";

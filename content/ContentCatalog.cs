@@ -48,5 +48,6 @@ public static class ContentCatalog
         MizzyToyRoomScene.Register(runtime);
         BedRoomScene.Register(runtime);
         FishTankRoomScene.Register(runtime);
+        RefrigeratorRoomScene.Register(runtime);
     }
 }

@@ -575,10 +575,11 @@ def fridge_open():
     out = (rect(-300, -440, 600, 880, FRIDGE_WHITE, 40) + rect(-260, -400, 520, 800, "#e9f7ff", 24, 8) +
            line(-260, -160, 260, -160, 10) +
            rect(-250, 330, 500, 60, FRIDGE_SIDE, 12, 7) +
-           f'<rect x="-250" y="-20" width="500" height="12" fill="#c8e4f2"/><rect x="-250" y="150" width="500" height="12" fill="#c8e4f2"/>' +
+           rect(-262, -30, 22, 30, "#9aa3b5", 6, 5) + rect(240, -30, 22, 30, "#9aa3b5", 6, 5) +
+           rect(-262, 140, 22, 30, "#9aa3b5", 6, 5) + rect(240, 140, 22, 30, "#9aa3b5", 6, 5) +
            rect(300, -440, 180, 880, FRIDGE_SIDE, 30) + rect(320, -300, 140, 60, WHITE, 12, 7) + rect(320, -60, 140, 60, WHITE, 12, 7) +
            rect(320, 180, 140, 60, WHITE, 12, 7) + circle(0, -420, 16, "#fff3a0", 6))
-    put(FRIDGE + "fridge_open", 1000, 900, out, "the fridge open: its light on, its shelves out, its door swung right")
+    put(FRIDGE + "fridge_open", 1000, 900, out, "the fridge open: its light on, its two shelves taken out (only their rails left), its door swung right")
 
 
 def mould_speck():
@@ -724,10 +725,10 @@ def slot():
 
 
 def glow():
-    out = ('<defs><radialGradient id="gl"><stop offset="0" stop-color="#fff6b0" stop-opacity="1"/>'
-           '<stop offset="0.55" stop-color="#ffe066" stop-opacity="0.7"/><stop offset="1" stop-color="#ffe066" stop-opacity="0"/></radialGradient></defs>'
-           '<circle cx="0" cy="0" r="86" fill="url(#gl)"/>' + sparkle(-40, -50, 16) + sparkle(50, -30, 12) + sparkle(30, 56, 14))
-    put(FRIDGE + "glow", 180, 180, out, "a soft yellow glow behind the new food")
+    out = ('<defs><radialGradient id="gl"><stop offset="0.5" stop-color="#ffe066" stop-opacity="0"/>'
+           '<stop offset="0.7" stop-color="#ffe066" stop-opacity="0.95"/><stop offset="1" stop-color="#ffe066" stop-opacity="0"/></radialGradient></defs>'
+           '<circle cx="0" cy="0" r="86" fill="url(#gl)"/>' + sparkle(-52, -52, 18) + sparkle(60, -36, 14) + sparkle(40, 60, 16))
+    put(FRIDGE + "glow", 180, 180, out, "a soft yellow ring of light round the new food, with sparkles")
 
 
 # ================================================================ dish washing

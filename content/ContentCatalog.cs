@@ -49,5 +49,6 @@ public static class ContentCatalog
         BedRoomScene.Register(runtime);
         FishTankRoomScene.Register(runtime);
         RefrigeratorRoomScene.Register(runtime);
+        WashDishesScene.Register(runtime);
     }
 }

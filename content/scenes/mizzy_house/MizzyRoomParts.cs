@@ -67,7 +67,7 @@ public static class MizzyRoomParts
     /// (<paramref name="playOnShow"/>) or when the room plays it.
     /// </summary>
     public static SceneObject Sparkles(string name, Vector3 at, float radius = 1.5f, int count = 24, bool playOnShow = false,
-        string sprite = "sprites/mizzy_house/particles/star", SceneObject? parent = null, int order = 40)
+        string sprite = "sprites/mizzy_house/particles/star", SceneObject? parent = null, int order = 40, string layer = "Default")
     {
         var o = new SceneObject(name, parent) { Position = at };
         o.AddComponent<ParticleSpray>(s =>
@@ -77,19 +77,22 @@ public static class MizzyRoomParts
             s.Burst = count; s.Duration = 0.2f; s.Direction = 90; s.Spread = 360; s.SpawnRadius = radius;
             s.SpeedMin = 1.2f; s.SpeedMax = 2.6f; s.Gravity = new Vector2(0, -1.5f); s.Drag = 0.6f;
             s.LifetimeMin = 1f; s.LifetimeMax = 1.6f; s.SizeStart = 0.45f; s.SizeEnd = 0.15f;
-            s.SpinMin = -200; s.SpinMax = 200; s.SortingOrder = order;
+            s.SpinMin = -200; s.SpinMax = 200; s.SortingLayer = layer; s.SortingOrder = order;
             s.ColorOverLife = new[] { Color.FromHex("#fff3a0"), Color.FromHex("#ffc93c"), Color.FromHex("#ff9ecf"), Color.FromHex("#b69cff").WithAlpha(0) };
         });
         return o;
     }
 
     /// <summary>The room's particle list: four bursts over the room, the last (the step-change one) in its middle.</summary>
-    public static List<SceneObject?> RoomBursts(int count, Vector3 middle)
+    /// <summary>The room's particle list: bursts over the room, the last (the step-change one) in its middle; over the canvas with <paramref name="overCanvas"/>.</summary>
+    public static List<SceneObject?> RoomBursts(int count, Vector3 middle, bool overCanvas = false)
     {
+        string layer = overCanvas ? "UI" : "Default";
+        int order = overCanvas ? 20 : 40;
         var list = new List<SceneObject?>();
         for (int i = 0; i < count - 1; i++)
-            list.Add(Sparkles("Celebration " + (i + 1), new Vector3(-5.5f + 11f * i / Math.Max(1, count - 2), 3.6f, 0), 1.6f, 30));
-        list.Add(Sparkles("Step sparkle", middle, 2.2f, 32));
+            list.Add(Sparkles("Celebration " + (i + 1), new Vector3(-5.5f + 11f * i / Math.Max(1, count - 2), 3.6f, 0), 1.6f, 30, order: order, layer: layer));
+        list.Add(Sparkles("Step sparkle", middle, 2.2f, 32, order: order, layer: layer));
         return list;
     }
 }

@@ -115,7 +115,8 @@ public class WashDishesRoom : MizzyStepRoom<WashDishesRoom>
         var done = ItemOf(newStep, 0);
         var sponge = ItemOf(newStep, 1);
         var dish = Obj(newStep, 2);
-        sponge.BaseValueList?.SetValue(0, Card(newStep, 0));
+        // Its slots, also before the sponge has started.
+        sponge.Owner.GetComponent<BaseValueList>()?.SetValue(0, Card(newStep, 0));
         sponge.SetEventTrigger(false);
         Tweens.Chain()
             .Wait(0.5f)

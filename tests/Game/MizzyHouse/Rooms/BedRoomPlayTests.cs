@@ -98,8 +98,7 @@ public sealed class BedRoomPlayTests : IDisposable
         _play.WaitForReturn();
         _play.AssertWonWithToy();
         Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "end" }, _watch.LastSteps.SkipWhile(s => s != "start").ToArray());
-        Assert.All(_play.Events.Where(e => e.Name.StartsWith("MizzyGame_small_room")),
-            e => Assert.Equal("bed_room", e.Parameters.First(p => p.Name == "room_name").Text));
+        RoomChecks.AssertReportedAs(_play, "bed_room");
         _game.Wait(0.2f);
         Leftovers.AssertNone("the bedroom");
         _watch.WriteScript("bedroom");

@@ -93,8 +93,7 @@ public sealed class RefrigeratorPlayTests : IDisposable
         _play.WaitForReturn();
         _play.AssertWonWithToy();
         Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "end" }, _watch.LastSteps.SkipWhile(s => s != "start").ToArray());
-        Assert.All(_play.Events.Where(e => e.Name.StartsWith("MizzyGame_small_room")),
-            e => Assert.Equal("kitchen", e.Parameters.First(p => p.Name == "room_name").Text));
+        RoomChecks.AssertReportedAs(_play, "kitchen");
         _game.Wait(0.2f);
         Leftovers.AssertNone("the refrigerator");
         _watch.WriteScript("fridge");

@@ -16,7 +16,8 @@ internal sealed class RoomWatch : Component
 {
     public readonly List<(float at, string clip)> Clips = new();
     public readonly List<string> LastSteps = new();
-    private readonly HashSet<Audio> _seen = new();
+    // A pooled channel may pass straight from one clip to the next, so a channel counts as new with each clip.
+    private readonly Dictionary<Audio, string> _seen = new();
     // The finger as a desktop input script (for looking at a room on the desktop), from the first press on.
     private readonly List<(float at, string line)> _script = new();
     private bool _held;
@@ -33,8 +34,12 @@ internal sealed class RoomWatch : Component
     {
         var player = AudioPlayer.Instance;
         foreach (var a in player.listCurrentSound)
-            if (_seen.Add(a)) Clips.Add((GameTime.Now, a.NameClip));
-        _seen.IntersectWith(player.listCurrentSound);
+        {
+            if (_seen.TryGetValue(a, out var was) && was == a.NameClip) continue;
+            _seen[a] = a.NameClip;
+            Clips.Add((GameTime.Now, a.NameClip));
+        }
+        foreach (var gone in _seen.Keys.Where(a => !player.listCurrentSound.Contains(a)).ToList()) _seen.Remove(gone);
         string last = TrackingData.Instance.Last_step_mini_game;
         if (LastSteps.Count == 0 || LastSteps[^1] != last) LastSteps.Add(last);
         bool held = PointerInput.PrimaryHeld;
@@ -132,5 +137,18 @@ internal static class RoomHands
             if (!done()) game.Wait(between);
         }
         Assert.True(done(), $"Sweeping '{card.Owner.Name}' {tries} times did not finish it (progress {card.GetProgress?.currentProgress})");
+    }
+}
+
+/// <summary>What every room's play-through checks the same way.</summary>
+internal static class RoomChecks
+{
+    /// <summary>The room reported its start and its end once each, under its analytics name.</summary>
+    public static void AssertReportedAs(MizzyRoomPlay play, string roomName)
+    {
+        string Param(AnalyticsRecord e, string name) => e.Parameters.First(p => p.Name == name).Text ?? "";
+        var mine = play.Events.Where(e => e.Name.StartsWith("MizzyGame_small_room") && Param(e, "small_room_name") == play.RoomScene).ToList();
+        Assert.Equal(new[] { MizzyRoomPlay.RoomStartEvent, MizzyRoomPlay.RoomEndEvent }, mine.Select(e => e.Name).ToArray());
+        Assert.All(mine, e => Assert.Equal(roomName, Param(e, "room_name")));
     }
 }

@@ -115,29 +115,30 @@ public static class RefrigeratorRoomScene
         close.SetActive(false);
 
         // ---- the fresh food: a basket on the canvas, the shelves' places on it too ----
-        var placed = new SceneObject("Shelf food", scene.Canvas);
-        placed.AddRect().Stretch();
         var slots = new List<SceneObject?>();
         foreach (var y in new[] { 1.9f, -0.8f })
             for (int c = 0; c < 6; c++)
             {
-                var slot = scene.Image($"Slot {slots.Count + 1}", S + "slot", new Vector2(150, 150), Px(-5.5f + 2.2f * c, y));
+                var slot = scene.Image($"Slot {slots.Count + 1}", S + "slot", new Vector2(160, 160), Px(-5.5f + 2.2f * c, y));
                 Master.ChangeAlpha(slot, 0f);
                 slots.Add(slot.Owner);
             }
-        var basketImage = scene.Image("GioHang", S + "basket", new Vector2(640, 440), new Vector2(1300, -330));
+        var basketImage = scene.Image("GioHang", S + "basket", new Vector2(720, 420), new Vector2(1300, -340));
         Master.ChangeAlpha(basketImage, 0f);
         var basket = basketImage.Owner.AddComponent<NewItem>(i =>
         {
             i.name = "GioHang";
             i.disableDrag = true;
-            i.objects.Add(Marker(scene, "Basket place", new Vector2(0, -330)));
+            i.objects.Add(Marker(scene, "Basket place", new Vector2(0, -340)));
         });
+        // Food on the shelves shows over the basket.
+        var placed = new SceneObject("Shelf food", scene.Canvas);
+        placed.AddRect().Stretch();
         var newFood = new List<NewItem>();
         for (int i = 0; i < 12; i++)
         {
-            var at = new Vector2(-250 + (i % 6) * 100, i < 6 ? 70 : -20);
-            var item = scene.UiItem($"ItemHoaQua {i + 1}", "ItemHoaQua", S + NewFood[i % NewFood.Length], new Vector2(100, 100), at, parent: basketImage.Owner);
+            var at = new Vector2(-275 + (i % 6) * 110, i < 6 ? 75 : -30);
+            var item = scene.UiItem($"ItemHoaQua {i + 1}", "ItemHoaQua", S + NewFood[i % NewFood.Length], new Vector2(120, 120), at, parent: basketImage.Owner);
             var glow = scene.Image("Glow", S + "glow", new Vector2(150, 150), Vector2.Zero, parent: item.Owner);
             Master.ChangeAlpha(glow, 0f);
             item.objects.Add(slots[i]);

@@ -67,16 +67,17 @@ public static class WashDishesScene
         // ---- the cupboard: a view on the canvas, with its places and the clean things ----
         var rack = new SceneObject("Cupboard", scene.Canvas);
         rack.AddRect().Stretch();
-        scene.Image("Cupboard picture", S + "rack", new Vector2(1460, 780), new Vector2(0, 110), rack);
-        var spots = new[] { new Vector2(-490, 305), new Vector2(-165, 305), new Vector2(165, 305), new Vector2(490, 305), new Vector2(-330, -60), new Vector2(0, -60), new Vector2(330, -60) };
-        var things = new[] { ("plate", 150f, -8f), ("bowl", 150f, 6f), ("cup", 140f, -10f), ("glass", 120f, 8f), ("spoon", 170f, -14f), ("fork", 120f, 12f), ("pan", 200f, -6f) };
+        // Below the banner, which this room keeps at the top.
+        scene.Image("Cupboard picture", S + "rack", new Vector2(1400, 640), new Vector2(0, -30), rack);
+        var spots = new[] { new Vector2(-470, 140), new Vector2(-160, 140), new Vector2(160, 140), new Vector2(470, 140), new Vector2(-320, -140), new Vector2(0, -140), new Vector2(320, -140) };
+        var things = new[] { ("plate", 150f, -8f), ("bowl", 150f, 6f), ("cup", 140f, -10f), ("glass", 120f, 8f), ("spoon", 160f, -14f), ("fork", 120f, 12f), ("pan", 170f, -6f) };
         var items = new List<NewItem>();
         for (int i = 0; i < spots.Length; i++)
         {
             var (look, size, tilt) = things[i];
-            var place = scene.Image($"Place {i + 1}", "sprites/mizzy_house/refrigerator/slot", new Vector2(150, 150), spots[i], rack);
+            var place = scene.Image($"Place {i + 1}", "sprites/mizzy_house/refrigerator/slot", new Vector2(110, 110), spots[i], rack);
             Master.ChangeAlpha(place, 0.7f);
-            var thing = scene.UiItem($"ItemCat {i + 1}", "ItemCat", S + look, new Vector2(size, size), new Vector2(-720 + i * 240, -440), it =>
+            var thing = scene.UiItem($"ItemCat {i + 1}", "ItemCat", S + look, new Vector2(size, size), new Vector2(-720 + i * 240, -455), it =>
             {
                 it.objects.Add(place.Owner);
                 it.tutorials.Add(place.Owner);
@@ -103,6 +104,8 @@ public static class WashDishesScene
             r.newItems.AddRange(items);
             r.Pars.AddRange(pars);
         });
+        // The banner is at the top here, so the way back sits below it and the star counter.
+        if (scene.Canvas.FindChild(MizzyRoomKit.HomeButtonName)?.Rect is { } home) home.AnchoredPosition = new Vector2(105, -420);
     }
 
     /// <summary>A dirty dish waiting off the left edge, its dirt a card on it that the sponge's middle works on; it slides to the sink when shown.</summary>

@@ -118,11 +118,14 @@ public sealed class BedRoomPlayTests : IDisposable
     }
 
     [Fact]
-    public void The_home_button_leaves_the_bedroom_unfinished()
+    public void The_home_button_asks_for_an_interstitial_and_leaves_the_bedroom_unfinished()
     {
         var room = Enter();
+        var standIn = ReadyInterstitial(_game);
         DragTo(_game, "QuanAo1", "LaundryBasket");
         _play.PressHome();
+        Assert.NotNull(standIn.Showing);
+        standIn.CloseShowing();
         _play.WaitForReturn();
         _play.AssertLeftUnfinished();
         Assert.DoesNotContain(DataUnlockLevel.Instance.LocalData.DataMizzy.Data.SelectMany(l => l.SessionData), s => s.Name == "Donphong" && s.Played);

@@ -161,4 +161,19 @@ public sealed class RefrigeratorPlayTests : IDisposable
 
         Assert.Equal(done ? 4 : 3, room.step);
     }
+
+    [Fact]
+    public void The_home_button_asks_for_an_interstitial_and_leaves_the_fridge_unfinished()
+    {
+        Enter();
+        var standIn = ReadyInterstitial(_game);
+        _game.Tap("CuaDong");
+        _play.PressHome();
+        Assert.NotNull(standIn.Showing);
+        standIn.CloseShowing();
+        _play.WaitForReturn();
+        _play.AssertLeftUnfinished();
+        Assert.Equal(new[] { MizzyRoomPlay.RoomEndEvent, TrackingEvents.LevelEnd },
+            _play.Events.Select(e => e.Name).Where(n => n == MizzyRoomPlay.RoomEndEvent || n == TrackingEvents.LevelEnd).ToArray());
+    }
 }

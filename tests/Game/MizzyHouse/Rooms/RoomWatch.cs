@@ -87,6 +87,16 @@ internal static class RoomHands
 
     public static void DragTo(PlayHarness game, string item, string to) => DragTo(game, game.Find(item), game.Find(to).Position);
 
+    /// <summary>Turns the network on and waits until the stand-in network has an interstitial ready and the pacing window is open.</summary>
+    public static StandInAds ReadyInterstitial(PlayHarness game)
+    {
+        game.Rt.Service<Reachability>().IsReachable = true;
+        var ads = Jex.Ads.AdsManager.Instance;
+        ads.nextTimeInter = 0;
+        game.WaitUntil(() => ads.HasInters, 20, "an interstitial to load");
+        return (StandInAds)MobileServices.Current.Ads;
+    }
+
     /// <summary>Where a card's picture lies in the world.</summary>
     public static (Vector2 min, Vector2 max) Bounds(ImageScratchCard card)
     {

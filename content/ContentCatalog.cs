@@ -26,6 +26,8 @@ public static class ContentCatalog
         ParticleTemplates.Register(runtime);
         MizzyParticleTemplates.Register(runtime);
         MizzyHintTemplates.Register(runtime);
+        MizzyLoadingTemplate.Register(runtime);
+        MizzyGiftTemplate.Register(runtime);
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
@@ -39,5 +41,10 @@ public static class ContentCatalog
         runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
         CrossPromoSampleScene.Register(runtime);
         runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
+        runtime.Scenes.Register(MizzyToysSampleScene.Name, _ => MizzyToysSampleScene.Build());
+        MizzySampleRoomScene.Register(runtime);
+        MizzyHomeScene.Register(runtime);
+        MizzyHubScenes.Register(runtime);
+        MizzyToyRoomScene.Register(runtime);
     }
 }

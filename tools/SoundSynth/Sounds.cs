@@ -332,6 +332,9 @@ public static class Sounds
         var b = new Buffer(0.6f);
         b.Add(0, Tone(0.6f, 150, 165, 0.06f, 0.5f, 0.3f, vibratoHz: 9, vibratoDepth: 0.01f), 0.6f);
         b.Add(0, Breath(0.6f, 700, 900, 0.08f, 0.4f, new Random(37)), 0.5f);
+        return Finish(b);
+    }
+
     // ---- the Mizzy house's menus ----
 
     /// <summary>

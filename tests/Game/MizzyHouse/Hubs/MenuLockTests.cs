@@ -1,3 +1,4 @@
+using Content;
 using Engine;
 using Jex.Ads;
 using MizzyCleanup;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content;
 using Engine;
 using MizzyCleanup;
 using Ozu;

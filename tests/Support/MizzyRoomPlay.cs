@@ -67,7 +67,10 @@ public sealed class MizzyRoomPlay
     /// <summary>Opens the hub (directly, as a menu would have been reached), then the room through the curtain; waits until the room has opened.</summary>
     public TRoom Enter<TRoom>(float timeoutSeconds = 10) where TRoom : MinigameRoom => (TRoom)Enter(timeoutSeconds);
 
-    public MinigameRoom Enter(float timeoutSeconds = 10)
+    public MinigameRoom Enter(float timeoutSeconds = 10) => Enter(() => LoadSceneManager.Instance.LoadScene(RoomScene), timeoutSeconds);
+
+    /// <summary>As <see cref="Enter(float)"/>, the room opened by <paramref name="open"/> (a tap on the hub's button for it).</summary>
+    public MinigameRoom Enter(Action open, float timeoutSeconds = 10)
     {
         var rt = Game.Rt;
         if (!rt.Scenes.IsRegistered(HubScene)) rt.Scenes.Register(HubScene, _ => SceneKit.MainCamera(SceneKit.Cream));
@@ -82,7 +85,7 @@ public sealed class MizzyRoomPlay
         _toysBefore = DataSystem.Instance.LocalData.Toys.Count;
         _doneTimeBefore = Record?.doneTime ?? 0;
 
-        LoadSceneManager.Instance.LoadScene(RoomScene);
+        open();
         Game.WaitUntil(() => rt.Scenes.ActiveName == RoomScene && MinigameRoom.Current is { IsOpened: true }, timeoutSeconds,
             $"room '{RoomScene}' to open behind the curtain");
         _room = MinigameRoom.Current!;

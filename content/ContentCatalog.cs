@@ -46,5 +46,9 @@ public static class ContentCatalog
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
+        BathtubRoomScene.Register(runtime);
+        ToiletRoomScene.Register(runtime);
+        WashingMachineRoomScene.Register(runtime);
+        BathroomSampleScene.Register(runtime);
     }
 }

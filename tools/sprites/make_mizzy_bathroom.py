@@ -7,7 +7,7 @@
   the smell, the brushes, the cleaner bottle and the flush button;
 - sprites/mizzy_house/laundry/: the laundry room and the yard, the washing machine and its parts,
   the clothes (each dirty and clean with one outline), the basket and the finish's rainbow;
-- sprites/mizzy_house/seasonal/: the snowflake, wind streak and little gift of the Christmas overlay.
+- sprites/mizzy_house/seasonal/: the snowflake and the little gift of the Christmas overlay.
 
 Every picture is drawn at the size it has on the 1920 x 1080 screen, so a scene shows it at its own
 size. Authoring time only; run it after changing a drawing here, then commit what it wrote.
@@ -113,10 +113,10 @@ def bathtub():
     foam += "".join(circle(x, y, 22, WHITE, 6) for x, y in ((-480, -140), (-120, -150), (160, -150), (480, -130), (-420, 180), (420, 190)))
     write_svg(f"{folder}/cleaner_foam", (-650, -200, 1300, 520), foam, "pink cleaning foam laid over the tub")
 
-    tile_grime = blobs([(-520, -40, 90, 50, 10), (-260, 30, 110, 44, -12), (20, -50, 80, 46, 4), (280, 20, 120, 50, 8),
-                        (540, -30, 80, 40, -6), (-400, 90, 60, 30, 0), (420, 100, 70, 30, 0)], SLIME, 8, 0.95)
-    tile_grime += speck_ring(0, 20, 560, 80, 16, 10, GRIME, 5)
-    write_svg(f"{folder}/tile_grime", (-650, -140, 1300, 280), tile_grime, "green-grey mould spots on the tiles behind the tub")
+    tile_grime = blobs([(-520, 20, 60, 34, 10), (-300, -30, 70, 30, -12), (-60, 30, 54, 30, 4), (200, -20, 76, 32, 8),
+                        (460, 30, 56, 28, -6), (-420, 70, 40, 20, 0), (330, 70, 44, 20, 0), (80, -60, 40, 20, 0)], SLIME, 7, 0.95)
+    tile_grime += speck_ring(0, 10, 560, 60, 18, 8, GRIME, 5)
+    write_svg(f"{folder}/tile_grime", (-650, -110, 1300, 220), tile_grime, "green-grey mould spots on the tiles behind the tub")
 
     water = (ellipse(0, 0, 560, 130, WATER, 10) + ellipse(-120, -30, 200, 40, shade(WATER, 1.35), 0) +
              shine("M -420 -40 Q -300 -90 -140 -100", 14))
@@ -389,8 +389,6 @@ def seasonal():
     flake = "".join(line(0, 0, round(40 * math.cos(math.radians(a)), 1), round(40 * math.sin(math.radians(a)), 1), 12, WHITE) for a in range(0, 360, 60))
     flake = circle(0, 0, 44, shade(SKY, 1.6), 6) + flake + circle(0, 0, 12, WHITE, 5)
     write_svg(f"{folder}/snowflake", (-50, -50, 100, 100), flake, "a snowflake carried by the cold wind")
-    streak = rect(-130, -30, 260, 56, shade(SKY, 1.75), 28, 6) + stroke_path("M -100 0 Q -40 -16 40 -4 Q 80 4 104 -8", 10, WHITE)
-    write_svg(f"{folder}/wind", (-136, -36, 272, 68), streak, "a puff of cold wind")
     gift = (rect(-50, -36, 100, 86, TOMATO, 14) + rect(-58, -50, 116, 30, shade(TOMATO, 1.2), 10, 8) +
             rect(-10, -50, 20, 100, SUN, 4, 6) + path("M 0 -50 Q -40 -90 -30 -60 Q -20 -40 0 -50 Q 40 -90 30 -60 Q 20 -40 0 -50 Z", SUN, 7))
     write_svg(f"{folder}/gift", (-64, -86, 128, 142), gift, "a little present falling from Santa")

@@ -42,7 +42,12 @@ public static class MizzyHubScenes
 
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(UIMain.Bathroom, _ => Build<BathRoomLevelManager>("hubs/bathroom", "mizzy_hint_bathroom", BathroomDoors, 6));
+        runtime.Scenes.Register(UIMain.Bathroom, _ =>
+        {
+            Build<BathRoomLevelManager>("hubs/bathroom", "mizzy_hint_bathroom", BathroomDoors, 6);
+            // The bathroom hub keeps Christmas.
+            ChristmasOverlay.Add(SceneObject.FindByName("Canvas")!);
+        });
         runtime.Scenes.Register(UIMain.Bedroom, _ => Build<BedRoomLevelManager>("hubs/bedroom", "mizzy_hint_bedroom", BedroomDoors, 2));
         runtime.Scenes.Register(UIMain.Kitchen, _ => Build<KitchenLevelManager>("hubs/kitchen", "mizzy_hint_kitchen", KitchenDoors, 4));
         runtime.Scenes.Register(UIMain.Playground, _ => Build<PlayGroundLevelManager>("hubs/playground", "mizzy_hint_playground", PlaygroundDoors, 0));

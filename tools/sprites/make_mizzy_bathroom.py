@@ -143,12 +143,13 @@ def bathtub():
              shine("M -36 -10 L -36 130", 12))
     write_svg(f"{folder}/spray_bottle", (-90, -150, 290, 340), spray, "the pink cleaner spray bottle")
 
-    shower = (tube_path("M 90 160 Q 150 40 40 -20", 18, CHROME) +
-              rect(-30, -60, 90, 60, CHROME, 16, 9, 30) +
-              ellipse(-80, -110, 110, 70, CHROME, 10, 30) + ellipse(-92, -120, 80, 48, shade(CHROME, 0.9), 7, 30) +
-              "".join(circle(round(-92 + dx, 1), round(-120 + dy, 1), 7, OCEAN, 0) for dx, dy in ((-40, -10), (-14, -24), (14, -4), (-20, 14), (30, 18), (4, 30))) +
-              "".join(line(-150 + i * 22, -40 + i * 6, -210 + i * 22, 60 + i * 10, 10, OCEAN) for i in range(5)))
-    write_svg(f"{folder}/shower", (-240, -200, 420, 380), shower, "the shower head spraying water")
+    # The head sits in the middle, where the finger holds it; the hose runs off to the right, the water sprays down to the left.
+    shower = (tube_path("M 60 40 Q 200 60 200 220", 18, CHROME) +
+              rect(20, 0, 80, 56, CHROME, 16, 9, 20) +
+              ellipse(0, 0, 110, 70, CHROME, 10, 30) + ellipse(-12, -10, 80, 48, shade(CHROME, 0.9), 7, 30) +
+              "".join(circle(round(-12 + dx, 1), round(-10 + dy, 1), 7, OCEAN, 0) for dx, dy in ((-40, -10), (-14, -24), (14, -4), (-20, 14), (30, 18), (4, 30))) +
+              "".join(line(-70 + i * 22, 60 + i * 6, -130 + i * 22, 160 + i * 10, 10, OCEAN) for i in range(5)))
+    write_svg(f"{folder}/shower", (-230, -230, 460, 460), shower, "the shower head spraying water")
 
     jug = (path("M -110 -100 L 90 -100 L 110 150 Q 110 180 80 180 L -80 180 Q -110 180 -110 150 Z", OCEAN) +
            tube_path("M 90 -60 Q 190 -40 170 60 Q 160 110 100 110", 14, OCEAN) +

@@ -79,7 +79,7 @@ public static class BathtubRoomScene
         var tub = Point(room, "TubMiddle", new Vector2(0, -200));
         var rest = Point(room, "ToolRest", Rest);
         var spray = Tool(room, "Spray", "Item2", "spray_bottle", new Vector2(10, 20), tub, rest, foamSpot.Owner);
-        var shower = Tool(room, "Shower", "VoiNuoc", "shower", new Vector2(-150, -110), tub, rest, null);
+        var shower = Tool(room, "Shower", "VoiNuoc", "shower", new Vector2(-90, -150), tub, rest, null);
         var jug = Tool(room, "Jug", "VoiNuoc2", "water_jug", new Vector2(-220, -80), water.Owner, rest, water.Owner);
         var bottle = Tool(room, "BubbleBottle", "NuocTam", "bubble_bottle", new Vector2(60, -200), bubbles.Owner, rest, bubbles.Owner);
         foam.followTrans = spray.tip;

@@ -44,9 +44,9 @@ public static class MizzyHubScenes
     {
         runtime.Scenes.Register(UIMain.Bathroom, _ =>
         {
-            Build<BathRoomLevelManager>("hubs/bathroom", "mizzy_hint_bathroom", BathroomDoors, 6);
+            var canvas = Build<BathRoomLevelManager>("hubs/bathroom", "mizzy_hint_bathroom", BathroomDoors, 6);
             // The bathroom hub keeps Christmas.
-            ChristmasOverlay.Add(SceneObject.FindByName("Canvas")!);
+            ChristmasOverlay.Add(canvas);
         });
         runtime.Scenes.Register(UIMain.Bedroom, _ => Build<BedRoomLevelManager>("hubs/bedroom", "mizzy_hint_bedroom", BedroomDoors, 2));
         runtime.Scenes.Register(UIMain.Kitchen, _ => Build<KitchenLevelManager>("hubs/kitchen", "mizzy_hint_kitchen", KitchenDoors, 4));
@@ -58,7 +58,7 @@ public static class MizzyHubScenes
         ? new[] { new Vector2(-380, -40), new Vector2(170, -40), new Vector2(720, -40) }
         : new[] { new Vector2(-220, -40), new Vector2(480, -40) };
 
-    private static void Build<TManager>(string background, string hint, HubDoor[] doors, int indexInData) where TManager : RoomUnlockLevelManager, new()
+    private static SceneObject Build<TManager>(string background, string hint, HubDoor[] doors, int indexInData) where TManager : RoomUnlockLevelManager, new()
     {
         var canvas = Stage();
         FullScreen(canvas, "Background", Sprite(background));
@@ -105,5 +105,6 @@ public static class MizzyHubScenes
 
         menu.bgBlack = blocker;
         menu.icons = badges;
+        return canvas;
     }
 }

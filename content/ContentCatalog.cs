@@ -39,10 +39,10 @@ public static class ContentCatalog
         runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
         runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
         runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
-        CrossPromoSampleScene.Register(runtime);
-        runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
         runtime.Scenes.Register(MizzyToysSampleScene.Name, _ => MizzyToysSampleScene.Build());
         MizzySampleRoomScene.Register(runtime);
+        CrossPromoSampleScene.Register(runtime);
+        runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);

@@ -50,12 +50,22 @@ def shade(c, f):
     return f"#{min(r, 255):02x}{min(g, 255):02x}{min(b, 255):02x}"
 
 
-def write(rel, w, h, inner, comment, scale=1.0):
-    """An SVG of w x h drawing units, rasterised at scale times that size."""
+# Every picture keeps a clear edge of this many drawing units, so no outline is cut at its border;
+# the scenes lay full-screen pictures out that much larger than the screen.
+MARGIN = 8
+
+
+def write(rel, w, h, inner, comment, scale=1.0, clip=False):
+    """An SVG of w x h drawing units plus the clear edge, rasterised at scale times that size; with
+    clip, what is drawn beyond the drawing's area (a background's tiles and floors) is cut there."""
     path = os.path.join(SPRITES, rel + ".svg")
     os.makedirs(os.path.dirname(path), exist_ok=True)
+    m = MARGIN
+    if clip:
+        inner = (f'<defs><clipPath id="area"><rect x="0" y="0" width="{w}" height="{h}"/></clipPath></defs>'
+                 f'<g clip-path="url(#area)">{inner}</g>')
     with open(path, "w") as f:
-        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{n(w * scale)}" height="{n(h * scale)}" viewBox="0 0 {w} {h}">\n'
+        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{n((w + 2 * m) * scale)}" height="{n((h + 2 * m) * scale)}" viewBox="{-m} {-m} {w + 2 * m} {h + 2 * m}">\n'
                 f'  <!-- {comment} -->\n  {inner}\n</svg>\n')
 
 
@@ -323,9 +333,14 @@ def badges():
     home = (circle(100, 100, 90, shade(SUN, 1.1), sw=12) + path("M 40 104 L 100 46 L 160 104", "none", sw=16)
             + path("M 58 100 L 58 156 L 142 156 L 142 100 L 100 62 Z", WHITE, sw=10) + rect(88, 116, 26, 40, TOMATO, rx=8, sw=6))
     write("badges/home", 200, 200, home, "home button: the house on a sunflower disc", 1.0)
+    back = (circle(100, 100, 90, shade(OCEAN, 1.2), sw=12)
+            + path("M 128 100 L 62 100 M 92 66 L 58 100 L 92 134", "none", sw=30) + path("M 128 100 L 62 100 M 92 66 L 58 100 L 92 134", "none", sw=16, stroke=WHITE))
+    write("badges/back", 200, 200, back, "back button: a white arrow on a blue disc, out of the house", 1.0)
     toy = (circle(100, 100, 90, PINK, sw=12) + circle(100, 104, 44, shade(WOOD, 1.2), sw=8) + circle(68, 64, 20, shade(WOOD, 1.2), sw=8) + circle(132, 64, 20, shade(WOOD, 1.2), sw=8)
            + f'<circle cx="86" cy="96" r="6" fill="{OUT}"/><circle cx="114" cy="96" r="6" fill="{OUT}"/>' + ellipse(100, 118, 14, 10, shade(WOOD, 0.8), sw=5))
     write("badges/toys", 200, 200, toy, "toy room button: a teddy bear on a pink disc", 1.0)
+    veil = '<rect x="0" y="0" width="200" height="200" rx="36" fill="#ffffff"/>'
+    write("badges/veil", 200, 200, veil, "a soft rounded veil, white to be tinted: laid over a locked room", 1.0)
 
 
 # ---------------------------------------------------------------- the home map
@@ -368,14 +383,14 @@ def panorama():
     flowers = "".join(flower(x, y, c) for x, y, c in ((1000, 1040, PINK), (1900, 1030, LILAC), (2050, 1050, TOMATO), (3450, 1040, PINK), (4600, 1030, LILAC), (4800, 1050, SUN)))
     trees = tree(1820, 820, 300) + tree(3560, 820, 260, shade(GRASS, 0.95)) + tree(4820, 820, 320)
     inner = sky + sun + clouds + hills + grass + front + trees + fence + sand + deck + stones + drive + flowers
-    write("home/panorama", W, H, inner, "the home map's garden: sky, hills, grass, sandbox and fence, pool deck, stepping stones, driveway", 0.5)
+    write("home/panorama", W, H, inner, "the home map's garden: sky, hills, grass, sandbox and fence, pool deck, stepping stones, driveway", 0.5, clip=True)
 
 
 def house():
     """1440 x 900: Mizzy's house cut open: bathroom and bedroom upstairs, kitchen and toy room downstairs."""
     W, H = 1440, 900
     walls = rect(40, 200, 1360, 690, shade(LILAC, 1.45), rx=24, sw=14)
-    roof = path("M 0 230 Q 720 -60 1440 230 Z", MINT, sw=14) + circle(720, 130, 52, shade(SKY, 1.1), sw=12) + shine(330, 150, 220, 18)
+    roof = path("M 7 230 Q 720 -60 1433 230 Z", MINT, sw=14) + circle(720, 130, 52, shade(SKY, 1.1), sw=12) + shine(330, 150, 220, 18)
     chimney = rect(1080, 40, 80, 120, TOMATO, rx=10, sw=10)
     # four rooms: x0, y0, w, h
     bath = rect(80, 240, 620, 300, shade(OCEAN, 1.6), rx=16, sw=10) + "".join(line(80 + i * 62, 244, 80 + i * 62, 536, sw=3, colour=shade(OCEAN, 1.3)) for i in range(1, 10)) + "".join(line(84, 240 + i * 60, 696, 240 + i * 60, sw=3, colour=shade(OCEAN, 1.3)) for i in range(1, 5))
@@ -419,14 +434,14 @@ def hub_backgrounds():
             + ellipse(960, 230, 150, 110, shade(SKY, 1.3), sw=12) + shine(880, 180, 60, 14)
             + rect(1560, 160, 40, 260, WOOD, rx=10, sw=8) + path("M 1500 200 L 1660 200 L 1640 420 L 1520 420 Z", PINK, sw=10)
             + window(170, 120, 300, 240))
-    write("hubs/bathroom", W, H, bath, "the bathroom hub: blue tiles, a mirror, a towel, a window", 0.5)
+    write("hubs/bathroom", W, H, bath, "the bathroom hub: blue tiles, a mirror, a towel, a window", 0.5, clip=True)
     # bedroom: lilac wallpaper with stars, a rug, a window and a picture
     paper = rect(-10, -10, W + 20, floor_y + 10, shade(LILAC, 1.4), sw=0) + "".join(sparkle(120 + (i % 9) * 210, 90 + (i // 9) * 200, 16, WHITE, sw=4) for i in range(27))
     bedroom = (paper + rect(-10, floor_y, W + 20, H - floor_y + 10, shade(WOOD, 1.25), sw=10)
                + "".join(line(0, floor_y + 60 + i * 90, W, floor_y + 60 + i * 90, sw=4, colour=shade(WOOD, 1.05)) for i in range(4))
                + ellipse(960, 930, 520, 100, shade(PINK, 1.2), sw=10) + window(1460, 110, 300, 260)
                + rect(820, 110, 280, 200, WHITE, rx=14, sw=12) + path("M 850 280 L 930 190 L 990 250 L 1030 210 L 1080 280 Z", GRASS, sw=8) + circle(1040, 160, 24, SUN, sw=6))
-    write("hubs/bedroom", W, H, bedroom, "the bedroom hub: starry lilac wallpaper, a rug, a window and a picture", 0.5)
+    write("hubs/bedroom", W, H, bedroom, "the bedroom hub: starry lilac wallpaper, a rug, a window and a picture", 0.5, clip=True)
     # kitchen: cream wall, a tile band, a window with curtains, a shelf with pots, a checked floor
     band = "".join(rect(i * 80, 420, 80, 80, WHITE if i % 2 else shade(MINT, 1.45), sw=3) for i in range(25))
     checks = "".join(rect((i % 16) * 120, floor_y + (i // 16) * 120, 120, 120, WHITE if (i + i // 16) % 2 else shade(TOMATO, 1.6), sw=3) for i in range(16 * 3))
@@ -434,7 +449,7 @@ def hub_backgrounds():
                + window(810, 100, 300, 240) + path("M 780 90 Q 820 240 780 380 L 760 380 L 760 90 Z", TOMATO, sw=8) + path("M 1140 90 Q 1100 240 1140 380 L 1160 380 L 1160 90 Z", TOMATO, sw=8)
                + rect(200, 250, 420, 24, WOOD, rx=8, sw=8) + rect(240, 170, 90, 80, TOMATO, rx=14, sw=8) + rect(370, 190, 70, 60, MINT, rx=12, sw=8) + rect(480, 150, 80, 100, SUN, rx=14, sw=8)
                + rect(1340, 250, 420, 24, WOOD, rx=8, sw=8) + circle(1420, 210, 38, OCEAN, sw=8) + circle(1560, 210, 38, LILAC, sw=8) + circle(1690, 210, 38, PINK, sw=8))
-    write("hubs/kitchen", W, H, kitchen, "the kitchen hub: cream wall, tile band, window with curtains, shelves with pots and a checked floor", 0.5)
+    write("hubs/kitchen", W, H, kitchen, "the kitchen hub: cream wall, tile band, window with curtains, shelves with pots and a checked floor", 0.5, clip=True)
     # playground: sky, sun, clouds, hills, grass, trees and a fence
     play = (f'<rect width="{W}" height="{H}" fill="{SKY}"/>' + circle(1700, 160, 90, SUN, sw=10) + cloud(200, 200, 1.0) + cloud(900, 150, 0.8) + cloud(1300, 260, 0.7)
             + path(f"M 0 560 Q 500 440 1000 560 T {W} 540 L {W} {H} L 0 {H} Z", shade(GRASS, 0.9), sw=10)
@@ -442,13 +457,13 @@ def hub_backgrounds():
             + "".join(rect(260 + i * 90, 520, 34, 130, shade(WOOD, 1.1), rx=12, sw=7) for i in range(16)) + rect(250, 560, 1440, 22, shade(WOOD, 1.1), rx=8, sw=7)
             + path(f"M 0 650 Q 960 600 {W} 650 L {W} {H} L 0 {H} Z", GRASS, sw=10)
             + "".join(flower(x, y, c) for x, y, c in ((140, 1000, PINK), (520, 1040, LILAC), (1400, 1030, TOMATO), (1800, 990, PINK), (960, 1050, SUN))))
-    write("hubs/playground", W, H, play, "the playground hub: sky, sun, hills, trees, a fence and flowers", 0.5)
+    write("hubs/playground", W, H, play, "the playground hub: sky, sun, hills, trees, a fence and flowers", 0.5, clip=True)
     # toy room: pink wallpaper with dots, a rug and a window
     dots = "".join(circle(80 + (i % 12) * 160 + (i // 12 % 2) * 80, 70 + (i // 12) * 150, 14, shade(PINK, 1.25), sw=0) for i in range(12 * 5))
     toyroom = (rect(-10, -10, W + 20, 800, shade(PINK, 1.5), sw=0) + dots + rect(-10, 790, W + 20, 300, shade(WOOD, 1.2), sw=10)
                + "".join(line(0, 850 + i * 80, W, 850 + i * 80, sw=4, colour=shade(WOOD, 1.0)) for i in range(3))
                + window(120, 140, 280, 240) + ellipse(620, 960, 420, 80, shade(MINT, 1.3), sw=10))
-    write("hubs/toyroom", W, H, toyroom, "the toy room: dotted pink wallpaper, a window, a rug on the wooden floor", 0.5)
+    write("hubs/toyroom", W, H, toyroom, "the toy room: dotted pink wallpaper, a window, a rug on the wooden floor", 0.5, clip=True)
     # the toy room's shelf: four boards, six places each (1100 x 760)
     sw_, sh_ = 1100, 760
     shelf = (rect(10, 10, sw_ - 20, sh_ - 20, shade(WOOD, 1.15), rx=26, sw=14) + rect(40, 40, sw_ - 80, sh_ - 80, shade(WOOD, 1.35), rx=14, sw=8)

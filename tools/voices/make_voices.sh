@@ -149,12 +149,12 @@ line intro_time_to_wash       boy  58 160 "Time to wash!"                      "
 line intro_make_it_sparkle    girl 58 160 "Let's make it sparkle!"             "$MAX_INTRO"
 
 # Mizzy in her house's menus: the home map's welcome, the greeter's hint in each hub, the toy room.
-line mizzy_welcome            girl 62 155 "Welcome to my house!"               "$MAX_INTRO"
-line mizzy_hint_bathroom      girl 62 160 "Let's clean the bathroom!"          "$MAX_INTRO"
-line mizzy_hint_bedroom       girl 62 160 "Let's tidy up the bedroom!"         "$MAX_INTRO"
-line mizzy_hint_kitchen       girl 62 160 "Let's clean the kitchen!"           "$MAX_INTRO"
-line mizzy_hint_playground    girl 62 160 "Let's play outside!"                "$MAX_INTRO"
-line mizzy_toy_room           girl 62 160 "Put your toys on the shelf!"        "$MAX_INTRO"
+line intro_mizzy_welcome            girl 62 155 "Welcome to my house!"               "$MAX_INTRO"
+line intro_mizzy_hint_bathroom      girl 62 160 "Let's clean the bathroom!"          "$MAX_INTRO"
+line intro_mizzy_hint_bedroom       girl 62 160 "Let's tidy up the bedroom!"         "$MAX_INTRO"
+line intro_mizzy_hint_kitchen       girl 62 160 "Let's clean the kitchen!"           "$MAX_INTRO"
+line intro_mizzy_hint_playground    girl 62 160 "Let's play outside!"                "$MAX_INTRO"
+line intro_mizzy_toy_room           girl 62 160 "Put your toys on the shelf!"        "$MAX_INTRO"
 
 # Mizzy in the bathroom hub's rooms: the germs, each tool step and the laundry's views.
 line batbo                    girl 62 165 "Catch the germs!"

@@ -44,7 +44,7 @@ public static class MizzyLoadingTemplate
         Label(ribbon, "Text", Title, new Vector2(560, 90), new Vector2(0, 6), 64, Color.White);
 
         var bar = new SceneObject("Bar", root);
-        bar.AddRect(new Vector2(850, 100), new Vector2(0, -250));
+        bar.AddRect(new Vector2(850, 100), new Vector2(0, -300));
         bar.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(Sprites + "bar_frame"); i.TouchTarget = false; });
         var fillObj = new SceneObject("Fill", bar);
         fillObj.AddRect(new Vector2(767, 50));
@@ -58,7 +58,7 @@ public static class MizzyLoadingTemplate
         });
 
         var text = Label(root, "LoadingText", string.Format(System.Globalization.CultureInfo.InvariantCulture, LoadSceneAnim.LoadingFormat, 0),
-            new Vector2(700, 100), new Vector2(0, -370), 64, Outline);
+            new Vector2(700, 100), new Vector2(0, -420), 64, Outline);
 
         root.AddComponent<LoadSceneAnim>(a =>
         {

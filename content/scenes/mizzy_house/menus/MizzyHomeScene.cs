@@ -26,14 +26,14 @@ public static class MizzyHomeScene
     public static void Build()
     {
         var canvas = Stage(SceneKit.Sky);
-        var menu = Menu(canvas, isMain: true, introVoice: "mizzy_welcome");
+        var menu = Menu(canvas, isMain: true, introVoice: "intro_mizzy_welcome");
 
         var scrollObject = new SceneObject("Scroll", canvas);
         scrollObject.AddRect().Stretch();
         scrollObject.AddComponent<UiImage>(i => i.Color = Color.White.WithAlpha(0));
         var panorama = new SceneObject("Panorama", scrollObject);
         panorama.AddRect(PanoramaSize, new Vector2(GiftBox.HouseX, 0));
-        panorama.AddComponent<UiImage>(i => { i.Sprite = Sprite("home/panorama"); i.TouchTarget = false; });
+        Picture(panorama, "Garden", Sprite("home/panorama"), PanoramaSize + new Vector2(2 * PictureMargin, 2 * PictureMargin), Vector2.Zero);
         var scroll = scrollObject.AddComponent<UiScrollView>(s =>
         {
             s.Content = panorama;
@@ -48,7 +48,7 @@ public static class MizzyHomeScene
         var levels = new List<SceneObject>();
 
         // ---- the house ----
-        Picture(panorama, "House", Sprite("home/house"), new Vector2(1440, 900), new Vector2(340, 10));
+        Picture(panorama, "House", Sprite("home/house"), new Vector2(1456, 916), new Vector2(340, 10));
         SceneObject Room(string name, Vector2 at, Action<SceneObject> open, bool locked)
         {
             var room = Button(panorama, name, null, new Vector2(600, 290), at, open, scaleWhenClick: false);
@@ -88,7 +88,7 @@ public static class MizzyHomeScene
 
         // ---- outside ----
         var playground = Button(panorama, UIMain.Playground, null, new Vector2(840, 560), new Vector2(-2010, -180), o => menu.OpenMain4(o), scaleWhenClick: false);
-        Picture(playground, "Sign", Sprite("home/sign"), new Vector2(280, 270), new Vector2(0, 150));
+        Picture(playground, "Sign", Sprite("home/sign"), new Vector2(296, 286), new Vector2(0, 150));
         var swing = Picture(playground, "Icon SwingRoom", Dirty("SwingRoom"), new Vector2(380, 380), new Vector2(-220, -60)).Owner;
         icons.Add(RoomLook(swing, "SwingRoom"));
         var slide = Picture(playground, "Icon SlideRoom", Dirty("SlideRoom"), new Vector2(380, 380), new Vector2(200, -60)).Owner;
@@ -106,14 +106,14 @@ public static class MizzyHomeScene
         }
         var pool = Group("PoolGroup", "SwimmingRoom", new Vector2(-1290, -330), 460, o => menu.OpenSwimmingPoolRoom(o));
         var dogHouse = Group("PetsHouseGroup", "DogHouseRoom", new Vector2(-760, -250), 360, o => menu.OpenPetHouse(o));
-        Picture(panorama, "CarPort", Sprite("home/carport"), new Vector2(700, 460), new Vector2(1540, -190));
+        Picture(panorama, "CarPort", Sprite("home/carport"), new Vector2(716, 476), new Vector2(1540, -190));
         var car = Group("CarWashGroup", "CarWash", new Vector2(1540, -300), 420, o => menu.OpenCarWash(o));
         var catTower = Group("PetsHouseGroup", "CatTower", new Vector2(2090, -230), 400, o => menu.OpenPetHouse(o));
 
         levels.AddRange(new[] { playground, pool, bedroom, car, kitchen, dogHouse, catTower, bathroom });
 
         // ---- the corner, the group panels, the blocker and the toys' show ----
-        CornerButton(canvas, "Back", "badges/home", _ => menu.BackToPlay());
+        CornerButton(canvas, "Back", "badges/back", _ => menu.BackToPlay());
         var panels = new List<SceneObject>
         {
             Panel<PetsHouseLevelManager>(canvas, menu, UIMain.PetsHousePanel, "Pets House", 5, o => menu.ClosePetHouse(o),
@@ -156,21 +156,18 @@ public static class MizzyHomeScene
     private static SceneObject Panel<TManager>(SceneObject canvas, UIMain menu, string name, string title, int indexInData, Action<SceneObject> close, params PanelDoor[] doors)
         where TManager : RoomUnlockLevelManager, new()
     {
-        var root = new SceneObject(name, canvas);
-        root.AddRect().Stretch();
-        root.AddComponent<UiImage>(i => i.Color = new Color(0.16f, 0.12f, 0.2f, 0.55f));
-        var card = new SceneObject("Card", root);
         float width = doors.Length == 3 ? 1500 : 1100;
-        card.AddRect(new Vector2(width, 720), new Vector2(0, -70));
-        card.AddComponent<UiImage>(i => i.Sprite = Assets.Load<Sprite>("sprites/ui/panel"));
-        Label(card, "Title", title, new Vector2(900, 110), new Vector2(0, 270), 76);
+        var root = ShellLook.Card(canvas, name, new Vector2(width, 720), out var card);
+        // Below the banner band.
+        card.Rect!.AnchoredPosition = new Vector2(0, -70);
+        Label(card, "PanelTitle", title, new Vector2(900, 110), new Vector2(0, 270), 76);
         var buttons = new List<SceneObject>();
         for (int i = 0; i < doors.Length; i++)
         {
             var d = doors[i];
             float x = (i - (doors.Length - 1) / 2f) * 460;
             var door = Door(card, d.Session, d.Room, new Vector2(400, 400), new Vector2(x, -50), o => d.Open(menu, o), d.Price, d.Badge);
-            PlayBadge(door, new Vector2(150, 150), 100).SetAsFirstSibling();
+            PlayBadge(door, new Vector2(150, 150), 100);
             buttons.Add(door);
         }
         Button(card, "Close", Assets.Load<Sprite>("sprites/ui/icon_close"), new Vector2(120, 120), new Vector2(width / 2 - 60, 330), _ => close(root));

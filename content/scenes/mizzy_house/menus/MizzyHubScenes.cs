@@ -44,19 +44,19 @@ public static class MizzyHubScenes
     {
         runtime.Scenes.Register(UIMain.Bathroom, _ =>
         {
-            var canvas = Build<BathRoomLevelManager>("hubs/bathroom", "mizzy_hint_bathroom", BathroomDoors, 6);
+            var canvas = Build<BathRoomLevelManager>("hubs/bathroom", "intro_mizzy_hint_bathroom", BathroomDoors, 6);
             // The bathroom hub keeps Christmas.
             ChristmasOverlay.Add(canvas);
         });
-        runtime.Scenes.Register(UIMain.Bedroom, _ => Build<BedRoomLevelManager>("hubs/bedroom", "mizzy_hint_bedroom", BedroomDoors, 2));
-        runtime.Scenes.Register(UIMain.Kitchen, _ => Build<KitchenLevelManager>("hubs/kitchen", "mizzy_hint_kitchen", KitchenDoors, 4));
-        runtime.Scenes.Register(UIMain.Playground, _ => Build<PlayGroundLevelManager>("hubs/playground", "mizzy_hint_playground", PlaygroundDoors, 0));
+        runtime.Scenes.Register(UIMain.Bedroom, _ => Build<BedRoomLevelManager>("hubs/bedroom", "intro_mizzy_hint_bedroom", BedroomDoors, 2));
+        runtime.Scenes.Register(UIMain.Kitchen, _ => Build<KitchenLevelManager>("hubs/kitchen", "intro_mizzy_hint_kitchen", KitchenDoors, 4));
+        runtime.Scenes.Register(UIMain.Playground, _ => Build<PlayGroundLevelManager>("hubs/playground", "intro_mizzy_hint_playground", PlaygroundDoors, 0));
     }
 
     /// <summary>Door centres for two or three doors, right of where Mizzy stands.</summary>
     private static Vector2[] Places(int count) => count == 3
-        ? new[] { new Vector2(-380, -40), new Vector2(170, -40), new Vector2(720, -40) }
-        : new[] { new Vector2(-220, -40), new Vector2(480, -40) };
+        ? new[] { new Vector2(-380, -140), new Vector2(170, -140), new Vector2(720, -140) }
+        : new[] { new Vector2(-220, -140), new Vector2(480, -140) };
 
     private static SceneObject Build<TManager>(string background, string hint, HubDoor[] doors, int indexInData) where TManager : RoomUnlockLevelManager, new()
     {

@@ -47,10 +47,15 @@ public static class MizzyMenuKit
         return o.AddComponent<UiImage>(i => { i.Sprite = sprite; i.TouchTarget = touch; i.PreserveAspect = true; });
     }
 
+    /// <summary>The clear edge the menu pictures keep around their drawing, in drawing pixels.</summary>
+    public const float PictureMargin = 8f;
+
+    /// <summary>A picture filling the screen; its clear edge lies just beyond it.</summary>
     public static UiImage FullScreen(SceneObject parent, string name, Sprite? sprite)
     {
         var o = new SceneObject(name, parent);
         o.AddRect().Stretch();
+        o.Rect!.SizeDelta = new Vector2(2 * PictureMargin, 2 * PictureMargin);
         return o.AddComponent<UiImage>(i => { i.Sprite = sprite; i.TouchTarget = false; });
     }
 
@@ -80,8 +85,8 @@ public static class MizzyMenuKit
         {
             i.Sprite = sprite;
             i.PreserveAspect = true;
+            // The whole rectangle takes the touch: a swing or a slide is mostly air.
             if (sprite == null) i.Color = Color.White.WithAlpha(0);
-            else i.AlphaHitThreshold = 0.1f;
         });
         var b = o.AddComponent<CustomButton>(c => c.scaleWhenClick = scaleWhenClick);
         b.OnClick.Bind(() => onClick(o));
@@ -96,23 +101,25 @@ public static class MizzyMenuKit
     {
         var overlay = new SceneObject("Lock", button);
         overlay.AddRect(size, at ?? Vector2.Zero);
-        if (veil) overlay.AddComponent<UiImage>(i => { i.Color = new Color(0.29f, 0.23f, 0.32f, 0.45f); i.TouchTarget = false; });
+        if (veil) overlay.AddComponent<UiImage>(i => { i.Sprite = Sprite("badges/veil"); i.Color = new Color(0.29f, 0.23f, 0.32f, 0.5f); i.TouchTarget = false; });
         float s = MathF.Min(size.X, size.Y);
         float badge = MathF.Min(180f, s * 0.55f);
         Picture(overlay, "Padlock", Sprite("badges/lock"), new Vector2(badge, badge), new Vector2(0, badge * 0.12f));
-        var tag = new SceneObject("Price", overlay);
+        var tag = new SceneObject("PriceTag", overlay);
         tag.AddRect(new Vector2(badge * 1.1f, badge * 0.5f), new Vector2(0, -badge * 0.48f));
         tag.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(ButtonLook.Wide); i.TouchTarget = false; });
-        Label(tag, "Stars", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(badge * 0.5f, badge * 0.42f), new Vector2(-badge * 0.2f, badge * 0.01f), badge * 0.34f);
-        Picture(tag, "Star", Assets.Load<Sprite>("sprites/ui/star"), new Vector2(badge * 0.34f, badge * 0.34f), new Vector2(badge * 0.25f, 0));
+        Label(tag, "LockPrice", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(badge * 0.5f, badge * 0.42f), new Vector2(-badge * 0.2f, badge * 0.01f), badge * 0.34f);
+        Picture(tag, "LockStar", Assets.Load<Sprite>("sprites/ui/star"), new Vector2(badge * 0.34f, badge * 0.34f), new Vector2(badge * 0.25f, 0));
         new SceneObject("LockLevel", overlay).AddComponent<LockLevel>();
         return overlay;
     }
 
-    /// <summary>A pulsing play badge on a door, shown once the menu lets the child in.</summary>
+    /// <summary>A play badge on a door, under its lock overlay (a locked door's badge is veiled).</summary>
     public static SceneObject PlayBadge(SceneObject door, Vector2 at, float size = 110f)
     {
         var badge = Picture(door, "Play", Sprite("badges/play"), new Vector2(size, size), at).Owner;
+        var overlay = MenuLocks.Marker(door, includeHidden: true)?.Owner.Parent;
+        if (overlay != null) badge.SiblingIndex = overlay.SiblingIndex;
         return badge;
     }
 

@@ -22,9 +22,9 @@ public static class MizzyToyRoomScene
     {
         var canvas = Stage();
         FullScreen(canvas, "Background", Sprite("hubs/toyroom"));
-        var menu = Menu(canvas, isMain: true, introVoice: "mizzy_toy_room");
+        var menu = Menu(canvas, isMain: true, introVoice: "intro_mizzy_toy_room");
 
-        var shelf = Picture(canvas, "Shelf", Sprite("hubs/toy_shelf"), new Vector2(1010, 698), new Vector2(240, 110)).Owner;
+        var shelf = Picture(canvas, "Shelf", Sprite("hubs/toy_shelf"), new Vector2(1024, 712), new Vector2(240, 110)).Owner;
         var toys = ToyManager.Instance.toyItems;
         var places = new List<SceneObject>();
         for (int i = 0; i < toys.Count; i++)

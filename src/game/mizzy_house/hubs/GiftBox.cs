@@ -15,8 +15,8 @@ namespace MizzyCleanup;
 /// input held, a first arrival tours the panorama, a room that just gave a toy is celebrated, the
 /// toys won since the last visit pop up one by one and fly to their places on the shelf, and
 /// finally the panorama goes to the first room never cleaned, a hand points at it and the child
-/// takes over. A toy counts as seen once it has landed on the shelf, so a show cut short shows it
-/// again next time.
+/// takes over. A toy counts as seen once it has popped up and flies to the shelf, so a show cut
+/// short before that shows it again next time.
 /// </summary>
 public class GiftBox : Component
 {
@@ -217,10 +217,11 @@ public class GiftBox : Component
             MarkSeen(item);
             return;
         }
+        // Seen now: it has popped up and is on its way to the shelf.
+        MarkSeen(item);
         ItemActionSystem.Instance.JumpScalePoint(o, slot.Position, FlightScale, 2f, 1, 0.5f).WhenDone(() =>
         {
             if (o.IsDestroyed) return;
-            MarkSeen(item);
             o.SetAsLastSibling();
             var group = o.GetComponent<UiGroup>() ?? o.AddComponent<UiGroup>();
             Tweens.Drive(() => group.Alpha, v => group.Alpha = v, 0f, 0.5f, group).WhenDone(() =>
@@ -242,7 +243,10 @@ public class GiftBox : Component
     /// <summary>The panorama goes to the first room never cleaned and a hand points at it; then the child has the map.</summary>
     public void CheckRoomNotDone()
     {
-        int index = Progress.Minigames.FindIndex(m => m != null && m.doneTime == 0);
+        // A room the child can go into comes before one still locked.
+        var rooms = Progress.Minigames;
+        int index = rooms.FindIndex(m => m != null && m.doneTime == 0 && IconOf(m.minigameName) is { } i && !MenuLocks.IsBehindLock(i.Owner));
+        if (index < 0) index = rooms.FindIndex(m => m != null && m.doneTime == 0);
         if (index < 0)
         {
             HandBack();

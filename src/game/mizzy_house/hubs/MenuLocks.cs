@@ -24,6 +24,18 @@ public static class MenuLocks
     /// <summary>Locked: the button shows its overlay.</summary>
     public static bool IsLocked(SceneObject? button) => Marker(button, includeHidden: false) != null;
 
+    /// <summary>
+    /// Whether a shown lock overlay covers the object: one hangs on it or on a button it lies on
+    /// (a room's picture inside a locked hub's window).
+    /// </summary>
+    public static bool IsBehindLock(SceneObject? o)
+    {
+        for (var a = o; a != null; a = a.Parent)
+            foreach (var overlay in a.Children)
+                if (overlay.ActiveInHierarchy && overlay.Children.Any(static m => m.GetComponent<LockLevel>() != null)) return true;
+        return false;
+    }
+
     /// <summary>Shows or hides the button's overlay; false when the button has none.</summary>
     public static bool SetOverlay(SceneObject? button, bool shown)
     {

@@ -43,6 +43,9 @@ public class Mizzy : Component
     /// <summary>Whether the last greeting was a cheer.</summary>
     public bool Cheered { get; private set; }
 
+    /// <summary>True once she has greeted and given the hub back to the child.</summary>
+    public bool HasGreeted { get; private set; }
+
     protected override void OnStart() => AssetRegistry.OnLoadSceneComplete.Add(this, () =>
     {
         if (!IsDestroyed && Owner.ActiveInHierarchy) StartRoutine(WaitForFrame(), nameof(WaitForFrame));
@@ -100,23 +103,34 @@ public class Mizzy : Component
     private void HandBack()
     {
         if (IsDestroyed) return;
+        HasGreeted = true;
         UIMain.Instance?.Block(false);
         var target = notDont != null && !notDont.IsDestroyed ? notDont.Owner : home;
         if (target != null && !target.IsDestroyed) Ozu.TutorialManager.StartPointer(target, Gesture.Click, 0, true);
     }
 
-    // The progress file's order decides which waiting room gets the hint, not the list's.
+    // The progress file's order decides which waiting room gets the hint, not the list's; a room
+    // the child can go into comes before one that is still locked.
     private void Count()
     {
         notDont = null;
+        MinigameIcon? locked = null;
         doneCount = 0;
         double now = Minigame.Now;
         foreach (var record in DataSystem.Instance.LocalData.Minigames)
         {
             if (record == null || !minigames.Contains(record.minigameName)) continue;
-            if (MinigameIcon.IsFresh(record, now)) doneCount++;
-            else notDont ??= minigameIcons.Find(i => i != null && i.minigameName == record.minigameName);
+            if (MinigameIcon.IsFresh(record, now))
+            {
+                doneCount++;
+                continue;
+            }
+            var icon = minigameIcons.Find(i => i != null && i.minigameName == record.minigameName);
+            if (icon == null) continue;
+            if (!MenuLocks.IsBehindLock(icon.Owner)) notDont ??= icon;
+            else locked ??= icon;
         }
+        notDont ??= locked;
     }
 
     private void Play(string clip) => _anim?.PlayAnimation(new SkeletonAnimController.SkeletonAnim { animName = clip }, true, false, null);

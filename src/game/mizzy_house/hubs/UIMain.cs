@@ -78,13 +78,14 @@ public partial class UIMain : Component
 
     protected override void OnStart()
     {
-        BannerToTop();
+        string scene = ActiveScene;
+        // The toy room shows no banner: one asked for now would still come after it was taken away.
+        if (scene != ToyRoomScene) BannerToTop();
         Runtime.Current.Clock.TargetFrameRate = 60;
         var tracking = TrackingData.Instance;
         tracking.AdsType = "null";
         foreach (var button in levelList) MenuLocks.HideShownOverlay(button);
 
-        string scene = ActiveScene;
         if (scene != LoadScene && scene != MainPlay)
         {
             if (scene == HomeMap)
@@ -101,6 +102,7 @@ public partial class UIMain : Component
         Block(true);
         if (isHome) OnMenuLoaded();
         else AssetRegistry.OnLoadSceneComplete.Add(this, OnMenuLoaded);
+        if (!CurtainIsUp()) StartRoutine(StartWithoutCurtain(), nameof(StartWithoutCurtain));
 
         ReopenPanel();
         CheckLockLevel();
@@ -140,6 +142,17 @@ public partial class UIMain : Component
         string open = CheckGameStatus.Instance?.currentMergeRoomMizzy ?? "";
         var panel = MergeLevel.Find(p => p != null && !p.IsDestroyed && p.Name == open);
         panel?.SetActive(true);
+    }
+
+    // A menu the game opened at directly (no scene change, so no curtain) would wait for ever: the
+    // scene's start is raised here instead, at the end of its first frame, once all of it has started.
+    private static bool CurtainIsUp() => LoadSceneManager.Instance.animDefault is { IsAlive: true } curtain && curtain.Owner.ActiveInHierarchy;
+
+    private System.Collections.IEnumerator StartWithoutCurtain()
+    {
+        yield return Wait.EndOfFrame;
+        Log.Info($"[UIMain] '{ActiveScene}' opened without a curtain; starting it now");
+        AssetRegistry.OnLoadSceneComplete.Raise();
     }
 
     /// <summary>The entry steps: input on, icons shown, the menu's voice and music.</summary>

@@ -10,8 +10,8 @@ namespace MizzyCleanup;
 /// </summary>
 public class CheckGameStatus : Component
 {
-    /// <summary>The loading scene, the home map, the four hubs and the house's entry scene: no room is open there.</summary>
-    public static readonly IReadOnlyList<string> ScenesWithoutRoom = new[] { "LoadScene", "Main", "Main1", "Main2", "Main3", "Main4", "MainPlay" };
+    /// <summary>The loading scene, the home map, the four hubs and the house's entry scene: no room is open there (the reminder's list).</summary>
+    public static IReadOnlyList<string> ScenesWithoutRoom => ReminderNotiController.ScenesWithoutReminder;
 
     /// <summary>Game time when the open room (or decoration screen) opened.</summary>
     public static float TimeStart;

@@ -2,6 +2,7 @@ using Engine;
 using Jex.Animation;
 using MizzyCleanup;
 using Tests.Support;
+using Greeter = MizzyCleanup.Mizzy;
 using static Tests.Game.MizzyHouse.Hubs.MenuPlay;
 
 namespace Tests.Game.MizzyHouse.Hubs;
@@ -26,12 +27,12 @@ public class GreeterTests
     {
         var (h, sounds) = Bathroom(() => { Finish("BathtubRoom", 100); Finish("WashingMachineRoom", 100); Finish("ToiletRoom", 100); });
         using var _ = h;
-        var mizzy = h.Find<MizzyCleanup.Mizzy>("Mizzy");
+        var mizzy = h.Find<Greeter>("Mizzy");
         var stop = h.Find("MizzyStop");
         var menu = UIMain.Instance!;
         Assert.True(menu.IsBlocked);
-        Assert.Equal(MizzyCleanup.Mizzy.Dim, menu.BgBlack!.Alpha, 3);
-        Assert.Equal(MizzyCleanup.Mizzy.CheerClip, Rig(h).currentAnim);
+        Assert.Equal(Greeter.Dim, menu.BgBlack!.Alpha, 3);
+        Assert.Equal(Greeter.CheerClip, Rig(h).currentAnim);
         h.Wait(0.2f);
         Assert.Contains("Zeee", sounds.Started);
         Assert.Contains("GirlHooray", sounds.Started);
@@ -39,7 +40,7 @@ public class GreeterTests
 
         h.Wait(1.1f);
         Assert.True(menu.IsBlocked);
-        Assert.Equal(MizzyCleanup.Mizzy.CheerClip, Rig(h).currentAnim);
+        Assert.Equal(Greeter.CheerClip, Rig(h).currentAnim);
         h.Wait(0.4f);
         Assert.False(menu.IsBlocked);
         Assert.Equal(0, menu.BgBlack.Alpha, 3);
@@ -57,17 +58,17 @@ public class GreeterTests
         // The file's order is bathtub, washing machine, toilet: the washing machine is the first that waits.
         var (h, sounds) = Bathroom(() => { Finish("BathtubRoom", 100); Finish("ToiletRoom", 3000); });
         using var _ = h;
-        var mizzy = h.Find<MizzyCleanup.Mizzy>("Mizzy");
+        var mizzy = h.Find<Greeter>("Mizzy");
         var from = mizzy.Owner.Position;
-        Assert.Equal(MizzyCleanup.Mizzy.IdleClip, Rig(h).currentAnim);
+        Assert.Equal(Greeter.IdleClip, Rig(h).currentAnim);
         h.WaitUntil(() => sounds.Started.Contains("Hmm"), 1, "the hum");
-        h.WaitUntil(() => sounds.Started.Contains("mizzy_hint_bathroom"), 3, "the hint voice");
+        h.WaitUntil(() => sounds.Started.Contains("intro_mizzy_hint_bathroom"), 3, "the hint voice");
         Assert.DoesNotContain("GirlHooray", sounds.Started);
 
         h.Wait(0.3f);
-        Assert.Equal(MizzyCleanup.Mizzy.WalkClip, Rig(h).currentAnim);
+        Assert.Equal(Greeter.WalkClip, Rig(h).currentAnim);
         Assert.NotEqual(from, mizzy.Owner.Position);
-        h.WaitUntil(() => Rig(h).currentAnim == MizzyCleanup.Mizzy.IdleClip, 3, "her arrival");
+        h.WaitUntil(() => Rig(h).currentAnim == Greeter.IdleClip, 3, "her arrival");
         Assert.Equal(1, mizzy.DoneCount);
         Assert.Equal("WashingMachineRoom", mizzy.Pending!.minigameName);
         h.Wait(1.2f);
@@ -80,8 +81,22 @@ public class GreeterTests
         var (h, _) = Bathroom(() => { Finish("BathtubRoom", 900); Finish("WashingMachineRoom", 10); Finish("ToiletRoom", 10); });
         using var __ = h;
         h.Wait(0.2f);
-        var mizzy = h.Find<MizzyCleanup.Mizzy>("Mizzy");
+        var mizzy = h.Find<Greeter>("Mizzy");
         Assert.False(mizzy.Cheered);
         Assert.Equal("BathtubRoom", mizzy.Pending!.minigameName);
+    }
+
+    [Fact]
+    public void A_waiting_room_behind_a_lock_gives_the_hint_to_the_next_one_the_child_can_enter()
+    {
+        using var h = Boot();
+        Level(UIMain.Bedroom).isLock = false;
+        // The fish tank comes first in the file, but its door is still locked.
+        Arrive(h, UIMain.Bedroom);
+        h.Wait(0.2f);
+        Assert.True(OverlayShown(h.Find("DonBeCa")));
+        Assert.Equal("BedRoom", h.Find<Greeter>("Mizzy").Pending!.minigameName);
+        h.Wait(3f);
+        Assert.True(HandOn(h.Find("Donphong")));
     }
 }

@@ -69,6 +69,13 @@ internal static class MenuPlay
         h.Host.Step();
     }
 
+    /// <summary>Waits until a stood-in room is up and its curtain has gone.</summary>
+    public static void WaitForRoom(PlayHarness h, string scene, float timeout = 10)
+    {
+        h.WaitUntil(() => h.Rt.Scenes.ActiveName == scene, timeout, $"room {scene}");
+        h.Wait(LoadSceneAnim.FadeOutTime + 0.3f);
+    }
+
     /// <summary>A hub after its greeting (the greeter gives the menu back at 1.5 s).</summary>
     public static void WaitForGreeting(PlayHarness h) => h.Wait(2.1f);
 

@@ -41,7 +41,7 @@ public class NavigationTests
     /// <summary>Where each opener's button is: its menu, the panel it sits on (if any), the panorama's place, its object name.</summary>
     public static TheoryData<string, string, string, float, string> Openers => new()
     {
-        { nameof(UIMain.OpenCatTowerRoom), UIMain.HomeMap, UIMain.PetsHousePanel, GiftBox.RightX, "CatTower" },
+        { nameof(UIMain.OpenCatTowerRoom), UIMain.HomeMap, UIMain.PetsHousePanel, GiftBox.LeftX, "CatTower" },
         { nameof(UIMain.OpenDogHouseRoom), UIMain.HomeMap, UIMain.PetsHousePanel, GiftBox.LeftX, "DogHouse" },
         { nameof(UIMain.OpenDogHouseDecorRoom), UIMain.HomeMap, UIMain.PetsHousePanel, GiftBox.LeftX, "DogHouseDecor" },
         { nameof(UIMain.OpenSwimming), UIMain.HomeMap, UIMain.PoolPanel, GiftBox.LeftX, "SwimmingRoom" },
@@ -104,6 +104,23 @@ public class NavigationTests
         Assert.Equal(door.LevelStart ? starts + 1 : starts, EventCount("BrindoGame_level_start"));
     }
 
+    [Fact]
+    public void The_play_opener_goes_home_clearing_the_room_from_the_context()
+    {
+        using var h = Open(UIMain.Playground);
+        WaitForGreeting(h);
+        TrackingData.Instance.Room_name = "playground";
+        int loads = CountLoads(h, UIMain.HomeMap, () =>
+        {
+            UIMain.Instance!.OpenMain();
+            Assert.Equal("", TrackingData.Instance.Room_name);
+            Assert.Equal("", TrackingData.Instance.Mini_game);
+            WaitForScene(h, UIMain.HomeMap);
+        });
+        Assert.Equal(1, loads);
+        Assert.Equal("play_game", Param(Events(RoomTracking.ButtonClickPlayGame).Last(), "location"));
+    }
+
     private static string GroupButton(MenuDoor group) => group == UIMain.PetHouse ? "PetsHouseGroup" : group == UIMain.SwimmingPoolGroup ? "PoolGroup" : "CarWashGroup";
 
     [Fact]
@@ -116,6 +133,23 @@ public class NavigationTests
         Assert.All(UIMain.Doors.Where(d => d.ReturnsTo == UIMain.HomeMap), d => Assert.Contains(d.Lock, new[] { MenuLock.OneVisit, MenuLock.MiniGame }));
         Assert.Equal(new[] { "BathtubRoom", "ToiletRoom", "WashingMachineRoom" }, UIMain.Doors.Where(d => d.ReturnsTo == UIMain.Bathroom).Select(d => d.Scene));
     }
+
+    /// <summary>Each room's own table (its hub and session key) agrees with the door that opens it and the button's name in that hub.</summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Each_room_comes_back_to_the_menu_whose_button_opens_it(string scene)
+    {
+        var room = RoomParameters.ForScene(scene);
+        var door = UIMain.Doors.Single(d => d.Scene == scene);
+        Assert.Equal(room.HubScene, door.ReturnsTo);
+        using var h = Open(room.HubScene);
+        var button = SceneObject.FindAll<MinigameIcon>(includeInactive: true).Where(i => i.minigameName == scene)
+            .Select(i => i.Owner).FirstOrDefault(o => o.GetComponent<Jex.UIExtend.CustomButton>() != null && o.Name == room.SessionKey);
+        Assert.NotNull(button);
+        Assert.Contains(MenuLocks.Levels, l => l.SessionData.Any(s => s.Name == room.SessionKey));
+    }
+
+    public static TheoryData<string> Rooms => new(RoomParameters.All.Select(r => r.Scene));
 
     [Fact]
     public void The_home_map_reports_itself_and_clears_the_room_from_the_context()
@@ -149,16 +183,27 @@ public class NavigationTests
     {
         using var h = Boot();
         UnlockEverything();
-        h.Rt.Scenes.Load(UIMain.HomeMap);
+        Jex.Common.LoadSceneManager.Instance.LoadScene(UIMain.HomeMap);
+        h.WaitUntil(() => h.Rt.Scenes.ActiveName == UIMain.HomeMap, 10, "the home map");
         h.Host.RunFrames(3);
         Assert.True(UIMain.Instance!.IsBlocked);
         Assert.False(UIMain.Instance.IsEntered);
-        int loads = CountLoads(h, UIMain.ToyRoomScene, () => { h.Tap(UIMain.ToyRoomScene); h.Wait(2f); });
+        int loads = CountLoads(h, UIMain.ToyRoomScene, () => h.Tap(UIMain.ToyRoomScene));
         Assert.Equal(0, loads);
-        AssetRegistry.OnLoadSceneComplete.Raise();
-        h.Host.Step();
+        WaitForScene(h, UIMain.HomeMap);
         WaitForShow(h);
         Assert.False(UIMain.Instance.IsBlocked);
+    }
+
+    [Fact]
+    public void A_menu_the_game_opens_at_directly_starts_at_the_end_of_its_first_frame()
+    {
+        using var h = Boot();
+        h.Rt.Scenes.Load(UIMain.Bedroom);
+        h.Host.Step();
+        Assert.True(UIMain.Instance!.IsEntered);
+        h.Host.Step();
+        Assert.NotNull(SceneObject.FindAny<MizzyCleanup.Mizzy>()!.skeleton);
     }
 
     [Fact]
@@ -166,6 +211,9 @@ public class NavigationTests
     {
         using var h = Open(UIMain.ToyRoomScene);
         Assert.Equal(UIMain.ToyRoomScene, CheckGameStatus.CurrentRoom);
+        h.Rt.Service<Reachability>().IsReachable = true;
+        h.Wait(2f);
+        Assert.DoesNotContain(((StandInAds)MobileServices.Current.Ads).Banners, b => b.IsOnScreen);
         h.Tap("Home");
         WaitForScene(h, UIMain.HomeMap);
         var end = Events(RoomTracking.SmallRoomEnd).Single();
@@ -182,7 +230,7 @@ public class NavigationTests
         PanTo(h, GiftBox.LeftX);
         h.Tap("PoolGroup");
         h.Tap("SwimmingRoom");
-        h.WaitUntil(() => h.Rt.Scenes.ActiveName == "SwimmingRoom", 10, "the pool room");
+        WaitForRoom(h, "SwimmingRoom");
         Arrive(h, UIMain.HomeMap);
         Assert.True(h.Find(UIMain.PoolPanel).ActiveSelf);
         Assert.Equal(UIMain.PoolPanel, CheckGameStatus.Instance!.currentMergeRoomMizzy);
@@ -232,12 +280,13 @@ public class NavigationTests
         using var h = new PlayHarness(UiSampleScene.Name);
         h.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
         AssetRegistry.Instance.IsHome = false;
-        Arrive(h, UIMain.Bathroom);
+        // A room no team has built yet: the bathroom's are in the build now.
+        Arrive(h, UIMain.Kitchen);
         WaitForGreeting(h);
-        h.Tap("BonTam");
+        h.Tap("RuaBat");
         h.Wait(1.5f);
-        Assert.Equal(UIMain.Bathroom, h.Rt.Scenes.ActiveName);
+        Assert.Equal(UIMain.Kitchen, h.Rt.Scenes.ActiveName);
         Assert.False(UIMain.Instance!.IsBlocked);
-        Assert.Contains(h.Logs.Texts, t => t.Contains("scene 'BathtubRoom' is not in this build"));
+        Assert.Contains(h.Logs.Texts, t => t.Contains("scene 'WashDishes' is not in this build"));
     }
 }

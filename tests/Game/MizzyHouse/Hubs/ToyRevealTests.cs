@@ -1,5 +1,5 @@
-using System.Numerics;
 using Content;
+using System.Numerics;
 using Engine;
 using MizzyCleanup;
 using Ozu;
@@ -16,6 +16,9 @@ public class ToyRevealTests
 
     private static SceneObject ToyItem(PlayHarness h, int id) =>
         Show.items.Single(i => (int)i.floats[0] == id).Owner;
+
+    /// <summary>The last toy's flight, fade and grow end after the map is given back.</summary>
+    private static void Settle(PlayHarness h) => h.Wait(1.6f);
 
     private static void AssertOnShelf(PlayHarness h, int id)
     {
@@ -37,17 +40,18 @@ public class ToyRevealTests
         AssetRegistry.Instance.MinigameName = "CarWash";
         Arrive(h, UIMain.HomeMap);
         Assert.True(Show.IsShowing);
-        Assert.True(UIMain.Instance!.IsBlocked);
         Assert.Single(Show.NewToys);
 
-        // A pan to the car port, fireworks on the car, back to the house.
+        // A pan to the car port, fireworks on the car (from here on the map takes no touch), back to the house.
         h.Wait(1.6f);
         Assert.Equal(GiftBox.RightX, PanoramaX, 1);
+        Assert.True(UIMain.Instance!.IsBlocked);
         h.Wait(2.4f + 1.6f);
         Assert.Equal(GiftBox.HouseX, PanoramaX, 1);
         Assert.False(Progress.FindToyById(5)!.isReview);
         WaitForShow(h);
         Assert.True(Progress.FindToyById(5)!.isReview);
+        Settle(h);
         AssertOnShelf(h, 5);
         Assert.False(UIMain.Instance.IsBlocked);
         Assert.False(ToyItem(h, 6).ActiveSelf);
@@ -79,18 +83,26 @@ public class ToyRevealTests
         Assert.True(Show.scroll!.Enabled);
     }
 
-    [Fact]
-    public void The_show_ends_with_the_hand_on_the_first_room_never_cleaned()
+    /// <summary>The hand goes to the first room never cleaned that the child can enter, else to the first never cleaned.</summary>
+    [Theory]
+    [InlineData("SwimmingRoom", "PoolGroup")]
+    [InlineData(null, "Icon SlideRoom")]
+    public void The_show_ends_with_the_hand_on_the_next_room_to_clean(string? onlyOneLeft, string hinted)
     {
         using var h = Boot();
-        FinishAll(5000);
-        Progress.FindMinigame("SwimmingRoom")!.doneTime = 0;
+        if (onlyOneLeft != null)
+        {
+            // The pool is locked but it is all there is left.
+            FinishAll(5000);
+            Progress.FindMinigame(onlyOneLeft)!.doneTime = 0;
+        }
+        // A new player: the bathtub comes first in the file, but only the playground is open.
         Arrive(h, UIMain.HomeMap);
         h.Wait(0.3f + 1.6f);
         Assert.Equal(GiftBox.LeftX, PanoramaX, 1);
         WaitForShow(h);
         h.Wait(1.3f);
-        Assert.True(HandOn(h.Find("PoolGroup")));
+        Assert.True(HandOn(h.Find(hinted)));
     }
 
     [Fact]
@@ -104,6 +116,7 @@ public class ToyRevealTests
         Arrive(h, UIMain.HomeMap);
         Assert.Equal(2, Show.NewToys.Count);
         WaitForShow(h);
+        Settle(h);
         AssertOnShelf(h, 3);
         AssertOnShelf(h, 9);
         Assert.True(Progress.FindToyById(3)!.isReview && Progress.FindToyById(9)!.isReview);
@@ -122,6 +135,7 @@ public class ToyRevealTests
         Arrive(h, UIMain.HomeMap);
         Assert.Single(Show.NewToys);
         WaitForShow(h);
+        Settle(h);
         AssertOnShelf(h, 12);
     }
 
@@ -161,6 +175,7 @@ public class ToyRevealTests
         h.Wait(0.9f);
         Assert.All(toys, t => Assert.Equal(GiftBox.PopScale, t.LocalScale.X, 2));
         WaitForShow(h);
+        Settle(h);
         foreach (var id in new[] { 1, 2, 4 }) AssertOnShelf(h, id);
     }
 

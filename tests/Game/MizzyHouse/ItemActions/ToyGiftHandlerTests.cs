@@ -94,6 +94,16 @@ public class ToyGiftHandlerTests
         Assert.False(placed.GetComponent<UiImage>()!.TouchTarget);
     }
 
+    /// <summary>A scene with only the camera, for items in the world.</summary>
+    private static PlayHarness Bare()
+    {
+        var h = Boot();
+        h.Rt.Scenes.Register("ItemRoom", _ => SceneKit.MainCamera());
+        h.Rt.Scenes.Load("ItemRoom");
+        h.Host.Step();
+        return h;
+    }
+
     private static NewItem Item(string key, float id, Vector3 at, params SceneObject?[] anchors)
     {
         var o = new SceneObject("Item " + key + id) { Position = at, LocalScale = new Vector3(2, 2, 1) };
@@ -108,7 +118,7 @@ public class ToyGiftHandlerTests
     [Fact]
     public void A_toy_picture_stands_at_its_anchor_once_placed_keeps_the_scene_s_look_when_owned_and_hides_otherwise()
     {
-        using var h = Boot();
+        using var h = Bare();
         Progress.AddToy(1);
         Progress.AddToy(2);
         Progress.FindToyById(2)!.isOdered = true;
@@ -131,7 +141,7 @@ public class ToyGiftHandlerTests
     [Fact]
     public void A_text_pulses_around_its_own_scale_and_a_tapped_gift_takes_its_object_away()
     {
-        using var h = Boot();
+        using var h = Bare();
         var text = Item("TextItem", 0, Vector3.Zero);
         h.Host.Step();
         float high = 0;
@@ -151,29 +161,33 @@ public class ToyGiftHandlerTests
     public void The_gift_box_opens_on_a_tap_and_the_popup_completes_once_six_and_a_quarter_seconds_later()
     {
         using var h = Boot();
-        var canvas = SceneKit.Canvas(CanvasMode.Camera, c => c.SortingLayer = "UI");
-        var popup = Assets.Instantiate(MizzyGiftTemplate.Name, canvas)!;
-        var gift = popup.GetComponent<UIGift>()!;
+        h.Rt.Scenes.Register("GiftRoom", _ =>
+        {
+            SceneKit.MainCamera();
+            Assets.Instantiate(MizzyGiftTemplate.Name, SceneKit.Canvas(CanvasMode.Camera, c => c.SortingLayer = "UI"));
+        });
+        h.Rt.Scenes.Load("GiftRoom");
+        var gift = SceneObject.FindAny<UIGift>()!;
         int completed = 0;
-        gift.OnComplete.AddListener(() => completed++);
+        float at = 0;
+        gift.OnComplete.AddListener(() => { completed++; at = GameTime.Now; });
         h.Wait(0.6f);
         var box = gift.Gift!;
         Assert.True(box.Owner.ActiveSelf);
         h.Wait(0.8f);
         Assert.Equal(1.5f, box.Owner.LocalScale.X, 2);
 
-        h.Tap(h.ScreenPointOf(MizzyGiftTemplate.GiftBoxKey));
-        float tapped = 0;
+        h.Press(h.ScreenPointOf(MizzyGiftTemplate.GiftBoxKey));
+        float pressed = GameTime.Now;
+        h.Release(h.ScreenPointOf(MizzyGiftTemplate.GiftBoxKey));
+        Assert.False(box.Owner.GetComponent<PointerTrigger>()!.Enabled);
         h.Wait(0.5f);
-        tapped += 0.5f;
         h.Tap(h.ScreenPointOf(MizzyGiftTemplate.GiftBoxKey));
-        h.Wait(2.05f - tapped + 0.1f);
+        h.Host.StepUntil(() => GameTime.Now - pressed >= 2.1f, 5, "the box opening");
         Assert.False(box.Owner.GetComponent<UiImage>()!.Enabled);
         Assert.True(box.objects[2]!.ActiveSelf);
-        h.Wait(6.2f - 2.15f);
-        Assert.Equal(0, completed);
-        h.Wait(0.15f);
-        Assert.Equal(1, completed);
+        h.Host.StepUntil(() => completed > 0, 10, "the popup's end");
+        Assert.Equal(6.25f, at - pressed, 1);
         h.Wait(3f);
         Assert.Equal(1, completed);
         Assert.False(box.objects[2]!.ActiveSelf);

@@ -148,6 +148,30 @@ public class MinigameRoomTests : FixtureRoomTest
     }
 
     [Fact]
+    public void A_second_finish_gives_nothing_more()
+    {
+        var room = Enter();
+        room.DoneMinigame();
+        room.DoneMinigame();
+
+        Assert.Equal(1, Play.ToysGiven);
+        Assert.Single(SceneObject.FindAll<UIGift>());
+        Assert.Contains($"[{nameof(FixtureStepRoom)}] Finished a second time; only the first finish counts", Logs.Texts);
+    }
+
+    [Fact]
+    public void Without_its_gift_popup_the_room_keeps_the_toy_given_says_so_and_leaves_as_after_the_gift()
+    {
+        var room = Enter();
+        room.gift = null;
+        PlayToTheFinish();
+
+        Assert.Contains(Logs.Texts, t => t.StartsWith($"[{nameof(FixtureStepRoom)}] Cannot show the gift popup"));
+        Play.WaitForReturn();
+        Play.AssertWonWithToy();
+    }
+
+    [Fact]
     public void Past_the_last_step_a_room_finished_elsewhere_fades_out_and_goes_home_with_no_reward_and_no_report()
     {
         FixtureStepRoom.Table = FixtureStepRoom.Default with { AfterLastStep = AfterLastStep.FadeOutAndLeave };

@@ -57,6 +57,13 @@ def foam_cloud(cx, cy, w, h, fill=FOAM, seed=1):
     return out
 
 
+def write_background(rel_path, inner, comment):
+    """A full-screen picture: what its tiles and floors draw past the screen's edge is cut there, leaving the clear edge."""
+    clipped = ('<defs><clipPath id="area"><rect x="0" y="0" width="1920" height="1080"/></clipPath></defs>'
+               f'<g clip-path="url(#area)">{inner}</g>')
+    write_svg(rel_path, (0, 0, 1920, 1080), clipped, comment, pad=8)
+
+
 def stroke_path(d, w, colour, extra=""):
     """An open line of one colour, no outline."""
     return f'<path d="{d}" fill="none" stroke="{colour}" stroke-width="{num(w)}" stroke-linecap="round" stroke-linejoin="round"{extra}/>'
@@ -93,42 +100,41 @@ def bathtub():
             f'<path d="M 0 820 L 1920 820 L 1920 1080 L 0 1080 Z" fill="{FLOOR}" stroke="{OUTLINE}" stroke-width="10"/>'
             + "".join(f'<line x1="{x}" y1="820" x2="{x - 140}" y2="1080" stroke="#d4b088" stroke-width="8"/>' for x in range(200, 2100, 200))
             + rect(760, 940, 420, 90, LILAC, 44, 10))
-    write_svg(f"{folder}/background", (0, 0, 1920, 1080), back, "the bathroom: mint tiles, a sunny window, a towel rail and a wooden floor", pad=8)
+    write_background(f"{folder}/background", back, "the bathroom: mint tiles, a sunny window, a towel rail and a wooden floor")
 
-    # The tub, seen a little from above: a big oval of porcelain on four golden feet.
-    tub = (path("M -600 -60 Q -640 -150 -560 -170 L 560 -170 Q 640 -150 600 -60 L 560 150 Q 540 230 430 240 L -430 240 Q -540 230 -560 150 Z", PORCELAIN) +
-           path("M -520 240 L -560 300 L -470 300 L -440 240 Z", SUN, 9) + path("M 520 240 L 560 300 L 470 300 L 440 240 Z", SUN, 9) +
-           ellipse(0, -90, 560, 130, PORCELAIN_SHADE, 10) +
-           path("M -560 -40 Q 0 40 560 -40", "none", 8) +
-           shine("M -520 20 Q -500 150 -420 200", 18) + shine("M 380 -150 L 520 -150", 12))
-    write_svg(f"{folder}/tub", (-650, -200, 1300, 520), tub, "the clean bathtub: a white oval tub on golden feet")
+    # The tub, seen from above and in front: a big oval of water room over a low front wall on golden feet.
+    tub = (path("M -600 -120 Q -650 -230 -560 -275 L 560 -275 Q 650 -230 600 -120 L 570 200 Q 550 270 440 275 L -440 275 Q -550 270 -570 200 Z", PORCELAIN) +
+           path("M -520 270 L -560 315 L -470 315 L -440 270 Z", SUN, 9) + path("M 520 270 L 560 315 L 470 315 L 440 270 Z", SUN, 9) +
+           ellipse(0, -35, 560, 200, PORCELAIN_SHADE, 10) +
+           shine("M -540 60 Q -520 190 -440 240", 18) + shine("M 380 -255 L 520 -255", 12))
+    write_svg(f"{folder}/tub", (-650, -320, 1300, 640), tub, "the clean bathtub: a white oval tub on golden feet")
 
-    grime = blobs([(-420, -60, 120, 46, -8), (-120, -110, 150, 40, 4), (230, -70, 140, 50, 10), (430, -110, 90, 36, -12),
-                   (-300, 80, 110, 44, 12), (120, 120, 160, 50, -6), (400, 60, 100, 40, 8), (-480, 170, 70, 30, 0)], MUD)
-    grime += blobs([(-380, -70, 50, 18, -8), (190, -60, 60, 20, 10), (80, 120, 60, 18, -6), (-260, 80, 40, 14, 12)], SLIME, 0, 0.8)
-    grime += speck_ring(0, -90, 520, 110, 14, 12, GRIME, 3)
-    write_svg(f"{folder}/tub_grime", (-650, -200, 1300, 520), grime, "brown smears and grey specks on the tub; the dirt the shower rinses off")
+    grime = blobs([(-400, -130, 120, 46, -8), (-100, -170, 150, 40, 4), (240, -120, 140, 50, 10), (440, -60, 90, 36, -12),
+                   (-300, 20, 110, 44, 12), (120, 60, 160, 50, -6), (400, 80, 100, 40, 8), (-460, 210, 70, 30, 0), (260, 220, 90, 30, 0)], MUD)
+    grime += blobs([(-360, -140, 50, 18, -8), (200, -110, 60, 20, 10), (80, 60, 60, 18, -6), (-260, 20, 40, 14, 12)], SLIME, 0, 0.8)
+    grime += speck_ring(0, -35, 530, 180, 16, 12, GRIME, 3)
+    write_svg(f"{folder}/tub_grime", (-650, -320, 1300, 640), grime, "brown smears and grey specks in the tub; the dirt the shower rinses off")
 
-    foam = foam_cloud(-330, -80, 500, 150, FOAM, 1) + foam_cloud(300, -70, 520, 150, FOAM, 2) + foam_cloud(0, 110, 900, 170, FOAM, 3)
-    foam += "".join(circle(x, y, 22, WHITE, 6) for x, y in ((-480, -140), (-120, -150), (160, -150), (480, -130), (-420, 180), (420, 190)))
-    write_svg(f"{folder}/cleaner_foam", (-650, -200, 1300, 520), foam, "pink cleaning foam laid over the tub")
+    foam = foam_cloud(-300, -120, 520, 160, FOAM, 1) + foam_cloud(300, -110, 520, 160, FOAM, 2) + foam_cloud(0, 50, 980, 180, FOAM, 3)
+    foam += "".join(circle(x, y, 22, WHITE, 6) for x, y in ((-480, -200), (-120, -220), (160, -215), (480, -190), (-420, 200), (420, 210)))
+    write_svg(f"{folder}/cleaner_foam", (-650, -320, 1300, 640), foam, "pink cleaning foam laid over the tub")
 
     tile_grime = blobs([(-520, 20, 60, 34, 10), (-300, -30, 70, 30, -12), (-60, 30, 54, 30, 4), (200, -20, 76, 32, 8),
                         (460, 30, 56, 28, -6), (-420, 70, 40, 20, 0), (330, 70, 44, 20, 0), (80, -60, 40, 20, 0)], SLIME, 7, 0.95)
     tile_grime += speck_ring(0, 10, 560, 60, 18, 8, GRIME, 5)
     write_svg(f"{folder}/tile_grime", (-650, -110, 1300, 220), tile_grime, "green-grey mould spots on the tiles behind the tub")
 
-    water = (ellipse(0, 0, 560, 130, WATER, 10) + ellipse(-120, -30, 200, 40, shade(WATER, 1.35), 0) +
-             shine("M -420 -40 Q -300 -90 -140 -100", 14))
-    write_svg(f"{folder}/water", (-580, -150, 1160, 300), water, "the bath water filling the tub")
+    water = (ellipse(0, 0, 560, 200, WATER, 10) + ellipse(-140, -60, 240, 60, shade(WATER, 1.35), 0) +
+             shine("M -430 -60 Q -300 -140 -140 -160", 14))
+    write_svg(f"{folder}/water", (-580, -220, 1160, 440), water, "the bath water filling the tub")
 
     bubbles = foam_cloud(0, 10, 1120, 120, WHITE, 2)
     bubbles += "".join(circle(x, y, r, shade(PINK, 1.5), 6) for x, y, r in ((-460, -60, 34), (-200, -80, 26), (90, -70, 38), (360, -60, 28), (520, -40, 22)))
     write_svg(f"{folder}/bubbles", (-600, -120, 1200, 220), bubbles, "a crown of bath bubbles on the water")
 
-    shine_pic = "".join(sparkle(x, y, r) for x, y, r in ((-500, -40, 60), (-220, 40, 44), (60, -60, 70), (330, 30, 50), (540, -50, 40), (-380, 100, 36), (200, 110, 40)))
-    shine_pic += "".join(sparkle(x, y, r, SUN) for x, y, r in ((-80, 90, 30), (450, 110, 28)))
-    write_svg(f"{folder}/tub_shine", (-600, -140, 1200, 280), shine_pic, "sparkles over the clean tub")
+    shine_pic = "".join(sparkle(x, y, r) for x, y, r in ((-500, -40, 90), (-250, 40, 80), (40, -50, 100), (320, 30, 90), (530, -50, 70), (-400, 90, 60), (180, 100, 64)))
+    shine_pic += "".join(sparkle(x, y, r, SUN) for x, y, r in ((-90, 80, 60), (460, 100, 56), (-120, -90, 50)))
+    write_svg(f"{folder}/tub_shine", (-620, -170, 1240, 340), shine_pic, "sparkles over the clean tub")
 
     floating = "".join(circle(x, y, r, shade(c, 1.45), 7) + shine(f"M {x - r * 0.5} {y - r * 0.3} Q {x - r * 0.3} {y - r * 0.6} {x} {y - r * 0.65}", 6)
                        for x, y, r, c in ((-480, 60, 50, OCEAN), (-300, -40, 36, PINK), (-120, 50, 60, LILAC), (80, -60, 40, MINT),
@@ -221,7 +227,7 @@ def toilet():
             path("M 1630 560 Q 1700 460 1680 400 Q 1620 470 1630 560 Z", GRASS, 8) +
             f'<path d="M 0 820 L 1920 820 L 1920 1080 L 0 1080 Z" fill="{shade(OCEAN, 1.6)}" stroke="{OUTLINE}" stroke-width="10"/>'
             + "".join(f'<line x1="{x}" y1="820" x2="{x}" y2="1080" stroke="{shade(OCEAN, 1.4)}" stroke-width="8"/>' for x in range(160, 1920, 160)))
-    write_svg(f"{folder}/background", (0, 0, 1920, 1080), back, "the toilet room: lilac tiles, a paper roll, a plant and a blue floor", pad=8)
+    write_background(f"{folder}/background", back, "the toilet room: lilac tiles, a paper roll, a plant and a blue floor")
 
     # The toilet from the front: the tank, the lid standing up, the seat ring round the bowl, the base.
     loo = (rect(-230, -420, 460, 260, PORCELAIN, 40) + rect(-250, -440, 500, 50, PORCELAIN, 22) +
@@ -317,7 +323,7 @@ def laundry():
             rect(120, 160, 420, 60, BROWN, 16) + rect(150, 80, 110, 80, PINK, 14, 8) + rect(290, 60, 100, 100, MINT, 14, 8) + rect(420, 96, 90, 64, SUN, 14, 8) +
             f'<path d="M 0 820 L 1920 820 L 1920 1080 L 0 1080 Z" fill="{FLOOR}" stroke="{OUTLINE}" stroke-width="10"/>'
             + "".join(f'<line x1="{x}" y1="820" x2="{x - 140}" y2="1080" stroke="#d4b088" stroke-width="8"/>' for x in range(200, 2100, 200)))
-    write_svg(f"{folder}/background_room", (0, 0, 1920, 1080), back, "the laundry room: striped wall, a shelf of soaps and a wooden floor", pad=8)
+    write_background(f"{folder}/background_room", back, "the laundry room: striped wall, a shelf of soaps and a wooden floor")
     yard = (f'<rect x="0" y="0" width="1920" height="1080" fill="{SKY}"/>' +
             ellipse(300, 180, 120, 50, WHITE, 8) + ellipse(380, 160, 90, 56, WHITE, 8) + ellipse(1300, 120, 110, 44, WHITE, 8) +
             f'<path d="M 0 760 Q 480 700 960 760 Q 1440 820 1920 740 L 1920 1080 L 0 1080 Z" fill="{GRASS}" stroke="{OUTLINE}" stroke-width="10"/>'
@@ -325,7 +331,7 @@ def laundry():
             rect(190, 190, 40, 640, BROWN, 14) + rect(1690, 190, 40, 640, BROWN, 14) +
             path("M 210 290 Q 960 360 1710 290", "none", 10) +
             "".join(circle(x, 900 + (x * 7) % 60, 16, c, 6) for x, c in ((300, SUN), (700, PINK), (1100, WHITE), (1500, SUN), (1800, PINK))))
-    write_svg(f"{folder}/background_yard", (0, 0, 1920, 1080), yard, "the yard: sky, grass, a fence and the washing line", pad=8)
+    write_background(f"{folder}/background_yard", yard, "the yard: sky, grass, a fence and the washing line")
 
     machine = (rect(-300, -380, 600, 760, WHITE, 50) + rect(-300, -380, 600, 160, shade(SKY, 1.5), 50) +
                rect(-260, -340, 200, 70, shade(SKY, 1.2), 20, 8) +
@@ -359,8 +365,10 @@ def laundry():
         "".join(blobs([(x, y, 46, 28, r)], c, 7) for x, y, r, c in ((-60, -30, 20, TOMATO), (50, 20, -10, OCEAN), (-20, 80, 0, SUN), (70, -80, 30, PINK))) + \
         path("M -120 -120 Q -60 -170 20 -176", "none", 12).replace(f'stroke="{OUTLINE}"', 'stroke="#ffffff"') + circle(200, 0, 26, CHROME, 8)
     write_svg(f"{folder}/door_closed", (-240, -240, 480, 480), closed, "the machine's door shut over the clothes")
-    full = "".join(sparkle(x, y, r, c) for x, y, r, c in ((-260, -200, 50, SUN), (240, -240, 40, WHITE), (280, 140, 56, SUN), (-280, 160, 36, WHITE), (0, -320, 44, SUN)))
-    write_svg(f"{folder}/sparkles", (-340, -380, 680, 600), full, "sparkles round a full machine")
+    full = "".join(sparkle(x, y, r, c) for x, y, r, c in ((-250, -200, 90, SUN), (230, -230, 80, WHITE), (260, 130, 96, SUN), (-260, 150, 84, WHITE),
+                                                          (0, -300, 84, SUN), (0, 170, 70, WHITE), (-300, -20, 64, SUN), (300, -40, 64, WHITE),
+                                                          (-100, -120, 70, WHITE), (120, 60, 60, SUN)))
+    write_svg(f"{folder}/sparkles", (-380, -400, 760, 680), full, "sparkles round a full machine")
 
     for i, (kind, colour) in enumerate(CLOTHES.items()):
         write_svg(f"{folder}/{kind}_dirty", (-160, -140, 320, 280), garment(kind, colour, True, i + 1), f"a dirty {kind}, brown smears on its {colour} cloth")

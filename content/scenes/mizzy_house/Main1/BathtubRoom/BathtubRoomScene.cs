@@ -22,6 +22,9 @@ public static class BathtubRoomScene
 
     /// <summary>Where the tools wait beside the tub, and where they come from (off the screen on the right).</summary>
     private static readonly Vector2 Rest = new(760, -170);
+    /// <summary>The tub's middle, and the middle of the water room inside it (where the toys float).</summary>
+    private static readonly Vector2 Tub = new(0, -255);
+    private static readonly Vector2 Inside = new(0, -220);
     private static readonly Vector2 Offstage = new(1200, -260);
     private const float TrayX = 800;
 
@@ -47,18 +50,18 @@ public static class BathtubRoomScene
         var room = Layer(scene.Canvas, "Room");
 
         var tileGrime = Card(room, "TileGrime", Art + "tile_grime", new Vector2(0, 110), Mode.Erase, null);
-        Pic(room, "Tub", Art + "tub", new Vector2(0, -270));
-        var tubGrime = Card(room, "TubGrime", Art + "tub_grime", new Vector2(0, -270), Mode.Erase, null);
-        var foam = Card(room, "CleanerFoam", Art + "cleaner_foam", new Vector2(0, -270), Mode.Restore, null);
-        var foamSpot = Pic(room, "FoamSpot", Art + "cleaner_foam", new Vector2(0, -270), alpha: 0);
-        var water = Pic(room, "Water", Art + "water", new Vector2(0, -120));
+        Pic(room, "Tub", Art + "tub", Tub);
+        var tubGrime = Card(room, "TubGrime", Art + "tub_grime", Tub, Mode.Erase, null);
+        var foam = Card(room, "CleanerFoam", Art + "cleaner_foam", Tub, Mode.Restore, null);
+        var foamSpot = Pic(room, "FoamSpot", Art + "cleaner_foam", Tub, alpha: 0);
+        var water = Pic(room, "Water", Art + "water", Inside);
         water.Fill = ImageFill.Vertical;
         water.FillOrigin = 0;
         water.FillAmount = 0;
-        var bubbles = Pic(room, "Bubbles", Art + "bubbles", new Vector2(0, -50), alpha: 0);
-        var shine = Pic(room, "Shine", Art + "tub_shine", new Vector2(0, -190), alpha: 0);
-        var floating = Pic(room, "FloatingBubbles", Art + "floating_bubbles", new Vector2(0, 80), alpha: 0);
-        var duck = Pic(room, "RubberDuck", Art + "toy_duck", new Vector2(520, 0)).Owner;
+        var bubbles = Pic(room, "Bubbles", Art + "bubbles", new Vector2(0, -60), alpha: 0);
+        var shine = Pic(room, "Shine", Art + "tub_shine", Inside, alpha: 0);
+        var floating = Pic(room, "FloatingBubbles", Art + "floating_bubbles", new Vector2(0, 90), alpha: 0);
+        var duck = Pic(room, "RubberDuck", Art + "toy_duck", new Vector2(560, -40)).Owner;
 
         string[] looks = { "germ_lime", "germ_purple", "germ_orange", "germ_lime" };
         Vector2[] at = { new(-430, -200), new(-120, -330), new(200, -170), new(-250, 230) };
@@ -76,7 +79,7 @@ public static class BathtubRoomScene
         var clockHand = Pic(room, "ClockHand", Art + "clock_hand", new Vector2(620, 352), alpha: 0).Owner;
         clockHand.Rect!.SetPivotKeepPlace(new Vector2(0.5f, 0.3f));
 
-        var tub = Point(room, "TubMiddle", new Vector2(0, -200));
+        var tub = Point(room, "TubMiddle", Inside);
         var rest = Point(room, "ToolRest", Rest);
         var spray = Tool(room, "Spray", "Item2", "spray_bottle", new Vector2(10, 20), tub, rest, foamSpot.Owner);
         var shower = Tool(room, "Shower", "VoiNuoc", "shower", new Vector2(-90, -150), tub, rest, null);
@@ -105,9 +108,9 @@ public static class BathtubRoomScene
         var pars = Layer(room, "Pars");
         var confettiLeft = ConfettiRain(pars, "ConfettiLeft", new Vector2(-600, 560)).Owner;
         var confettiRight = ConfettiRain(pars, "ConfettiRight", new Vector2(600, 560)).Owner;
-        var stars = Sparkles(pars, "Stars", new Vector2(0, -150), 5, playOnStart: true).Owner;
+        var stars = Sparkles(pars, "Stars", Inside, 5, playOnStart: true).Owner;
         stars.SetActive(false);
-        var stepSparkle = Sparkles(pars, "StepSparkle", new Vector2(0, -200), 4, playOnStart: false).Owner;
+        var stepSparkle = Sparkles(pars, "StepSparkle", Inside, 4, playOnStart: false).Owner;
 
         var bath = scene.Finish<UIBathtubRoom>(r =>
         {

@@ -34,7 +34,7 @@ public static class ChristmasOverlay
             s.Sprite = Assets.Load<Sprite>(Art + "snowflake");
             s.Burst = 26; s.Rate = 22; s.Duration = 2.2f; s.Direction = 0; s.Spread = 24; s.SpawnRadius = 4.5f;
             s.SpeedMin = 5; s.SpeedMax = 8; s.Gravity = new Vector2(0, -0.6f);
-            s.LifetimeMin = 3f; s.LifetimeMax = 4f; s.SizeStart = 0.45f; s.SizeEnd = 0.3f; s.SizeVariation = 0.4f;
+            s.LifetimeMin = 3f; s.LifetimeMax = 4f; s.SizeStart = 0.75f; s.SizeEnd = 0.5f; s.SizeVariation = 0.4f;
             s.SpinMin = -160; s.SpinMax = 160;
             s.ColorOverLife = new[] { Color.White.WithAlpha(0), Color.White, Color.White, Color.White.WithAlpha(0) };
         });

@@ -59,6 +59,25 @@ internal static class BathroomKit
         return image.Owner.AddComponent<NewItem>(i => { i.name = key; set?.Invoke(i); });
     }
 
+    /// <summary>
+    /// A tool waiting off the screen until its step: it comes to <paramref name="rest"/> (its
+    /// <c>objects</c>[0]), hints a drag to <paramref name="hintTarget"/> and works at its "Tip", where a
+    /// scratch card follows it. <paramref name="second"/> makes its <c>objects</c>[1], when it has one.
+    /// </summary>
+    public static (NewItem item, SceneObject tip) Tool(SceneObject parent, string name, string key, string sprite, Vector2 offstage, Vector2 tip,
+        SceneObject rest, SceneObject hintTarget, Func<SceneObject, SceneObject?>? second = null)
+    {
+        var item = Item(parent, name, key, sprite, offstage, i =>
+        {
+            i.objects.Add(rest);
+            i.tutorials.Add(hintTarget);
+        });
+        var point = Point(item.Owner, "Tip", tip);
+        if (second?.Invoke(item.Owner) is { } extra) item.objects.Add(extra);
+        item.Owner.SetActive(false);
+        return (item, point);
+    }
+
     /// <summary>A grumpy germ to tap away.</summary>
     public static Monster Germ(SceneObject parent, string name, string key, string look, Vector2 at, float size = 150, Action<Monster>? set = null)
     {

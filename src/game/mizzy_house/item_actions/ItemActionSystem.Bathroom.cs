@@ -263,59 +263,61 @@ public partial class ItemActionSystem
     {
         TrackingData.Instance.Last_step_mini_game = "1";
         TutorialManager.StopImageVague();
-        var drum = RestAnchor(item);
-        if (!Within(Distance(drum, item.Owner), MachineReach, inclusive: true))
-        {
-            MissAndSlideBack(item);
-            return;
-        }
-        item.SetEventTrigger(false);
-        var seq = Tweens.Chain()
-            .Then(Tweens.Scale(item.Owner, 0.6f, 0.5f))
-            .With(JumpPoint(item.Owner, drum.Position, JumpPower, JumpCount, JumpTime));
-        KillTween(item, 0, remove: false);
-        seq.WhenDone(() =>
-        {
-            PlayActionSound(ActionOp.Correct);
-            PlayParticle(drum, "Star2");
-            var room = Laundry;
-            if (room == null) return;
-            room.SetCount(room.count + 1);
-            room.Unregtutorial(item);
-            if (room.count <= 8) return;
-            TutorialManager.Stop();
-            room.ShowMachineFull();
-            PlayActionSound(ActionOp.Complete);
-            DelayCall(2f, () => room.NextStep()).ForTarget(room.Owner);
-        });
+        ClothesDrop(item, MachineReach, stopHint: false, "Star2",
+            drum => Tweens.Chain()
+                .Then(Tweens.Scale(item.Owner, 0.6f, 0.5f))
+                .With(JumpPoint(item.Owner, drum.Position, JumpPower, JumpCount, JumpTime)),
+            room =>
+            {
+                room.SetCount(room.count + 1);
+                room.Unregtutorial(item);
+                if (room.count <= 8) return;
+                TutorialManager.Stop();
+                room.ShowMachineFull();
+                PlayActionSound(ActionOp.Complete);
+                DelayCall(2f, () => room.NextStep()).ForTarget(room.Owner);
+            });
     }
 
     [EventHandler(EventType.DROP, "ItemPhoi", "ItemPhoiTutorial")]
     public void ItemPhoi_Bed_Room_Drop(NewItem item)
     {
         TrackingData.Instance.Last_step_mini_game = "3";
-        var place = RestAnchor(item);
-        if (!Within(Distance(place, item.Owner), LineReach, inclusive: true))
+        ClothesDrop(item, LineReach, stopHint: true, "Star3",
+            place => Tweens.Chain()
+                .Then(Tweens.Scale(item.Owner, 1f, 0.5f))
+                .With(Tweens.Rotate(item.Owner, 0f, 0.5f, TurnMode.Shortest, local: true))
+                .With(JumpPoint(item.Owner, place.Position, JumpPower, JumpCount, JumpTime)),
+            room =>
+            {
+                room.Unregtutorial2(item);
+                room.SetCount(room.count + 1);
+                if (room.count > 5) room.NextStep();
+            });
+    }
+
+    /// <summary>
+    /// A piece of clothing let go: near enough to its target (<c>objects</c>[0]) it stops taking touches,
+    /// loses its breathing and goes there; when it has arrived the Correct sound and a sparkle, and the
+    /// room counts it. Too far, it shakes and slides back.
+    /// </summary>
+    private void ClothesDrop(NewItem item, float reach, bool stopHint, string particle, Func<SceneObject, TweenChain> arrive, Action<UIWashingMachine> count)
+    {
+        var target = RestAnchor(item);
+        if (!Within(Distance(target, item.Owner), reach, inclusive: true))
         {
             MissAndSlideBack(item);
             return;
         }
         item.SetEventTrigger(false);
-        TutorialManager.Stop();
-        var seq = Tweens.Chain()
-            .Then(Tweens.Scale(item.Owner, 1f, 0.5f))
-            .With(Tweens.Rotate(item.Owner, 0f, 0.5f, TurnMode.Shortest, local: true))
-            .With(JumpPoint(item.Owner, place.Position, JumpPower, JumpCount, JumpTime));
+        if (stopHint) TutorialManager.Stop();
+        var seq = arrive(target);
         KillTween(item, 0, remove: false);
         seq.WhenDone(() =>
         {
             PlayActionSound(ActionOp.Correct);
-            PlayParticle(place, "Star3");
-            var room = Laundry;
-            if (room == null) return;
-            room.Unregtutorial2(item);
-            room.SetCount(room.count + 1);
-            if (room.count > 5) room.NextStep();
+            PlayParticle(target, particle);
+            if (Laundry is { } room) count(room);
         });
     }
 

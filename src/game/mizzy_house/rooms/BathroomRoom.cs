@@ -113,6 +113,26 @@ public abstract class BathroomRoom<TRoom> : MinigameRoom<TRoom> where TRoom : Ba
 
     // ---- the tool steps ----
 
+    /// <summary>The next step: a new tool for steps 0 to 3, then the room's own last step.</summary>
+    public override void NextStep()
+    {
+        step++;
+        count = 0;
+        Ozu.TutorialManager.Stop();
+        StopOtherHints();
+        if (step < ToolSteps) AnnounceTool(step);
+        else AfterTools();
+    }
+
+    /// <summary>The room's hints besides the hand that a step change ends.</summary>
+    protected abstract void StopOtherHints();
+
+    /// <summary>A tool step begins: the room's cheer, voice and tool.</summary>
+    protected abstract void AnnounceTool(int number);
+
+    /// <summary>Past the four tool steps: the toy bath, or the flush.</summary>
+    protected abstract void AfterTools();
+
     /// <summary>
     /// A new tool step: 0.3 s later a cheer and the step-change sparkles (with <paramref name="atCheer"/>),
     /// <paramref name="voiceAfter"/> seconds later the step's voice (heard a second later) and then,

@@ -91,17 +91,11 @@ public class UIBathtubRoom : BathroomRoom<UIBathtubRoom>
         ("2", "boithuoctay"), ("3", "ruathuoctay"), ("4", "donuocbontam"), ("5", "themdautam"),
     };
 
-    public override void NextStep()
-    {
-        step++;
-        count = 0;
-        Ozu.TutorialManager.Stop();
-        Ozu.TutorialManager.StopImageVague();
-        if (step < ToolSteps) AnnounceTool(step);
-        else OpenToyBath();
-    }
+    protected override void StopOtherHints() => Ozu.TutorialManager.StopImageVague();
 
-    private void AnnounceTool(int number)
+    protected override void AfterTools() => OpenToyBath();
+
+    protected override void AnnounceTool(int number)
     {
         var (lastStep, voice) = ToolVoices[number];
         AnnounceTool(1.5f, lastStep, voice,

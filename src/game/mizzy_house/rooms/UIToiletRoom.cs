@@ -52,22 +52,15 @@ public class UIToiletRoom : BathroomRoom<UIToiletRoom>
         ("2", "dontoilet"), ("3", "boithuoctay"), ("4", "dungcotoilet"), ("5", "doitoilet"),
     };
 
-    public override void NextStep()
+    protected override void StopOtherHints() => Ozu.TutorialManager.StopTimer();
+
+    protected override void AnnounceTool(int number)
     {
-        step++;
-        count = 0;
-        Ozu.TutorialManager.Stop();
-        Ozu.TutorialManager.StopTimer();
-        if (step < ToolSteps)
-        {
-            var (lastStep, voice) = ToolVoices[step];
-            AnnounceTool(1.8f, lastStep, voice);
-        }
-        else
-        {
-            Flush();
-        }
+        var (lastStep, voice) = ToolVoices[number];
+        AnnounceTool(1.8f, lastStep, voice);
     }
+
+    protected override void AfterTools() => Flush();
 
     protected override void RestoreDone(ImageScratchCard card, NewItem tool)
     {

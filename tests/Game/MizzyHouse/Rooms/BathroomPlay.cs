@@ -9,43 +9,6 @@ using MizzyLevel = DataLevel.DataLevelListMizzy.DataLevel;
 
 namespace Tests.Game.MizzyHouse.Rooms;
 
-/// <summary>Every clip the sound device started, with the game time it started at.</summary>
-public sealed class TimedSounds : IAudioDevice
-{
-    private readonly SilentAudioDevice _inner = new();
-
-    public List<(string Name, float At)> Started { get; } = new();
-
-    public static TimedSounds Install()
-    {
-        var log = new TimedSounds();
-        AudioSystem.Current.Device = log;
-        return log;
-    }
-
-    /// <summary>When the clip last started, or null.</summary>
-    public float? LastStart(string clip)
-    {
-        var found = Started.LastOrDefault(s => s.Name == clip);
-        return found.Name == null ? null : found.At;
-    }
-
-    public int Count(string clip) => Started.Count(s => s.Name == clip);
-
-    public bool IsAvailable => false;
-    public int Start(AudioClip clip, bool loop, float gain, float pitch)
-    {
-        Started.Add((clip.Name, GameTime.Now));
-        return _inner.Start(clip, loop, gain, pitch);
-    }
-    public void Stop(int voice) => _inner.Stop(voice);
-    public void SetPaused(int voice, bool paused) => _inner.SetPaused(voice, paused);
-    public void SetGain(int voice, float gain) => _inner.SetGain(voice, gain);
-    public void SetPitch(int voice, float pitch) => _inner.SetPitch(voice, pitch);
-    public void Update() { }
-    public void Dispose() => _inner.Dispose();
-}
-
 /// <summary>
 /// A bathroom-hub room played as a child plays it: the game boots, the hub "Main1" opens behind the
 /// curtain, Mizzy greets, the child taps the room's door, and the room is played with the finger.
@@ -56,7 +19,7 @@ public sealed class BathroomPlay : IDisposable
 
     public PlayHarness Game { get; }
     public MizzyRoomPlay Play { get; }
-    public TimedSounds Sounds { get; }
+    public SoundLog Sounds { get; }
     public string Door { get; }
 
     public BathroomPlay(string room, string door)
@@ -71,7 +34,7 @@ public sealed class BathroomPlay : IDisposable
             level.isLock = false;
             foreach (var s in level.SessionData) s.isLock = false;
         }
-        Sounds = TimedSounds.Install();
+        Sounds = SoundLog.Install();
         Play = new MizzyRoomPlay(Game, Hub, room);
     }
 
@@ -169,6 +132,9 @@ public sealed class BathroomPlay : IDisposable
     }
 
     public static StandInAds Ads => (StandInAds)MobileServices.Current.Ads;
+
+    /// <summary>Praise voices started so far (the house's first list, which the rooms cheer from).</summary>
+    public int Praises => Sounds.Started.Count(n => Ozu.Audio.AudioGlobal.listsG.Any(v => v.ToString() == n));
 
     /// <summary>Names of analytics events since the room was entered.</summary>
     public IEnumerable<string> EventNames => Play.Events.Select(e => e.Name);

@@ -186,7 +186,7 @@ public sealed class BathtubRoomTests : IDisposable
         Assert.Equal(30, room.toyBathList.Count);
         Assert.Equal(30, room.Count);
         var oldest = room.toyBathList[0];
-        int cheers = _p.Sounds.Started.Count;
+        int cheers = _p.Praises;
 
         Game.Tap("Toy boat");
         Game.Host.Step();
@@ -195,7 +195,7 @@ public sealed class BathtubRoomTests : IDisposable
         Assert.True(oldest.IsDestroyed);
         Assert.StartsWith("toy_boat", room.toyBathList[^1].Name);
         // Set back to 30, a multiple of 3: every toy from now on cheers.
-        Assert.Contains(_p.Sounds.Started.Skip(cheers), s => Ozu.Audio.AudioGlobal.listsG.Select(v => v.ToString()).Contains(s.Name));
+        Assert.True(_p.Praises > cheers, "the thirty-first toy cheers");
     }
 
     [Fact]

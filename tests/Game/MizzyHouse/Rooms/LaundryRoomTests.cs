@@ -107,12 +107,11 @@ public sealed class LaundryRoomTests : IDisposable
     {
         var room = Enter();
         var cheered = new List<int>();
-        int voices() => _p.Sounds.Started.Count(s => Ozu.Audio.AudioGlobal.listsG.Select(v => v.ToString()).Contains(s.Name));
         for (int i = 1; i <= 9; i++)
         {
-            int before = voices();
+            int before = _p.Praises;
             IntoTheMachine(i);
-            if (voices() > before) cheered.Add(i);
+            if (_p.Praises > before) cheered.Add(i);
         }
         Assert.Equal(new[] { 3, 6, 9 }, cheered);
         Game.WaitUntil(() => room.step == 1, 3, "the machine view");

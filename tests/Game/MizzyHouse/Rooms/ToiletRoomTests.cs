@@ -102,13 +102,12 @@ public sealed class ToiletRoomTests : IDisposable
     {
         var room = Enter();
         var cheers = new List<int>();
-        int voices() => _p.Sounds.Started.Count(s => Ozu.Audio.AudioGlobal.listsG.Select(v => v.ToString()).Contains(s.Name));
         for (int i = 1; i <= 5; i++)
         {
-            int before = voices();
+            int before = _p.Praises;
             Game.Tap("Germ " + i);
             Game.Host.RunFrames(2);
-            if (voices() > before) cheers.Add(i);
+            if (_p.Praises > before) cheers.Add(i);
         }
         Assert.Equal(new[] { 3 }, cheers);
         Assert.Equal(-1, room.step);

@@ -81,10 +81,10 @@ public static class BathtubRoomScene
 
         var tub = Point(room, "TubMiddle", Inside);
         var rest = Point(room, "ToolRest", Rest);
-        var spray = Tool(room, "Spray", "Item2", "spray_bottle", new Vector2(10, 20), tub, rest, foamSpot.Owner);
-        var shower = Tool(room, "Shower", "VoiNuoc", "shower", new Vector2(-90, -150), tub, rest, null);
-        var jug = Tool(room, "Jug", "VoiNuoc2", "water_jug", new Vector2(-220, -80), water.Owner, rest, water.Owner);
-        var bottle = Tool(room, "BubbleBottle", "NuocTam", "bubble_bottle", new Vector2(60, -200), bubbles.Owner, rest, bubbles.Owner);
+        var spray = Tool(room, "Spray", "Item2", Art + "spray_bottle", Offstage, new Vector2(10, 20), rest, tub, _ => foamSpot.Owner);
+        var shower = Tool(room, "Shower", "VoiNuoc", Art + "shower", Offstage, new Vector2(-90, -150), rest, tub);
+        var jug = Tool(room, "Jug", "VoiNuoc2", Art + "water_jug", Offstage, new Vector2(-220, -80), rest, water.Owner, _ => water.Owner);
+        var bottle = Tool(room, "BubbleBottle", "NuocTam", Art + "bubble_bottle", Offstage, new Vector2(60, -200), rest, bubbles.Owner, _ => bubbles.Owner);
         foam.followTrans = spray.tip;
         tubGrime.followTrans = shower.tip;
         tileGrime.followTrans = shower.tip;
@@ -131,24 +131,6 @@ public static class BathtubRoomScene
             var template = Assets.Load<Template>(ToyTemplate + toy);
             if (template != null) button.OnClick.Bind(() => bath.Spawn_Template(template));
         }
-    }
-
-    /// <summary>
-    /// A tool waiting off the screen: it comes to its rest place beside the tub when its step comes,
-    /// and works at its tip (where its scratch card follows it).
-    /// </summary>
-    private static (NewItem item, SceneObject tip) Tool(SceneObject room, string name, string key, string sprite, Vector2 tip,
-        SceneObject hintTarget, SceneObject rest, SceneObject? target)
-    {
-        var item = Item(room, name, key, Art + sprite, Offstage, i =>
-        {
-            i.objects.Add(rest);
-            if (target != null) i.objects.Add(target);
-            i.tutorials.Add(hintTarget);
-        });
-        var point = Point(item.Owner, "Tip", tip);
-        item.Owner.SetActive(false);
-        return (item, point);
     }
 
     /// <summary>The tray of bath toys: a list that scrolls with the two arrows, one button per toy; its first child is the list.</summary>

@@ -57,9 +57,10 @@ public static class ToiletRoomScene
 
         var seat = Point(room, "SeatMiddle", Bowl);
         var rest = Point(room, "ToolRest", Rest);
-        var brush = Tool(room, "ScrubBrush", "BanChai", "scrub_brush", new Vector2(0, 150), seat, rest, withSuds: true);
-        var bottle = Tool(room, "CleanerBottle", "LoHoaChat", "cleaner_bottle", new Vector2(100, 170), seat, rest, withSuds: false);
-        var toiletBrush = Tool(room, "ToiletBrush", "BanChai2", "toilet_brush", new Vector2(0, -140), seat, rest, withSuds: true);
+        // The brushes show their suds (objects[1]) at their tip while they scrub.
+        var brush = Tool(room, "ScrubBrush", "BanChai", Art + "scrub_brush", Offstage, new Vector2(0, 150), rest, seat, o => Suds(o, new Vector2(0, 150)));
+        var bottle = Tool(room, "CleanerBottle", "LoHoaChat", Art + "cleaner_bottle", Offstage, new Vector2(100, 170), rest, seat);
+        var toiletBrush = Tool(room, "ToiletBrush", "BanChai2", Art + "toilet_brush", Offstage, new Vector2(0, -140), rest, seat, o => Suds(o, new Vector2(0, -140)));
         seatDirt.followTrans = brush.tip;
         gel.followTrans = bottle.tip;
         grime.followTrans = toiletBrush.tip;
@@ -90,18 +91,5 @@ public static class ToiletRoomScene
         });
     }
 
-    /// <summary>A tool waiting off the screen until its step: it works at its tip, where a brush shows its suds while it scrubs.</summary>
-    private static (NewItem item, SceneObject tip) Tool(SceneObject room, string name, string key, string sprite, Vector2 tip,
-        SceneObject hintTarget, SceneObject rest, bool withSuds)
-    {
-        var item = Item(room, name, key, Art + sprite, Offstage, i =>
-        {
-            i.objects.Add(rest);
-            i.tutorials.Add(hintTarget);
-        });
-        var point = Point(item.Owner, "Tip", tip);
-        if (withSuds) item.objects.Add(Pic(item.Owner, "Suds", Art + "suds", tip, size: new Vector2(230, 100)).Owner);
-        item.Owner.SetActive(false);
-        return (item, point);
-    }
+    private static SceneObject Suds(SceneObject brush, Vector2 tip) => Pic(brush, "Suds", Art + "suds", tip, size: new Vector2(230, 100)).Owner;
 }

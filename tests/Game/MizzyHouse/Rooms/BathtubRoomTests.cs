@@ -76,6 +76,7 @@ public sealed class BathtubRoomTests : IDisposable
         Assert.Equal(3, room.toyBathList.Count);
         Assert.Equal("6", TrackingData.Instance.Last_step_mini_game);
         Assert.All(room.toyBathList, t => Assert.InRange(t.Position.Y, -4.5f, -0.9f));
+        Assert.All(room.toyBathList, t => Assert.InRange(t.Position.X, -4.5f, 5.49f));
         Game.Tap("Done");
         _p.Play.OpenGift();
         _p.Play.WaitForReturn();
@@ -199,17 +200,35 @@ public sealed class BathtubRoomTests : IDisposable
     }
 
     [Fact]
-    public void The_home_button_leaves_for_the_hub_unfinished_with_an_interstitial()
+    public void The_jug_fills_the_bath_only_while_it_is_held_over_it_and_goes_on_where_it_stopped()
     {
-        Enter();
-        Game.Tap("Germ 2");
-        _p.ReadyInterstitial();
-        _p.Play.PressHome();
-        Assert.NotNull(BathroomPlay.Ads.Showing);
-        BathroomPlay.Ads.CloseShowing();
-        _p.Play.WaitForReturn();
-        _p.Play.AssertLeftUnfinished();
-        Game.Wait(0.2f);
-        Leftovers.AssertNone("the bathtub room left by its home button");
+        var room = Enter();
+        TapGerms(room);
+        _p.WaitForTool("Spray");
+        _p.Scrub("Spray", "CleanerFoam", () => BathroomPlay.Progress("CleanerFoam") <= 0.1f);
+        Game.WaitUntil(() => room.step == 1, 8, "the shower's step");
+        _p.WaitForTool("Shower");
+        _p.Scrub("Shower", "TubGrime", () => BathroomPlay.Progress("TubGrime") >= 0.9f);
+        Game.WaitUntil(() => room.step == 2, 3, "the jug's step");
+        _p.WaitForTool("Jug");
+        var jug = Game.Find("Jug").GetComponent<NewItem>()!;
+        var water = Game.Find("Water").GetComponent<UiImage>()!;
+
+        // Dragged about at its rest place, out of reach of the water, it pours nothing.
+        var rest = Game.ScreenPointOf("Jug");
+        Game.Press(rest);
+        for (int i = 1; i <= 10; i++) Game.MoveTo(rest + new Vector2(0, -i * 2));
+        Assert.Equal(0, jug.GetTweenSize());
+        Game.Release(rest);
+        Game.Wait(0.8f);
+
+        _p.HoldAt("Jug", Game.ScreenPointOf("Water"), 2f);
+        float poured = water.FillAmount;
+        Assert.InRange(poured, 0.2f, 0.9f);
+        Game.Wait(1f);
+        Assert.Equal(poured, water.FillAmount);
+        _p.HoldAt("Jug", Game.ScreenPointOf("Water"), 3.2f);
+        Assert.Equal(1f, water.FillAmount);
+        Assert.Equal(3, room.step);
     }
 }

@@ -60,6 +60,13 @@ internal sealed class CallbackTable<V>
         _vacated.Clear();
     }
 
+    /// <summary>Who is filed here: the target and method of each callback, in position order.</summary>
+    internal IEnumerable<CallbackId> Ids()
+    {
+        for (int i = 0; i < _used; i++)
+            if (_slots[i].Action != null) yield return _slots[i].Id;
+    }
+
     /// <summary>
     /// Calls the callbacks in position order. Changes made by the callbacks themselves are safe:
     /// a callback removed before its turn is not called, and one registered during this walk

@@ -38,6 +38,18 @@ public sealed class EventDispatcher : Singleton<EventDispatcher>
 
     public void RemoveListener<T>() where T : IEventParams => ParamsEventObserver.RemoveListener<T>();
 
+    /// <summary>
+    /// Every callback registered on either channel, as the key (a payload type or an int), the
+    /// callback's target and its method. For checks that what was destroyed left nothing behind.
+    /// </summary>
+    internal IEnumerable<(object key, object? target, System.Reflection.MethodInfo method)> Registrations()
+    {
+        if (paramsEventObserver != null)
+            foreach (var (key, id) in paramsEventObserver.Registrations()) yield return (key, id.Target, id.Method);
+        if (intEventObserver != null)
+            foreach (var (key, id) in intEventObserver.Registrations()) yield return (key, id.Target, id.Method);
+    }
+
     /// <summary>Empties the typed channel (the int-key channel keeps its callbacks), then collects.</summary>
     public void RemoveAllListener()
     {

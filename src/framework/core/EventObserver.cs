@@ -71,6 +71,13 @@ internal class EventObserver<K, V> where K : notnull
         LogPrefix = "";
     }
 
+    /// <summary>Every callback filed, with its key: for checks that nothing is left registered.</summary>
+    internal IEnumerable<(K key, CallbackId id)> Registrations()
+    {
+        foreach (var (key, table) in observerDictionary)
+            foreach (var id in table.Ids()) yield return (key, id);
+    }
+
     /// <summary>Callbacks filed under the key, or null when the key has no table.</summary>
     internal int? ListenerCount(K key) => observerDictionary.TryGetValue(key, out var table) ? table.Count : null;
 }

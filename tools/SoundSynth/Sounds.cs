@@ -23,6 +23,17 @@ public static class Sounds
         ("popup", PopUp),
         ("correct", Correct),
         ("wrong_boop", WrongBoop),
+        ("rub", Rub),
+        ("spray", Spray),
+        ("sweep", Sweep),
+        ("germ_pop", GermPop),
+        ("snap", Snap),
+        ("wrong_drop", WrongDrop),
+        ("hammer", Hammer),
+        ("screw", Screw),
+        ("fire", Fire),
+        ("plunger", Plunger),
+        ("vacuum", Vacuum),
     };
 
     private static Buffer Finish(Buffer b)
@@ -208,6 +219,115 @@ public static class Sounds
         var b = new Buffer(0.5f);
         b.Add(0, Tone(0.18f, Note(55), Note(54), 0.012f, 0.08f, 0.08f), 0.8f);
         b.Add(0.22f, Tone(0.26f, Note(50), Note(49), 0.012f, 0.12f, 0.08f), 0.8f);
+        return Finish(b);
+    }
+    // ---- the Brindo house's tools ----
+
+    /// <summary>A cloth rubbing a plate: two soft squeaky strokes.</summary>
+    private static Buffer Rub()
+    {
+        var rng = new Random(21);
+        var b = new Buffer(0.45f);
+        for (int i = 0; i < 2; i++)
+        {
+            b.Add(i * 0.2f, Breath(0.2f, 900, 1600, 0.03f, 0.08f, rng), 0.7f);
+            b.Add(i * 0.2f + 0.02f, Tone(0.14f, 1300, 1700, 0.02f, 0.05f, 0.2f, vibratoHz: 22, vibratoDepth: 0.04f), 0.25f);
+        }
+        return Finish(b);
+    }
+
+    /// <summary>A spray bottle: a short airy "pssht".</summary>
+    private static Buffer Spray()
+    {
+        var b = new Buffer(0.4f);
+        b.Add(0, Breath(0.4f, 3200, 5200, 0.01f, 0.12f, new Random(23)));
+        return Finish(b);
+    }
+
+    /// <summary>A broom: swish, swish.</summary>
+    private static Buffer Sweep()
+    {
+        var rng = new Random(29);
+        var b = new Buffer(0.55f);
+        b.Add(0, Breath(0.25f, 500, 1800, 0.06f, 0.08f, rng));
+        b.Add(0.28f, Breath(0.25f, 1700, 600, 0.06f, 0.08f, rng), 0.8f);
+        return Finish(b);
+    }
+
+    /// <summary>A germ caught: a round pop that bounces up.</summary>
+    private static Buffer GermPop()
+    {
+        var b = new Buffer(0.25f);
+        b.Add(0, Tone(0.06f, 700, 300, 0.001f, 0.02f, 0.1f));
+        b.Add(0.04f, Tone(0.2f, 420, 1250, 0.006f, 0.07f, 0.15f), 0.7f);
+        return Finish(b);
+    }
+
+    /// <summary>Something snapping into its place: a wooden tock with a bright ring.</summary>
+    private static Buffer Snap()
+    {
+        var b = new Buffer(0.35f);
+        b.Add(0, Tone(0.05f, 1800, 900, 0.001f, 0.01f, 0.05f), 0.7f);
+        b.Add(0, Tone(0.12f, 520, 430, 0.002f, 0.03f, 0.1f), 0.8f);
+        b.Add(0.03f, Bell(0.3f, Note(88), 0.08f), 0.35f);
+        return Finish(b);
+    }
+
+    /// <summary>A drop in the wrong place: a soft "bwomp" that sinks, never a buzzer.</summary>
+    private static Buffer WrongDrop()
+    {
+        var b = new Buffer(0.4f);
+        b.Add(0, Tone(0.38f, 330, 190, 0.015f, 0.14f, 0.08f, vibratoHz: 6, vibratoDepth: 0.01f));
+        return Finish(b);
+    }
+
+    /// <summary>A hammer on a nail: a muffled knock.</summary>
+    private static Buffer Hammer()
+    {
+        var b = new Buffer(0.22f);
+        b.Add(0, Tone(0.2f, 210, 90, 0.001f, 0.04f, 0.1f));
+        b.Add(0, Tone(0.03f, 1500, 1100, 0.001f, 0.006f, 0.05f), 0.4f);
+        return Finish(b);
+    }
+
+    /// <summary>A wrench turning: a little ratchet of soft clicks.</summary>
+    private static Buffer Screw()
+    {
+        var b = new Buffer(0.4f);
+        for (int i = 0; i < 6; i++)
+            b.Add(i * 0.06f, Tone(0.03f, 2000 + i * 60, 1600, 0.001f, 0.006f, 0.05f), 0.6f);
+        return Finish(b);
+    }
+
+    /// <summary>A fire catching: a warm whoomph with a few crackles.</summary>
+    private static Buffer Fire()
+    {
+        var rng = new Random(31);
+        var b = new Buffer(0.7f);
+        b.Add(0, Breath(0.7f, 180, 700, 0.12f, 0.3f, rng));
+        for (int i = 0; i < 6; i++)
+        {
+            float f = 900 + (float)rng.NextDouble() * 900;
+            b.Add(0.15f + (float)rng.NextDouble() * 0.45f, Tone(0.02f, f, f * 0.7f, 0.001f, 0.005f, 0.05f), 0.25f);
+        }
+        return Finish(b);
+    }
+
+    /// <summary>A plunger: a squelchy plop.</summary>
+    private static Buffer Plunger()
+    {
+        var b = new Buffer(0.35f);
+        b.Add(0, Tone(0.3f, 140, 420, 0.01f, 0.1f, 0.25f, vibratoHz: 30, vibratoDepth: 0.05f));
+        b.Add(0.22f, Tone(0.08f, 800, 300, 0.001f, 0.02f, 0.1f), 0.5f);
+        return Finish(b);
+    }
+
+    /// <summary>A toy vacuum cleaner: a gentle hum with a little air.</summary>
+    private static Buffer Vacuum()
+    {
+        var b = new Buffer(0.6f);
+        b.Add(0, Tone(0.6f, 150, 165, 0.06f, 0.5f, 0.3f, vibratoHz: 9, vibratoDepth: 0.01f), 0.6f);
+        b.Add(0, Breath(0.6f, 700, 900, 0.08f, 0.4f, new Random(37)), 0.5f);
         return Finish(b);
     }
 }

@@ -120,6 +120,8 @@ line ILikeIt_G        girl 60 150 "I like it!"
 line Awesome_G        girl 62 140 "Awesome!"
 line GoodJob_G        girl 60 145 "Good job!"
 line SoBeautiful_G    girl 60 150 "So beautiful!"
+line SoClean_G        girl 62 140 "So clean!"
+line SoClean_B        boy  60 140 "So clean!"
 
 # Emotional voices (the girl: the greeter pairs them with her hooray).
 line Hmm              girl 45 80  "[[@m:::]]"          "$MAX_VOICE" "tempo 0.7 bend 0.45,250,0.3"
@@ -135,6 +137,7 @@ line GirlHowling      girl 75 120 "Ah-woooo!"          "$MAX_VOICE" "tempo 0.75 
 
 # Character speech.
 line Hello            girl 60 140 "Hello!"
+line HiThere_B        boy  60 145 "Hi there!"
 line Goodbye          girl 60 140 "Bye bye!"
 line Thankiu_B        boy  60 145 "Thank you!"
 line Thankiu_G        girl 60 145 "Thank you!"

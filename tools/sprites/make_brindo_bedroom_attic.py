@@ -185,8 +185,10 @@ def bed_session():
         + path("M80 24 L80 110", "none", 5) + rect(6, 100, 148, 14, 6, TOMATO, 5) + line(26, 42, 64, 36, STEEL_DARK, 4) + line(96, 36, 134, 42, STEEL_DARK, 4), "An open story book.")
 
     w = [rect(10, 10, 600, 780, 26, "#ffd6e8", 8), rect(40, 40, 540, 720, 14, "#fff0f6", 5)]
-    w.append(line(60, 120, 560, 120, WOOD_DARK, 14))
-    w.append(rect(40, 430, 540, 22, 6, shade("#ffd6e8", 0.85), 5) + rect(40, 600, 540, 22, 6, shade("#ffd6e8", 0.85), 5))
+    w.append(line(60, 110, 560, 110, WOOD_DARK, 14))
+    w.append(rect(40, 470, 540, 22, 6, shade("#ffd6e8", 0.85), 5) + rect(40, 640, 540, 22, 6, shade("#ffd6e8", 0.85), 5))
+    for x, c in ((200, TOMATO), (420, OCEAN)):
+        w.append(path(f"M{x - 60} 740 L{x - 60} 700 Q{x} 680 {x + 20} 706 L{x + 60} 716 L{x + 60} 740 Z", c, 5))
     svg(BD + "wardrobe", 620, 800, "".join(w) + sparkles([(580, 60, 16)]), "The open wardrobe: a rail with hangers and two shelves.")
     hanger = lambda cx: path(f"M{cx - 60} 40 L{cx} 16 L{cx + 60} 40", "none", 5) + path(f"M{cx} 16 q0 -12 10 -12", "none", 4)
     svg(BD + "shirt", 180, 190, hanger(90) + path("M40 40 L70 30 Q90 50 110 30 L140 40 L176 80 L150 104 L136 90 L136 180 L44 180 L44 90 L30 104 L4 80 Z", MINT, 6)

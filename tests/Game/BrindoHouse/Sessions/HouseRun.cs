@@ -173,6 +173,22 @@ public sealed class HouseRun : IDisposable
         H.Release(at);
     }
 
+    /// <summary>The names of the analytics events sent so far.</summary>
+    public IEnumerable<string> AnalyticsNames => ((JsonLinesAnalytics)MobileServices.Current.Analytics).Events.Select(e => e.Name).ToList();
+
+    /// <summary>
+    /// After a session's end: the in-game panel takes it away (5 s, then the flash), and it leaves
+    /// nothing on the bus or in a tween.
+    /// </summary>
+    public void ClosedByThePanel(SceneObject session)
+    {
+        H.Wait(4.5f);
+        Assert.False(session.IsDestroyed);
+        H.WaitUntil(() => session.IsDestroyed, 3, "the panel taking the session away");
+        H.Wait(0.1f);
+        Leftovers.AssertNone("the panel took " + session.Name + " away");
+    }
+
     public void Dispose()
     {
         EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteSession>(OnComplete);

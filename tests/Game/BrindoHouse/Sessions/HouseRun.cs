@@ -180,10 +180,11 @@ public sealed class HouseRun : IDisposable
     /// After a session's end: the in-game panel takes it away (5 s, then the flash), and it leaves
     /// nothing on the bus or in a tween.
     /// </summary>
-    public void ClosedByThePanel(SceneObject session)
+    public void ClosedByThePanel(SceneObject session, Action? whileShown = null)
     {
         H.Wait(4.5f);
         Assert.False(session.IsDestroyed);
+        whileShown?.Invoke();
         H.WaitUntil(() => session.IsDestroyed, 3, "the panel taking the session away");
         H.Wait(0.1f);
         Leftovers.AssertNone("the panel took " + session.Name + " away");

@@ -157,7 +157,8 @@ public class NailPicture : Component
     public Tween? tweenArrow, tweenDelay;
     public bool isComplete;
 
-    private Tween? _intro, _hammer, _nail, _picture;
+    // The intro's slides stay apart from the swings and the drive-ins, so a tap during the intro cuts nothing short.
+    private Tween? _intro, _hammerIn, _nailIn, _swing, _drive, _picture, _hammerOut;
 
     protected override void OnStart()
     {
@@ -171,9 +172,12 @@ public class NailPicture : Component
         tweenArrow?.Kill();
         tweenDelay?.Kill();
         _intro?.Kill();
-        _hammer?.Kill();
-        _nail?.Kill();
+        _hammerIn?.Kill();
+        _nailIn?.Kill();
+        _swing?.Kill();
+        _drive?.Kill();
         _picture?.Kill();
+        _hammerOut?.Kill();
         EventDispatcher.Instance.RemoveListener<EventKey.OnNailClick>(OnNailClick);
     }
 
@@ -184,11 +188,11 @@ public class NailPicture : Component
         _intro = Tweens.Scale(Owner, 1f, 0.75f).WhenDone(() =>
         {
             if (hammer != null && hammerMovePos != null)
-                _hammer = Tweens.MoveX(hammer, hammerMovePos.Position.X, 0.75f).Delayed(0.25f).Eased(Ease.InOutBack);
+                _hammerIn = Tweens.MoveX(hammer, hammerMovePos.Position.X, 0.75f).Delayed(0.25f).Eased(Ease.InOutBack);
             var n = NailObject;
             if (n == null) return;
             float x = nailMovePos?.Position.X ?? n.Position.X;
-            _nail = Tweens.MoveX(n, x, 0.75f).Eased(Ease.InOutBack).WhenDone(() =>
+            _nailIn = Tweens.MoveX(n, x, 0.75f).Eased(Ease.InOutBack).WhenDone(() =>
             {
                 if (mask != null && !mask.IsDestroyed) n.SetParent(mask, keepWorld: true);
             });
@@ -222,9 +226,8 @@ public class NailPicture : Component
     {
         StopHint();
         if (hammer == null) return;
-        var h = hammer;
-        _hammer?.Kill();
-        _hammer = Tweens.Rotate(h, count + 15f, 0.5f, TurnMode.Shortest, local: true).Eased(Ease.OutBack).WhenDone(Hit);
+        _swing?.Kill();
+        _swing = Tweens.Rotate(hammer, count + 15f, 0.5f, TurnMode.Shortest, local: true).Eased(Ease.OutBack).WhenDone(Hit);
     }
 
     /// <summary>The swing lands: the nail goes in a little; the last hit hangs the picture.</summary>
@@ -241,11 +244,11 @@ public class NailPicture : Component
         else ScheduleHint();
         if (n != null)
         {
-            _nail?.Kill();
-            _nail = Tweens.MoveX(n, n.Position.X - DriveIn, 0.25f);
+            _drive?.Kill(complete: true);
+            _drive = Tweens.MoveX(n, n.Position.X - DriveIn, 0.25f);
             EffectManager.Instance?.PlayEffect(n);
         }
-        if (hammer != null) _hammer = Tweens.Rotate(hammer, 0f, 0.5f, TurnMode.Shortest, local: true);
+        if (hammer != null) _swing = Tweens.Rotate(hammer, 0f, 0.5f, TurnMode.Shortest, local: true);
     }
 
     private void Hang()
@@ -255,6 +258,6 @@ public class NailPicture : Component
             _picture = Tweens.Move(picture, n.Position, 1.25f).Delayed(0.25f).Eased(Ease.InOutBack)
                 .WhenDone(() => ItemKit.Send(new EventKey.OnCompleteCleanCup()));
         else ItemKit.Send(new EventKey.OnCompleteCleanCup());
-        if (hammer != null) Tweens.MoveX(hammer, 20f, 0.75f).Eased(Ease.InOutBack);
+        if (hammer != null) _hammerOut = Tweens.MoveX(hammer, 20f, 0.75f).Eased(Ease.InOutBack);
     }
 }

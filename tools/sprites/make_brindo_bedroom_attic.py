@@ -157,7 +157,7 @@ def floor_session():
 def bed_session():
     b = [wall_and_floor(BEDROOM_WALL, FLOOR, 860, dots=lambda x, y: star(x, y, 12, "#e4d2ff", 0))]
     # the bed, on the left
-    b.append(rect(70, 300, 70, 640, 24, WOOD, 8) + rect(1010, 520, 70, 420, 24, WOOD, 8))
+    b.append(rect(70, 380, 70, 560, 24, WOOD, 8) + rect(1010, 520, 70, 420, 24, WOOD, 8))
     b.append(rect(110, 560, 940, 180, 30, WHITE, 8) + rect(110, 720, 940, 90, 20, WOOD_DARK, 8))
     b.append(rect(150, 470, 260, 120, 50, "#fffaf0", 7))
     b.append(path("M330 560 Q520 500 700 570 Q860 520 1050 590 L1050 730 L300 730 Q280 620 330 560 Z", LILAC, 8))

@@ -17,15 +17,18 @@ public static class AtticWindowTemplate
     public const string Attic = "sprites/brindo_house/halloween/";
     private const string W = Attic + "window/";
 
-    public static readonly Vector2 WindowAt = new(0, 60);
+    public static readonly Vector2 WindowAt = new(0, 20);
 
-    /// <summary>The boards over the window: height on the screen and tilt, and where along it its screw sits.</summary>
-    public static readonly (float y, float turn, float screwX)[] Boards = { (250, -9, -300), (70, 5, 290), (-110, -4, -250) };
+    /// <summary>
+    /// The boards over the window: height on the screen and tilt, and where along it its screw sits.
+    /// Low and flat enough that, fallen 15 units, they are out of sight.
+    /// </summary>
+    public static readonly (float y, float turn, float screwX)[] Boards = { (165, -4, -300), (20, 6, 290), (-130, -3, -250) };
 
     /// <summary>The decorations: their place around the window and their spot on the tray.</summary>
     public static readonly (string name, Vector2 place, float trayX)[] Decorations =
     {
-        ("ghost", new(-480, 260), -390), ("bat", new(470, 300), -130), ("pumpkin", new(-470, -200), 130), ("moon", new(470, -170), 390),
+        ("ghost", new(-480, 230), -390), ("bat", new(470, 270), -130), ("pumpkin", new(-470, -220), 130), ("moon", new(470, -190), 390),
     };
 
     public static void Register(Runtime runtime) => runtime.Assets.RegisterTemplate(Name, Build);

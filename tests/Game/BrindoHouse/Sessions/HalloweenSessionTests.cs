@@ -268,4 +268,20 @@ public class HalloweenSessionTests
         // However long the mended picture stays on screen.
         run.ClosedByThePanel(root, whileShown: () => Assert.False(step.arrow!.ActiveSelf));
     }
+
+    [Fact]
+    public void A_tap_while_the_nail_comes_in_is_a_hit_and_still_lets_the_nail_and_the_hammer_reach_their_places()
+    {
+        using var h = new PlayHarness("SessionPicture");
+        var session = h.Find<PictureSession>("PictureSession");
+        session.nailSession!.SetActive(true);
+        var step = h.Find<NailPicture>("NailStep");
+        h.Wait(0.9f);
+        h.Tap("Nail");
+        h.Wait(1.5f);
+        Assert.Equal(1, step.count);
+        Assert.Same(step.mask, h.Find("Nail").Parent);
+        Assert.Equal(step.hammerMovePos!.Position.X, step.hammer!.Position.X, 2);
+        Assert.Equal(0f, step.hammer.LocalRotation, 1);
+    }
 }

@@ -15,6 +15,9 @@ STEEL, STEEL_DARK = "#b9c4d4", "#8d9bb0"
 ATTIC_WALL, ATTIC_FLOOR = "#d9c8f0", "#c9a27a"
 BEDROOM_WALL = "#f3e8ff"
 
+# The clear margin round every sprite, in pixels.
+PAD = 6
+
 BOOK_COLOURS = (("red", TOMATO), ("blue", OCEAN), ("yellow", SUN), ("green", MINT), ("purple", LILAC))
 
 
@@ -23,8 +26,14 @@ def g(transform, body):
 
 
 def backdrop(rel, body, note):
-    """A screen-sized picture with a clear edge beyond the screen."""
-    svg(rel, 964, 544, body, note, view=(-4, -4, 1928, 1088))
+    """A screen-sized picture with a clear edge beyond the screen (what reaches past the screen is cut)."""
+    clip = '<clipPath id="screen"><rect x="0" y="0" width="1920" height="1080"/></clipPath>'
+    svg(rel, 964, 544, clip + f'<g clip-path="url(#screen)">{body}</g>', note, view=(-4, -4, 1928, 1088))
+
+
+def sprite(rel, w, h, body, note="", pad=PAD):
+    """A thing drawn on a w x h grid, written with a clear margin all round so no outline is cut."""
+    svg(rel, w + 2 * pad, h + 2 * pad, body, note, view=(-pad, -pad, w + 2 * pad, h + 2 * pad))
 
 
 def wall_and_floor(wall, floor, floor_y, dots=None):
@@ -83,7 +92,7 @@ def bookshelf():
             b.append(standing_book(book_x(place), top, colours[(place + r * 2) % 6], heights[(place + r) % 6], mark=False))
         b.append(rect(22, top, SHELF_W - 44, 24, 8, shade(WOOD, 1.12), 5))
     b.append(star(SHELF_W / 2, 22, 24, SUN, 5))
-    svg(BB + "shelf", SHELF_W, SHELF_H, "\n".join(b), "The bookcase with gaps where the fallen books go.")
+    sprite(BB + "shelf", SHELF_W, SHELF_H, "\n".join(b), "The bookcase with gaps where the fallen books go.")
 
     d = [cobweb(34, 34, 130), cobweb(SHELF_W - 34, 34, 110, -1)]
     rnd = random.Random(5)
@@ -95,13 +104,13 @@ def bookshelf():
     for x, y in ((150, 420), (420, 200), (300, 680)):
         d.append(blob(x, y, 30, "#d8d0c8", x + y, sw=3) + circle(x - 9, y - 5, 4, INK, 0) + circle(x + 9, y - 5, 4, INK, 0))
     d.append(dirt(140, 140, 60, 311, 5) + dirt(400, 600, 70, 312, 5) + dirt(280, 380, 60, 313, 4) + fly(460, 330, 1.3))
-    svg(BB + "dust", SHELF_W, SHELF_H, "\n".join(d), "Dust, fluff and cobwebs over the bookcase; each sweep takes some away.")
+    sprite(BB + "dust", SHELF_W, SHELF_H, "\n".join(d), "Dust, fluff and cobwebs over the bookcase; each sweep takes some away.")
 
     for name, colour in BOOK_COLOURS:
-        svg(BB + "book_" + name, 64, 190, standing_book(32, 187, colour), f"A {name} book standing up.")
+        sprite(BB + "book_" + name, 64, 190, standing_book(32, 187, colour), f"A {name} book standing up.")
         body = (rect(4, 14, 192, 50, 10, colour, 6) + rect(14, 4, 176, 16, 6, "#fff4e0", 5)
                 + line(40, 22, 40, 58, shade(colour, 1.35), 7) + line(160, 22, 160, 58, shade(colour, 1.35), 7) + star(100, 40, 13, WHITE, 3))
-        svg(BB + "book_" + name + "_lying", 200, 68, body, f"The {name} book lying on the floor.")
+        sprite(BB + "book_" + name + "_lying", 200, 68, body, f"The {name} book lying on the floor.")
 
 
 # ---------------- bedroom: the floor ----------------
@@ -123,31 +132,31 @@ def floor_session():
         back = (rect(20, 40, 210, 250, 30, colour, 7) + ellipse(125, 44, 105, 30, shade(colour, 0.45), 7))
         front = (path("M20 60 Q125 96 230 60 L230 262 Q230 290 200 290 L50 290 Q20 290 20 262 Z", colour, 7)
                  + line(52, 110, 52, 250, shade(colour, 1.3), 10) + icon)
-        svg(BF + f"can_{'blue' if colour == OCEAN else 'red'}_back", w, h, back, "The can's back and its dark opening.")
-        svg(BF + f"can_{'blue' if colour == OCEAN else 'red'}_front", w, h, front, "The can's front, in front of what falls in.")
+        sprite(BF + f"can_{'blue' if colour == OCEAN else 'red'}_back", w, h, back, "The can's back and its dark opening.")
+        sprite(BF + f"can_{'blue' if colour == OCEAN else 'red'}_front", w, h, front, "The can's front, in front of what falls in.")
     paper_icon = rect(95, 150, 70, 86, 8, WHITE, 5) + line(108, 175, 152, 175, STEEL_DARK, 5) + line(108, 195, 152, 195, STEEL_DARK, 5) + line(108, 215, 140, 215, STEEL_DARK, 5)
     apple_icon = circle(130, 196, 40, "#ff9f43", 5) + path("M130 158 q6 -18 20 -20", "none", 5) + ellipse(150, 150, 14, 8, GRASS, 4)
     can(OCEAN, paper_icon)
     can(TOMATO, apple_icon)
 
-    svg(BF + "paper_ball", 130, 120, blob(65, 62, 50, WHITE, 21, sw=6, outline=INK) + path("M35 50 l20 12 l-6 20 M70 30 l6 24 l22 8 M60 90 l16 -14", "none", 4, ink=STEEL_DARK),
+    sprite(BF + "paper_ball", 130, 120, blob(65, 62, 50, WHITE, 21, sw=6, outline=INK) + path("M35 50 l20 12 l-6 20 M70 30 l6 24 l22 8 M60 90 l16 -14", "none", 4, ink=STEEL_DARK),
         "A crumpled ball of paper.")
-    svg(BF + "paper_plane", 180, 120, path("M10 70 L170 14 L110 110 L86 78 Z", WHITE, 6) + path("M86 78 L170 14 L70 84 Z", "#e8f2ff", 5), "A paper plane.")
-    svg(BF + "cardboard", 160, 130, path("M14 30 L146 14 L150 112 L20 120 Z", "#d9a46c", 6) + line(30, 66, 140, 58, shade("#d9a46c", 0.8), 5) + path("M40 30 l10 -16 l30 0", "none", 4),
+    sprite(BF + "paper_plane", 180, 120, path("M10 70 L170 14 L110 110 L86 78 Z", WHITE, 6) + path("M86 78 L170 14 L70 84 Z", "#e8f2ff", 5), "A paper plane.")
+    sprite(BF + "cardboard", 160, 130, path("M14 30 L146 14 L150 112 L20 120 Z", "#d9a46c", 6) + line(30, 66, 140, 58, shade("#d9a46c", 0.8), 5) + path("M40 30 l10 -16 l30 0", "none", 4),
         "A torn bit of cardboard.")
-    svg(BF + "banana", 170, 120, path("M20 30 Q60 110 150 90 Q120 80 100 70 Q70 60 40 20 Z", SUN, 6) + path("M100 70 L140 40 L150 60 Z", "#ffe27a", 5) + path("M60 64 L30 100 L50 104 Z", "#ffe27a", 5)
+    sprite(BF + "banana", 170, 120, path("M20 30 Q60 110 150 90 Q120 80 100 70 Q70 60 40 20 Z", SUN, 6) + path("M100 70 L140 40 L150 60 Z", "#ffe27a", 5) + path("M60 64 L30 100 L50 104 Z", "#ffe27a", 5)
         + circle(22, 26, 8, "#8a6a4a", 4), "A banana peel.")
-    svg(BF + "apple_core", 120, 160, path("M20 34 Q60 4 100 34 Q78 56 80 84 Q78 110 100 132 Q60 160 20 132 Q42 110 40 84 Q42 56 20 34 Z", TOMATO, 6)
+    sprite(BF + "apple_core", 120, 160, path("M20 34 Q60 4 100 34 Q78 56 80 84 Q78 110 100 132 Q60 160 20 132 Q42 110 40 84 Q42 56 20 34 Z", TOMATO, 6)
         + path("M34 40 Q60 58 86 40 Q70 62 72 84 Q70 106 86 126 Q60 140 34 126 Q50 106 48 84 Q50 62 34 40 Z", "#fff4c8", 0)
         + path("M60 22 q4 -14 16 -18", "none", 5) + ellipse(78, 10, 12, 6, GRASS, 3) + ellipse(56, 76, 5, 9, "#6b4a2a", 0) + ellipse(64, 94, 5, 9, "#6b4a2a", 0),
         "An apple core.")
-    svg(BF + "wrapper", 160, 100, path("M40 30 L120 30 L120 70 L40 70 Z", PINK, 6) + path("M40 30 L10 14 L14 50 L10 86 L40 70 Z", "#ffc0e0", 5)
+    sprite(BF + "wrapper", 160, 100, path("M40 30 L120 30 L120 70 L40 70 Z", PINK, 6) + path("M40 30 L10 14 L14 50 L10 86 L40 70 Z", "#ffc0e0", 5)
         + path("M120 30 L150 14 L146 50 L150 86 L120 70 Z", "#ffc0e0", 5) + circle(80, 50, 10, WHITE, 0), "A sweet wrapper.")
     st = [blob(180, 120, 150, "#a0704a", 31, sw=6, squash=0.62, outline=shade("#a0704a", 0.7)),
           blob(120, 100, 60, "#8a6a4a", 32, sw=0, alpha=0.8), blob(250, 140, 50, "#9aa05a", 33, sw=0, alpha=0.7)]
     st.append(ellipse(140, 80, 40, 12, WHITE, 0, 'fill-opacity="0.3"') + circle(300, 60, 16, "#a0704a", 4) + circle(50, 170, 12, "#a0704a", 4) + fly(240, 40, 1.2))
-    svg(BF + "stain", 360, 240, "".join(st), "A sticky juice stain on the rug.")
-    svg(BF + "vacuum", 300, 300, stick(150, 160, 270, 270, 18, "#d8d8e8")
+    sprite(BF + "stain", 360, 240, "".join(st), "A sticky juice stain on the rug.")
+    sprite(BF + "vacuum", 300, 300, stick(150, 160, 270, 270, 18, "#d8d8e8")
         + rect(200, 230, 90, 50, 16, TOMATO, 6)
         + g("rotate(-35 110 110)", rect(40, 80, 150, 70, 20, LILAC, 7) + rect(20, 130, 190, 40, 14, shade(LILAC, 0.8), 7) + circle(70, 110, 14, SUN, 5)), "An upright vacuum: the nozzle up left, the handle toward the lower right.")
 
@@ -165,23 +174,23 @@ def bed_session():
     b.append(star(560, 660, 20, SUN, 4) + star(880, 620, 16, SUN, 4))
     backdrop(BD + "backdrop", "".join(b), "The bed close up, its blanket in a heap, on the starry bedroom wall.")
 
-    svg(BD + "basket_back", 320, 260, rect(20, 50, 280, 200, 40, "#e8b06a", 7) + ellipse(160, 56, 140, 34, "#8a5a3a", 7), "The toy basket's back and opening.")
+    sprite(BD + "basket_back", 320, 260, rect(20, 50, 280, 200, 40, "#e8b06a", 7) + ellipse(160, 56, 140, 34, "#8a5a3a", 7), "The toy basket's back and opening.")
     weave = "".join(line(40 + i * 40, 96, 40 + i * 40, 236, shade("#e8b06a", 0.85), 6) for i in range(7))
-    svg(BD + "basket_front", 320, 260, path("M20 70 Q160 110 300 70 L300 210 Q300 250 260 250 L60 250 Q20 250 20 210 Z", "#f0bf7a", 7) + weave
+    sprite(BD + "basket_front", 320, 260, path("M20 70 Q160 110 300 70 L300 210 Q300 250 260 250 L60 250 Q20 250 20 210 Z", "#f0bf7a", 7) + weave
         + line(30, 150, 290, 150, shade("#e8b06a", 0.8), 6) + path("M110 40 Q160 -10 210 40", "none", 0, f'stroke="{INK}" stroke-width="22" stroke-linecap="round"')
         + path("M110 40 Q160 -10 210 40", "none", 0, 'stroke="#f0bf7a" stroke-width="10" stroke-linecap="round"'), "The toy basket's front, in front of what goes in.")
 
-    svg(BD + "teddy", 160, 170, circle(40, 36, 24, "#c88a5a", 6) + circle(120, 36, 24, "#c88a5a", 6) + ellipse(80, 120, 56, 46, "#c88a5a", 7) + circle(80, 66, 44, "#d89a6a", 7)
+    sprite(BD + "teddy", 160, 170, circle(40, 36, 24, "#c88a5a", 6) + circle(120, 36, 24, "#c88a5a", 6) + ellipse(80, 120, 56, 46, "#c88a5a", 7) + circle(80, 66, 44, "#d89a6a", 7)
         + ellipse(80, 82, 18, 13, "#f4d4b0", 4) + circle(64, 60, 6, INK, 0) + circle(96, 60, 6, INK, 0) + circle(80, 78, 6, INK, 0) + circle(80, 126, 20, "#f4d4b0", 4)
         + path("M60 106 l20 10 l20 -10 l0 18 l-20 -8 l-20 8 Z", TOMATO, 4), "A teddy bear with a red bow.")
-    svg(BD + "toy_car", 180, 120, path("M20 80 L20 56 Q30 40 56 40 L72 16 L122 16 L144 40 Q166 42 166 64 L166 80 Z", OCEAN, 7) + rect(80, 24, 34, 22, 6, "#dff3ff", 4)
+    sprite(BD + "toy_car", 180, 120, path("M20 80 L20 56 Q30 40 56 40 L72 16 L122 16 L144 40 Q166 42 166 64 L166 80 Z", OCEAN, 7) + rect(80, 24, 34, 22, 6, "#dff3ff", 4)
         + circle(54, 86, 20, INK, 0) + circle(54, 86, 9, STEEL, 0) + circle(132, 86, 20, INK, 0) + circle(132, 86, 9, STEEL, 0), "A blue toy car.")
-    svg(BD + "ball", 130, 130, circle(65, 65, 56, TOMATO, 7) + path("M12 60 Q65 90 118 60", "none", 0, f'stroke="{WHITE}" stroke-width="12"') + shine(44, 40, 14, 8), "A red ball.")
-    svg(BD + "blocks", 160, 140, rect(10, 62, 70, 70, 10, SUN, 6) + rect(80, 62, 70, 70, 10, MINT, 6) + rect(45, 6, 70, 62, 10, PINK, 6)
+    sprite(BD + "ball", 130, 130, circle(65, 65, 56, TOMATO, 7) + path("M12 60 Q65 90 118 60", "none", 0, f'stroke="{WHITE}" stroke-width="12"') + shine(44, 40, 14, 8), "A red ball.")
+    sprite(BD + "blocks", 160, 140, rect(10, 62, 70, 70, 10, SUN, 6) + rect(80, 62, 70, 70, 10, MINT, 6) + rect(45, 6, 70, 62, 10, PINK, 6)
         + star(45, 97, 14, WHITE, 3) + circle(115, 97, 14, WHITE, 3) + path("M68 50 l12 -24 l12 24 z", WHITE, 3), "Three toy blocks.")
-    svg(BD + "duck", 150, 130, ellipse(80, 86, 58, 36, SUN, 7) + circle(48, 48, 30, SUN, 7) + path("M18 48 L0 56 L18 62 Z", "#ff9f43", 4) + circle(44, 42, 6, INK, 0)
+    sprite(BD + "duck", 150, 130, ellipse(80, 86, 58, 36, SUN, 7) + circle(48, 48, 30, SUN, 7) + path("M18 48 L0 56 L18 62 Z", "#ff9f43", 4) + circle(44, 42, 6, INK, 0)
         + path("M70 80 q30 20 50 -4", "none", 5), "A yellow rubber duck.")
-    svg(BD + "storybook", 160, 120, path("M80 24 Q46 6 12 18 L12 104 Q46 92 80 110 Q114 92 148 104 L148 18 Q114 6 80 24 Z", WHITE, 6)
+    sprite(BD + "storybook", 160, 120, path("M80 24 Q46 6 12 18 L12 104 Q46 92 80 110 Q114 92 148 104 L148 18 Q114 6 80 24 Z", WHITE, 6)
         + path("M80 24 L80 110", "none", 5) + rect(6, 100, 148, 14, 6, TOMATO, 5) + line(26, 42, 64, 36, STEEL_DARK, 4) + line(96, 36, 134, 42, STEEL_DARK, 4), "An open story book.")
 
     w = [rect(10, 10, 600, 780, 26, "#ffd6e8", 8), rect(40, 40, 540, 720, 14, "#fff0f6", 5)]
@@ -189,15 +198,15 @@ def bed_session():
     w.append(rect(40, 470, 540, 22, 6, shade("#ffd6e8", 0.85), 5) + rect(40, 640, 540, 22, 6, shade("#ffd6e8", 0.85), 5))
     for x, c in ((200, TOMATO), (420, OCEAN)):
         w.append(path(f"M{x - 60} 740 L{x - 60} 700 Q{x} 680 {x + 20} 706 L{x + 60} 716 L{x + 60} 740 Z", c, 5))
-    svg(BD + "wardrobe", 620, 800, "".join(w) + sparkles([(580, 60, 16)]), "The open wardrobe: a rail with hangers and two shelves.")
+    sprite(BD + "wardrobe", 620, 800, "".join(w) + sparkles([(580, 60, 16)]), "The open wardrobe: a rail with hangers and two shelves.")
     hanger = lambda cx: path(f"M{cx - 60} 40 L{cx} 16 L{cx + 60} 40", "none", 5) + path(f"M{cx} 16 q0 -12 10 -12", "none", 4)
-    svg(BD + "shirt", 180, 190, hanger(90) + path("M40 40 L70 30 Q90 50 110 30 L140 40 L176 80 L150 104 L136 90 L136 180 L44 180 L44 90 L30 104 L4 80 Z", MINT, 6)
+    sprite(BD + "shirt", 180, 190, hanger(90) + path("M40 40 L70 30 Q90 50 110 30 L140 40 L176 80 L150 104 L136 90 L136 180 L44 180 L44 90 L30 104 L4 80 Z", MINT, 6)
         + circle(90, 90, 6, WHITE, 0) + circle(90, 120, 6, WHITE, 0) + circle(90, 150, 6, WHITE, 0), "A mint shirt on its hanger.")
-    svg(BD + "dress", 170, 230, hanger(85) + path("M55 40 L70 30 Q85 44 100 30 L115 40 L110 100 L164 220 L6 220 L60 100 Z", PINK, 6)
+    sprite(BD + "dress", 170, 230, hanger(85) + path("M55 40 L70 30 Q85 44 100 30 L115 40 L110 100 L164 220 L6 220 L60 100 Z", PINK, 6)
         + line(60, 100, 110, 100, WHITE, 8) + star(85, 160, 16, WHITE, 3), "A pink dress on its hanger.")
-    svg(BD + "trousers", 190, 110, rect(10, 20, 170, 80, 16, OCEAN, 6) + line(20, 58, 170, 58, shade(OCEAN, 1.3), 6) + rect(10, 10, 170, 20, 8, shade(OCEAN, 0.8), 5),
+    sprite(BD + "trousers", 190, 110, rect(10, 20, 170, 80, 16, OCEAN, 6) + line(20, 58, 170, 58, shade(OCEAN, 1.3), 6) + rect(10, 10, 170, 20, 8, shade(OCEAN, 0.8), 5),
         "Folded blue trousers.")
-    svg(BD + "cap", 170, 110, path("M20 80 Q30 10 100 14 Q150 18 152 80 Z", SUN, 6) + path("M100 80 L166 92 Q150 104 100 96 Z", shade(SUN, 0.85), 6) + circle(90, 14, 9, TOMATO, 4),
+    sprite(BD + "cap", 170, 110, path("M20 80 Q30 10 100 14 Q150 18 152 80 Z", SUN, 6) + path("M100 80 L166 92 Q150 104 100 96 Z", shade(SUN, 0.85), 6) + circle(90, 14, 9, TOMATO, 4),
         "A yellow cap.")
 
 
@@ -266,7 +275,7 @@ def window_session():
     b.append(line(c, c - 290, c, c + 290, WOOD, 22) + line(c - 290, c, c + 290, c, WOOD, 22))
     b.append(circle(c, c, 290, "none", 7) + circle(c, c, 330, "none", 12))
     b.append(shine(c - 150, c - 170, 60, 18, -40, 0.35))
-    svg(HW + "window", WINDOW, WINDOW, "".join(b), "The round attic window, clean: a friendly night with the moon and a little bat.")
+    sprite(HW + "window", WINDOW, WINDOW, "".join(b), "The round attic window, clean: a friendly night with the moon and a little bat.")
 
     gr = [circle(300, 300, 286, "#8a7a6a", 0, 'fill-opacity="0.62"')]
     rnd = random.Random(41)
@@ -275,11 +284,11 @@ def window_session():
         gr.append(blob(300 + math.cos(a) * r, 300 + math.sin(a) * r, rnd.uniform(30, 60), (DIRT1, DIRT2, DIRT3)[i % 3], 400 + i, sw=3, alpha=0.85))
     gr.append(cobweb(300 - 202, 300 - 202, 150) + cobweb(300 + 202, 300 - 202, 130, -1))
     gr.append(dirt(200, 420, 60, 43, 5) + dirt(420, 220, 60, 44, 5) + fly(360, 380, 1.4))
-    svg(HW + "grime", 600, 600, "".join(gr), "Grime all over the glass; the cloth wipes it away.")
+    sprite(HW + "grime", 600, 600, "".join(gr), "Grime all over the glass; the cloth wipes it away.")
 
     grain = "".join(path(f"M{30 + i * 130} 40 q40 -10 80 0", "none", 0, f'stroke="{shade(WOOD_DARK, 0.85)}" stroke-width="5" stroke-linecap="round"') for i in range(6))
-    svg(HW + "board", 840, 130, rect(8, 8, 824, 114, 16, WOOD_DARK, 8) + grain + line(30, 88, 810, 88, shade(WOOD_DARK, 0.85), 5), "A board nailed over the window.")
-    svg(HW + "nail_small", 60, 60, circle(30, 30, 22, STEEL, 5) + line(18, 30, 42, 30, STEEL_DARK, 6) + line(30, 18, 30, 42, STEEL_DARK, 6), "A screw in the board.")
+    sprite(HW + "board", 840, 130, rect(8, 8, 824, 114, 16, WOOD_DARK, 8) + grain + line(30, 88, 810, 88, shade(WOOD_DARK, 0.85), 5), "A board nailed over the window.")
+    sprite(HW + "nail_small", 60, 60, circle(30, 30, 22, STEEL, 5) + line(18, 30, 42, 30, STEEL_DARK, 6) + line(30, 18, 30, 42, STEEL_DARK, 6), "A screw in the board.")
 
     # the close-up of one screw: a round lens onto the board, the night behind it
     L = 720
@@ -287,30 +296,30 @@ def window_session():
     lens.append(path(f"M{L / 2 - 322} 500 L{L / 2 + 322} 500 L{L / 2 + 300} 610 Q{L / 2} 760 {L / 2 - 300} 610 Z", WOOD_DARK, 0))
     lens.append(line(60, 500, L - 60, 500, INK, 6) + path(f"M120 560 q60 -14 120 0 M420 580 q60 -14 120 0", "none", 0, f'stroke="{shade(WOOD_DARK, 0.85)}" stroke-width="6" stroke-linecap="round"'))
     lens.append(sparkle(170, 170, 16, WHITE, 2) + sparkle(560, 240, 12, WHITE, 2) + circle(L / 2, L / 2, 322, "none", 6) + circle(L / 2, L / 2, 350, "none", 10))
-    svg(HW + "lens", L, L, "".join(lens), "The close-up bubble of one screw in its board.")
+    sprite(HW + "lens", L, L, "".join(lens), "The close-up bubble of one screw in its board.")
     hexa = " ".join(f"{n(75 + math.cos(math.radians(30 + k * 60)) * 66)},{n(75 + math.sin(math.radians(30 + k * 60)) * 66)}" for k in range(6))
-    svg(HW + "screw_head", 150, 150, f'<polygon points="{hexa}" fill="{STEEL}" {o(7)}/>' + circle(75, 75, 34, shade(STEEL, 1.15), 5)
+    sprite(HW + "screw_head", 150, 150, f'<polygon points="{hexa}" fill="{STEEL}" {o(7)}/>' + circle(75, 75, 34, shade(STEEL, 1.15), 5)
         + line(52, 75, 98, 75, STEEL_DARK, 10) + line(75, 52, 75, 98, STEEL_DARK, 10) + shine(52, 44, 16, 6, -30, 0.6), "The screw's head, close up.")
     thread = [rect(6, 4, 52, 592, 10, STEEL, 6)]
     for k in range(24):
         y = 24 + k * 24
         thread.append(line(10, y + 10, 54, y - 6, STEEL_DARK, 6))
-    svg(HW + "screw_thread", 64, 600, "".join(thread), "The screw's threaded shaft; it slides up to look as if it turns.")
-    svg(HW + "wrench", 210, 470, stick(105, 170, 105, 440, 56, STEEL_DARK) + circle(105, 105, 95, STEEL_DARK, 7) + circle(105, 105, 58, "none", 0, f'stroke="{INK}" stroke-width="6"')
+    sprite(HW + "screw_thread", 64, 600, "".join(thread), "The screw's threaded shaft; it slides up to look as if it turns.")
+    sprite(HW + "wrench", 210, 470, stick(105, 170, 105, 440, 56, STEEL_DARK) + circle(105, 105, 95, STEEL_DARK, 7) + circle(105, 105, 58, "none", 0, f'stroke="{INK}" stroke-width="6"')
         + line(105, 240, 105, 420, shade(STEEL_DARK, 1.3), 10), "A ring spanner, its ring round the screw's head.")
-    svg(HW + "arm", 240, 560, rect(60, 200, 120, 350, 40, OCEAN, 8) + rect(50, 180, 140, 60, 24, shade(OCEAN, 1.2), 7)
+    sprite(HW + "arm", 240, 560, rect(60, 200, 120, 350, 40, OCEAN, 8) + rect(50, 180, 140, 60, 24, shade(OCEAN, 1.2), 7)
         + circle(120, 120, 74, "#ffd4b0", 7) + path("M70 70 q10 -50 40 -40 q14 -40 44 -10 q36 -16 36 30", "#ffd4b0", 7)
         + path("M80 130 q40 24 80 0", "none", 5), "An arm in a blue sleeve, its hand round the spanner.")
-    svg(HW + "arrow_turn", 220, 220, path("M110 30 A80 80 0 1 1 34 130", "none", 0, f'stroke="{INK}" stroke-width="40" stroke-linecap="round"')
+    sprite(HW + "arrow_turn", 220, 220, path("M110 30 A80 80 0 1 1 34 130", "none", 0, f'stroke="{INK}" stroke-width="40" stroke-linecap="round"')
         + path("M110 30 A80 80 0 1 1 34 130", "none", 0, f'stroke="{SUN}" stroke-width="24" stroke-linecap="round"')
         + path("M6 110 L34 174 L76 118 Z", SUN, 7), "A curved arrow: turn it!")
 
-    svg(HW + "decor_ghost", 170, 200, ghost(85, 100, 0.95), "A smiling ghost.")
-    svg(HW + "decor_bat", 240, 150, bat(120, 80, 1.0), "A bat with big round eyes.")
-    svg(HW + "decor_pumpkin", 200, 200, pumpkin(100, 116, 1.0), "A smiling pumpkin.")
-    svg(HW + "decor_moon", 160, 160, path("M110 20 A66 66 0 1 0 140 120 A56 56 0 1 1 110 20 Z", "#fff3a0", 7) + circle(66, 92, 6, INK, 0)
+    sprite(HW + "decor_ghost", 170, 200, ghost(85, 100, 0.95), "A smiling ghost.")
+    sprite(HW + "decor_bat", 240, 150, bat(120, 80, 1.0), "A bat with big round eyes.")
+    sprite(HW + "decor_pumpkin", 200, 200, pumpkin(100, 116, 1.0), "A smiling pumpkin.")
+    sprite(HW + "decor_moon", 160, 160, path("M110 20 A66 66 0 1 0 140 120 A56 56 0 1 1 110 20 Z", "#fff3a0", 7) + circle(66, 92, 6, INK, 0)
         + path("M56 112 q12 10 24 0", "none", 4) + star(126, 40, 14, SUN, 3), "A sleepy smiling moon with a star.")
-    svg(HW + "decor_tray", 1100, 220, rect(10, 30, 1080, 180, 50, WOOD_DARK, 8) + rect(30, 10, 1040, 170, 44, WOOD, 8) + shine(300, 40, 200, 10, 0, 0.4),
+    sprite(HW + "decor_tray", 1100, 220, rect(10, 30, 1080, 180, 50, WOOD_DARK, 8) + rect(30, 10, 1040, 170, 44, WOOD, 8) + shine(300, 40, 200, 10, 0, 0.4),
         "The tray the decorations come up on.")
 
 
@@ -330,11 +339,11 @@ def tool_shelf():
     b.append(rect(540, 500, 110, 80, 12, MINT, 6) + line(540, 524, 650, 524, INK, 4))
     b.append(circle(600, 720, 50, "#e6c89a", 7) + circle(600, 720, 20, "#fff0d8", 5))
     b.append(rect(70, 660, 200, 90, 14, "#c8925a", 6) + line(70, 690, 270, 690, INK, 4))
-    svg(HT + "rack", RACK_W, RACK_H, "".join(b), "The attic's tool shelf: a pegboard for the tools and two shelves.")
+    sprite(HT + "rack", RACK_W, RACK_H, "".join(b), "The attic's tool shelf: a pegboard for the tools and two shelves.")
     w = []
     cx, cy = 260, 150
     spokes = [math.radians(a) for a in range(0, 360, 30)]
-    reach = lambda a: 250 if abs(math.cos(a)) > 0.5 else 150
+    reach = lambda a: 250 if abs(math.cos(a)) > 0.6 else 150
     for thick, colour in ((10, INK), (5, "#f4f0f8")):
         for a in spokes:
             w.append(line(cx, cy, cx + math.cos(a) * reach(a), cy + math.sin(a) * reach(a) * 0.95, colour, thick))
@@ -352,29 +361,29 @@ def tool_shelf():
              + "".join(path(f"M{sx + s * 28} {sy - 10 + k * 10} q{s * 22} -18 {s * 36} 10", "none", 0, f'stroke="{INK}" stroke-width="7" stroke-linecap="round"') for s in (-1, 1) for k in range(3))
              + circle(sx - 12, sy - 8, 9, WHITE, 0) + circle(sx + 12, sy - 8, 9, WHITE, 0) + circle(sx - 12, sy - 6, 4, INK, 0) + circle(sx + 12, sy - 6, 4, INK, 0)
              + path(f"M{sx - 10} {sy + 12} Q{sx} {sy + 20} {sx + 10} {sy + 12}", "none", 0, 'stroke="#ff9ecf" stroke-width="4" stroke-linecap="round"'))
-    svg(HT + "web", 520, 340, "".join(w), "A big dusty spider web over the shelf, with a little smiling spider.")
+    sprite(HT + "web", 520, 340, "".join(w), "A big dusty spider web over the shelf, with a little smiling spider.")
 
-    svg(HT + "junk_sock", 150, 120, path("M30 14 L80 14 L84 70 Q120 70 134 90 Q130 112 96 110 L46 106 Q24 100 28 70 Z", "#c9c2cf", 6)
+    sprite(HT + "junk_sock", 150, 120, path("M30 14 L80 14 L84 70 Q120 70 134 90 Q130 112 96 110 L46 106 Q24 100 28 70 Z", "#c9c2cf", 6)
         + rect(26, 8, 60, 22, 8, "#e0dbe4", 5) + blob(90, 86, 14, DIRT1, 61, sw=2) + circle(54, 56, 7, DIRT2, 0), "An old dusty sock.")
-    svg(HT + "junk_paper", 130, 120, blob(65, 62, 50, "#efe6d2", 62, sw=6, outline=INK) + path("M35 50 l20 12 l-6 20 M70 30 l6 24 l22 8", "none", 4, ink=STEEL_DARK)
+    sprite(HT + "junk_paper", 130, 120, blob(65, 62, 50, "#efe6d2", 62, sw=6, outline=INK) + path("M35 50 l20 12 l-6 20 M70 30 l6 24 l22 8", "none", 4, ink=STEEL_DARK)
         + blob(86, 80, 12, DIRT1, 63, sw=2), "Crumpled old paper.")
-    svg(HT + "junk_tin", 120, 140, rect(14, 26, 92, 104, 12, STEEL, 6) + ellipse(60, 28, 46, 14, shade(STEEL, 0.8), 6) + rect(14, 60, 92, 34, 0, TOMATO, 0)
+    sprite(HT + "junk_tin", 120, 140, rect(14, 26, 92, 104, 12, STEEL, 6) + ellipse(60, 28, 46, 14, shade(STEEL, 0.8), 6) + rect(14, 60, 92, 34, 0, TOMATO, 0)
         + line(14, 60, 106, 60, INK, 4) + line(14, 94, 106, 94, INK, 4) + blob(40, 110, 12, DIRT1, 64, sw=2), "An empty old tin.")
-    svg(HT + "junk_bottle", 90, 170, path("M32 10 L58 10 L58 44 Q82 60 82 90 L82 150 Q82 162 70 162 L20 162 Q8 162 8 150 L8 90 Q8 60 32 44 Z", "#9fdcc8", 6)
+    sprite(HT + "junk_bottle", 90, 170, path("M32 10 L58 10 L58 44 Q82 60 82 90 L82 150 Q82 162 70 162 L20 162 Q8 162 8 150 L8 90 Q8 60 32 44 Z", "#9fdcc8", 6)
         + rect(28, 4, 34, 16, 4, WOOD_DARK, 4) + blob(44, 120, 16, DIRT2, 65, sw=2, alpha=0.8), "An old dusty bottle.")
-    svg(HT + "box_back", 360, 260, rect(20, 60, 320, 190, 16, "#c8925a", 7) + rect(30, 50, 300, 30, 8, "#6e4a2a", 6), "The box's back and opening.")
-    svg(HT + "box_front", 360, 260, rect(20, 80, 320, 170, 16, "#d9a46c", 7) + path("M20 80 L-0 40 L100 40 L120 80 Z", "#e8b680", 6)
+    sprite(HT + "box_back", 360, 260, rect(20, 60, 320, 190, 16, "#c8925a", 7) + rect(30, 50, 300, 30, 8, "#6e4a2a", 6), "The box's back and opening.")
+    sprite(HT + "box_front", 360, 260, rect(20, 80, 320, 170, 16, "#d9a46c", 7) + path("M20 80 L-0 40 L100 40 L120 80 Z", "#e8b680", 6)
         + path("M340 80 L360 40 L260 40 L240 80 Z", "#e8b680", 6) + line(150, 150, 210, 150, INK, 6), "The box's front, in front of what goes in.")
 
-    svg(HT + "tool_hammer", 130, 250, stick(65, 70, 65, 236, 22, WOOD) + rect(8, 14, 114, 60, 12, STEEL, 7) + rect(8, 14, 30, 60, 8, STEEL_DARK, 0), "A hammer.")
-    svg(HT + "tool_saw", 280, 130, path("M20 40 L210 40 L210 100 L20 100 Z", STEEL, 6)
+    sprite(HT + "tool_hammer", 130, 250, stick(65, 70, 65, 236, 22, WOOD) + rect(8, 14, 114, 60, 12, STEEL, 7) + rect(8, 14, 30, 60, 8, STEEL_DARK, 0), "A hammer.")
+    sprite(HT + "tool_saw", 280, 130, path("M20 40 L210 40 L210 100 L20 100 Z", STEEL, 6)
         + "".join(path(f"M{24 + i * 18} 100 l9 14 l9 -14", STEEL, 3) for i in range(10)) + rect(200, 20, 70, 90, 24, TOMATO, 7) + ellipse(236, 64, 14, 24, "#fff4e0", 5),
         "A saw with a red handle.")
-    svg(HT + "tool_paintbrush", 100, 250, stick(50, 20, 50, 130, 20, WOOD_DARK) + rect(20, 124, 60, 36, 6, STEEL, 6)
+    sprite(HT + "tool_paintbrush", 100, 250, stick(50, 20, 50, 130, 20, WOOD_DARK) + rect(20, 124, 60, 36, 6, STEEL, 6)
         + path("M22 158 L78 158 L74 230 Q50 246 26 230 Z", SUN, 6), "A paintbrush.")
-    svg(HT + "tool_wrench", 110, 250, stick(55, 80, 55, 234, 28, STEEL_DARK)
+    sprite(HT + "tool_wrench", 110, 250, stick(55, 80, 55, 234, 28, STEEL_DARK)
         + path("M20 20 Q20 90 55 96 Q90 90 90 20 L72 20 L72 52 L38 52 L38 20 Z", STEEL_DARK, 7), "A spanner.")
-    svg(HT + "tool_tray", 1000, 200, rect(10, 30, 980, 160, 50, WOOD_DARK, 8) + rect(30, 10, 940, 150, 44, WOOD, 8) + shine(300, 40, 180, 10, 0, 0.4),
+    sprite(HT + "tool_tray", 1000, 200, rect(10, 30, 980, 160, 50, WOOD_DARK, 8) + rect(30, 10, 940, 150, 44, WOOD, 8) + shine(300, 40, 180, 10, 0, 0.4),
         "The tray the clean tools come up on.")
 
 
@@ -392,17 +401,17 @@ def portrait(w, h):
 
 
 def picture_session():
-    svg(HP + "post", 120, 1090, rect(8, 4, 104, 1082, 8, WOOD_DARK, 7)
+    sprite(HP + "post", 120, 1090, rect(8, 4, 104, 1082, 8, WOOD_DARK, 7)
         + "".join(path(f"M40 {80 + i * 170} q20 30 0 60", "none", 0, f'stroke="{shade(WOOD_DARK, 0.85)}" stroke-width="6" stroke-linecap="round"') for i in range(6)),
         "A wooden post of the attic.")
     F = 36
     fw, fh = PIC_W + 2 * F, PIC_H + 2 * F
     frame = rect(6, 6, fw - 12, fh - 12, 22, SUN, 8) + rect(F - 8, F - 8, PIC_W + 16, PIC_H + 16, 10, "#fff8e8", 5)
     frame += "".join(circle(x, y, 8, "#ffe27a", 3) for x, y in ((22, 22), (fw - 22, 22), (22, fh - 22), (fw - 22, fh - 22)))
-    svg(HP + "frame", fw, fh, frame + line(F, F + PIC_H / 2, F + PIC_W, F + PIC_H / 2, "#e8dcc8", 4, 'stroke-dasharray="16 14"')
+    sprite(HP + "frame", fw, fh, frame + line(F, F + PIC_H / 2, F + PIC_W, F + PIC_H / 2, "#e8dcc8", 4, 'stroke-dasharray="16 14"')
         + line(F + PIC_W / 2, F, F + PIC_W / 2, F + PIC_H, "#e8dcc8", 4, 'stroke-dasharray="16 14"'), "The golden frame, waiting for the four pieces.")
     whole = portrait(PIC_W, PIC_H)
-    svg(HP + "picture_whole", PIC_W + 8, PIC_H + 8, g("translate(4 4)", whole + rect(0, 0, PIC_W, PIC_H, 6, "none", 5)) + shine(90, 70, 50, 14, -30, 0.4),
+    sprite(HP + "picture_whole", PIC_W + 8, PIC_H + 8, g("translate(4 4)", whole + rect(0, 0, PIC_W, PIC_H, 6, "none", 5)) + shine(90, 70, 50, 14, -30, 0.4),
         "The mended picture, no tears left.")
     # the four torn pieces: the quarters of the picture with a jagged tear along the middle lines
     hw, hh = PIC_W / 2, PIC_H / 2
@@ -440,22 +449,22 @@ def picture_session():
         d = "M" + " L".join(f"{n(x - x0 + 14)} {n(y - y0 + 14)}" for x, y in pts) + " Z"
         clip = f'<clipPath id="c"><path d="{d}"/></clipPath>'
         body = clip + f'<g clip-path="url(#c)">' + g(f"translate({n(14 - x0)} {n(14 - y0)})", whole) + "</g>" + path(d, "none", 6)
-        svg(HP + name, int(hw + 28), int(hh + 28), body, "A torn piece of the picture.")
+        sprite(HP + name, int(hw + 28), int(hh + 28), body, "A torn piece of the picture.")
     gl = [rect(10, 10, PIC_W - 20, PIC_H - 20, 18, "#fffdf0", 0, 'fill-opacity="0.72"')]
     for k in range(7):
-        x = 40 + k * 80
+        x = 30 + k * 75
         gl.append(line(x, 30, x + 60, PIC_H - 40, WHITE, 18, 'stroke-opacity="0.9"'))
     for x in (80, 250, 430):
-        gl.append(drip(x, PIC_H - 30, 26, 18, "#fff8d8"))
-    svg(HP + "glue", PIC_W, PIC_H, "".join(gl), "Shiny wet glue over the whole picture.")
-    svg(HP + "glue_brush", 280, 300, stick(150, 150, 262, 282, 26, TOMATO) + g("rotate(-45 110 110)", path("M72 116 L148 116 L144 40 Q110 18 76 40 Z", "#fff8d8", 6)
+        gl.append(drip(x, PIC_H - 64, 26, 18, "#fff8d8"))
+    sprite(HP + "glue", PIC_W, PIC_H, "".join(gl), "Shiny wet glue over the whole picture.")
+    sprite(HP + "glue_brush", 280, 300, stick(150, 150, 262, 282, 26, TOMATO) + g("rotate(-45 110 110)", path("M72 116 L148 116 L144 40 Q110 18 76 40 Z", "#fff8d8", 6)
         + rect(68, 108, 84, 44, 8, STEEL, 6)) + blob(52, 52, 22, "#fffdf0", 71, sw=4, outline=STEEL_DARK),
         "A glue brush dripping with glue, its handle toward the lower right.")
-    svg(HP + "nail", 200, 70, path("M10 35 L40 24 L168 24 L168 46 L40 46 Z", STEEL, 6) + rect(164, 6, 28, 58, 8, STEEL_DARK, 6)
+    sprite(HP + "nail", 200, 70, path("M10 35 L40 24 L168 24 L168 46 L40 46 Z", STEEL, 6) + rect(164, 6, 28, 58, 8, STEEL_DARK, 6)
         + line(60, 30, 150, 30, WHITE, 4, 'stroke-opacity="0.6"'), "A nail, its point to the left.")
-    svg(HP + "hammer", 240, 340, stick(150, 120, 150, 326, 30, WOOD) + rect(24, 30, 210, 96, 18, STEEL, 8) + rect(24, 30, 46, 96, 12, STEEL_DARK, 0)
+    sprite(HP + "hammer", 240, 340, stick(150, 120, 150, 316, 30, WOOD) + rect(24, 30, 210, 96, 18, STEEL, 8) + rect(24, 30, 46, 96, 12, STEEL_DARK, 0)
         + rect(24, 30, 210, 96, 18, "none", 8) + shine(150, 54, 50, 10, 0, 0.5), "An upright hammer, its face to the left.")
-    svg(HP + "arrow_left", 170, 110, path("M10 55 L70 10 L70 36 L160 36 L160 74 L70 74 L70 100 Z", SUN, 7), "An arrow pointing left: tap the nail!")
+    sprite(HP + "arrow_left", 170, 110, path("M10 55 L70 10 L70 36 L160 36 L160 74 L70 74 L70 100 Z", SUN, 7), "An arrow pointing left: tap the nail!")
 
 
 def main():

@@ -120,7 +120,7 @@ public static class AtticWindowTemplate
         var head = Picture(nail, "Head", W + "screw_head", 0, 0).Owner;
 
         var hand = Point(lens, "Hand", 0, -700);
-        var wrench = Picture(hand, "Spanner", W + "wrench", 0, 0, pivot: new Vector2(0.5f, 1f - 105f / 470f)).Owner;
+        var wrench = Picture(hand, "Spanner", W + "wrench", 0, 0, pivot: new Vector2(0.5f, 1f - 111f / 482f)).Owner;
         var arm = Picture(hand, "Arm", W + "arm", 20, -420).Owner;
         hand.SetActive(false);
 

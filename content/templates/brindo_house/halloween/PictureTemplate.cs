@@ -21,9 +21,13 @@ public static class PictureTemplate
     public const float PostX = -80, PostFace = PostX + 52;
     /// <summary>The nail step's place: the nail's height on the post.</summary>
     public static readonly Vector2 NailStepAt = new(0, 390);
-    private const float FrameH = 512, PieceW = 280, PieceH = 220;
-    /// <summary>The nail as drawn, and its head's right face from its middle.</summary>
-    private const float NailLength = 220, HeadRight = NailLength * 0.46f;
+    /// <summary>The frame's picture (a clear margin of 6 round it), and a piece's quarter of the picture.</summary>
+    private const float FrameH = 524, PieceW = 280, PieceH = 220;
+    /// <summary>
+    /// The nail's box; its picture (212 wide with its margin) fills its width. Its point and its
+    /// head's right face lie 100 and 92 of the picture's pixels from its middle.
+    /// </summary>
+    private const float NailLength = 220, NailScale = NailLength / 212f, PointOut = 100 * NailScale, HeadRight = 92 * NailScale;
 
     /// <summary>The pieces: where each lies, and its quarter of the picture (x, y from the middle, in quarters).</summary>
     public static readonly (string name, int qx, int qy, Vector2 lies, float turn)[] Pieces =
@@ -44,7 +48,7 @@ public static class PictureTemplate
 
         // the picture hangs from its hanging point; the frame and everything in it below that
         var picture = Point(root, "HangingPicture", PictureAt.X, PictureAt.Y);
-        var frame = Picture(picture, "Frame", P + "frame", 0, -FrameH / 2 + 8).Owner;
+        var frame = Picture(picture, "Frame", P + "frame", 0, -FrameH / 2 + 14).Owner;
         var slots = new SceneObject[Pieces.Length];
         for (int i = 0; i < Pieces.Length; i++)
         {
@@ -107,11 +111,11 @@ public static class PictureTemplate
         var nailPic = Picture(step, "Nail", P + "nail", 1100, 0, touch: true, size: new Vector2(NailLength, 120));
         var nail = nailPic.Owner.AddComponent<Nail>();
         // In place, the nail's point is 25 into the post.
-        float nailX = PostFace - 25 + NailLength / 2;
+        float nailX = PostFace - 25 + PointOut;
         var nailTo = Point(step, "NailPos", nailX, 0);
 
         // The hammer turns about its grip; at 15 degrees its face meets the nail's head.
-        var hammer = Picture(step, "Hammer", P + "hammer", 1400, -182, pivot: new Vector2(150f / 240f, 40f / 340f)).Owner;
+        var hammer = Picture(step, "Hammer", P + "hammer", 1400, -182, pivot: new Vector2(156f / 252f, 46f / 352f)).Owner;
         var hammerTo = Point(step, "HammerPos", nailX + HeadRight + 179, -182);
 
         // Pointing down at the nail; it slides in toward it.

@@ -145,5 +145,9 @@ public static class HouseFixture
         return sdk;
     }
 
-    public static int Events(PlayHarness h, string name) => h.Logs.Texts.Count(t => t == "Analytics event " + name);
+    /// <summary>The analytics events sent so far, by name.</summary>
+    public static List<AnalyticsRecord> Events(string name) =>
+        ((JsonLinesAnalytics)MobileServices.Current.Analytics).Events.Where(e => e.Name == name).ToList();
+
+    public static string? Param(AnalyticsRecord e, string name) => e.Parameters.FirstOrDefault(p => p.Name == name).Text;
 }

@@ -64,6 +64,8 @@ public static class ChristmasRoomBuilder
             var (name, _) = Decorations[i];
             var pic = HouseLook.Picture(mask, name, c + "decor_" + name.ToLowerInvariant(), new Vector2(0, 340 - i * 170), touch: true);
             pic.Owner.LocalScale = new Vector3(0.6f, 0.6f, 1);
+            // Caught anywhere in its box: a small finger need not find the wreath's ring.
+            pic.AlphaHitThreshold = 0;
             int id = i;
             items[i] = pic.Owner.AddComponent<ItemInteract>(d => { d.id = id; d.posToMove = slots[id]; d.canDrag = false; });
         }

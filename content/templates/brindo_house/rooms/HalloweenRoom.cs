@@ -60,6 +60,8 @@ public static class HalloweenRoomBuilder
             var (name, _) = Decorations[i];
             var pic = HouseLook.Picture(tray.Owner, name, h + "decor_" + name.ToLowerInvariant(), new Vector2(-520 + i * 260, 10), touch: true);
             pic.Owner.LocalScale = new Vector3(0.75f, 0.75f, 1);
+            // Caught anywhere in its box: a small finger need not find the wreath's ring.
+            pic.AlphaHitThreshold = 0;
             int id = i;
             items[i] = pic.Owner.AddComponent<ItemInteract>(d => { d.id = id; d.posToMove = slots[id]; d.canDrag = false; });
         }

@@ -24,21 +24,27 @@ public static class ContentCatalog
         runtime.Assets.RegisterTemplate(ResourceNames.AudioPlayer, AudioPlayerTemplate.Build);
         runtime.Assets.RegisterTemplate(ResourceNames.TutorialCanvas, TutorialCanvasTemplate.Build);
         ParticleTemplates.Register(runtime);
+        MizzyParticleTemplates.Register(runtime);
+        MizzyHintTemplates.Register(runtime);
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
         ReminderNoticeTemplate.Register(runtime);
         RewardInterPopupTemplate.Register(runtime);
+        ZubAdUnitTemplates.Register(runtime);
         runtime.Scenes.Register(AdsSampleScene.Name, _ => AdsSampleScene.Build());
         Rigs.Register(runtime);
         runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
         runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
+        runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
+        CrossPromoSampleScene.Register(runtime);
         runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
         runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
         IngamePanelTemplate.Register(runtime);
         RewardPanelTemplate.Register(runtime);
         HouseSettingPanelTemplate.Register(runtime);
         NoAdsNoticeTemplate.Register(runtime);
+        LockButtonTemplate.Register(runtime);
         // Last: a session registered above under a stand-in's name keeps its place.
         SessionStubs.Register(runtime);
     }

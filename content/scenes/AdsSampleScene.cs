@@ -20,25 +20,33 @@ public static class AdsSampleScene
         var canvasObj = SceneKit.Canvas(CanvasMode.Camera, c => c.SortingLayer = "UI");
 
         var title = new SceneObject("Title", canvasObj);
-        title.AddRect(new Vector2(1600, 140), new Vector2(0, 380));
+        title.AddRect(new Vector2(1600, 140), new Vector2(0, 400));
         title.AddComponent<UiText>(t => { t.Text = "Test ads"; t.FontSize = 90; t.Color = Ink; t.TouchTarget = false; });
 
         var status = new SceneObject("Status", canvasObj);
-        status.AddRect(new Vector2(1600, 100), new Vector2(0, -330));
+        status.AddRect(new Vector2(1600, 100), new Vector2(0, -410));
         var said = status.AddComponent<UiText>(t => { t.Text = "Tap a button"; t.FontSize = 56; t.Color = Ink; t.TouchTarget = false; });
         void Say(string text) => said.Text = text;
 
         var size = new Vector2(560, 150);
-        ButtonLook.Press(canvasObj, "Interstitial", new Vector2(-320, 180), size, label: "Interstitial").onClick.AddListener(() =>
+        ButtonLook.Press(canvasObj, "Interstitial", new Vector2(-320, 240), size, label: "Interstitial").onClick.AddListener(() =>
             AdsManager.Instance.ShowInterstitial(shown => Say(shown ? "The interstitial closed" : "No interstitial now")));
-        ButtonLook.Press(canvasObj, "Rewarded", new Vector2(320, 180), size, label: "Rewarded").onClick.AddListener(() =>
+        ButtonLook.Press(canvasObj, "Rewarded", new Vector2(320, 240), size, label: "Rewarded").onClick.AddListener(() =>
             AdsManager.Instance.ShowRewardVideo(() => Say("Reward earned!"), () => Said(said, "The video closed")));
-        ButtonLook.Press(canvasObj, "Banner top", new Vector2(-320, 0), size, label: "Banner top").onClick.AddListener(() => MoveBanner(false));
-        ButtonLook.Press(canvasObj, "Banner bottom", new Vector2(320, 0), size, label: "Banner bottom").onClick.AddListener(() => MoveBanner(true));
-        ButtonLook.Press(canvasObj, "App open", new Vector2(-320, -180), size, label: "App open").onClick.AddListener(() =>
+        ButtonLook.Press(canvasObj, "Banner top", new Vector2(-320, 80), size, label: "Banner top").onClick.AddListener(() => MoveBanner(false));
+        ButtonLook.Press(canvasObj, "Banner bottom", new Vector2(320, 80), size, label: "Banner bottom").onClick.AddListener(() => MoveBanner(true));
+        ButtonLook.Press(canvasObj, "App open", new Vector2(-320, -80), size, label: "App open").onClick.AddListener(() =>
             AdsManager.Instance.ShowOpenAds(() => Say("The app-open ad is done")));
-        ButtonLook.Press(canvasObj, "Countdown", new Vector2(320, -180), size, label: "Countdown").onClick.AddListener(() =>
+        ButtonLook.Press(canvasObj, "Countdown", new Vector2(320, -80), size, label: "Countdown").onClick.AddListener(() =>
             RewardInterstitialPopup.Instance?.OpenDialog(() => Say("The countdown ended"), "gift"));
+        // The cross-promotion network's own units, asked for directly (the facade prefers the SDK's test ads).
+        ButtonLook.Press(canvasObj, "Zub ad", new Vector2(-320, -240), size, label: "Zub ad").onClick.AddListener(() =>
+            AdsManager.Instance.ZubAdsControl.ShowInterstitial(shown => Say(shown ? "The Zub ad closed" : "No Zub ad now")));
+        ButtonLook.Press(canvasObj, "Zub video", new Vector2(320, -240), size, label: "Zub video").onClick.AddListener(() =>
+        {
+            bool shown = AdsManager.Instance.ZubAdsControl.ShowRewardVideo(() => Say("Reward earned!"), () => Said(said, "The Zub video closed"));
+            if (!shown) Say("No Zub video now");
+        });
     }
 
     // The close that follows a reward must not cover the reward line.

@@ -1,10 +1,6 @@
-namespace Engine;
+using Engine.Motion;
 
-/// <summary>Something with an overall alpha that clips may fade (UI images, texts and groups implement it).</summary>
-public interface IFadable
-{
-    float Alpha { get; set; }
-}
+namespace Engine.Animation;
 
 public enum ParamKind { Bool, Trigger, Int, Float }
 
@@ -33,13 +29,14 @@ public enum ClipProperty
     Active,
 }
 
-/// <summary>One curve of a clip, applied to one object found by its path below the animator.</summary>
-public sealed class ClipTrack
+/// <summary>One curve of a clip, applied as it is to one object found by its path below the animator.</summary>
+public sealed class ClipTrack : KeyTrack
 {
     /// <summary>Child path ("Arm/Hand"), or empty for the animator's own object.</summary>
     public string Path = "";
     public ClipProperty Property;
-    public Curve Curve = new();
+
+    internal override AnimatedProperty Drives => KeyProperties<ClipProperty>.Of(Property);
 }
 
 /// <summary>A clip: property curves over time, in seconds.</summary>
@@ -51,16 +48,7 @@ public sealed class KeyClip
     public float Length;
     public List<ClipTrack> Tracks = new();
 
-    public float Duration
-    {
-        get
-        {
-            if (Length > 0) return Length;
-            float end = 0;
-            foreach (var t in Tracks) end = MathF.Max(end, t.Curve.EndTime);
-            return end;
-        }
-    }
+    public float Duration => Length > 0 ? Length : KeyTrack.EndOf(Tracks);
 }
 
 public sealed class AnimState

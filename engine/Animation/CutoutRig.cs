@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Motion;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>What a rig tells its listeners: the track, the animation and, for events, the event's name.</summary>
 public readonly record struct RigSignal(int Track, string Animation, string Event = "");
@@ -50,12 +53,21 @@ public sealed class CutoutRig : Renderer
     public float Alpha = 1;
     public bool RealTime;
 
-    private readonly Dictionary<string, SceneObject> _bones = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, SpriteRenderer> _parts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BonePose> _bones = new(StringComparer.Ordinal);
     private readonly List<(RigBone bone, SceneObject obj, SpriteRenderer part)> _drawOrder = new();
     private readonly List<RigTrack?> _tracks = new();
-    private readonly Dictionary<string, RigBone> _setup = new(StringComparer.Ordinal);
     private bool _built;
+
+    /// <summary>A bone's object, its part, and its setup pose as its animations start from it.</summary>
+    private sealed class BonePose(SceneObject obj, SpriteRenderer part)
+    {
+        public readonly SceneObject Obj = obj;
+        public readonly SpriteRenderer Part = part;
+        public readonly Vector4[] Rest = new Vector4[RestProperties];
+    }
+
+    // The transform properties, which the setup pose gives; a rig's other properties start from nothing.
+    private const int RestProperties = (int)AnimatedProperty.ScaleXY + 1;
 
     public Notice<RigSignal> TrackStarted { get; } = new("rig start");
     /// <summary>A pass ends: each loop of a looping track, or the end of one that does not loop.</summary>
@@ -67,8 +79,8 @@ public sealed class CutoutRig : Renderer
     public string SkinName { get; private set; } = "";
     public override bool DrawsSubtree => true;
 
-    public SceneObject? Bone(string name) { Build(); return _bones.GetValueOrDefault(name); }
-    public SpriteRenderer? Part(string name) { Build(); return _parts.GetValueOrDefault(name); }
+    public SceneObject? Bone(string name) { Build(); return _bones.GetValueOrDefault(name)?.Obj; }
+    public SpriteRenderer? Part(string name) { Build(); return _bones.GetValueOrDefault(name)?.Part; }
     public RigTrack? Track(int index) => index >= 0 && index < _tracks.Count ? _tracks[index] : null;
 
     protected override void OnCreate() => Build();
@@ -92,7 +104,7 @@ public sealed class CutoutRig : Renderer
             for (int i = 0; i < pending.Count; i++)
             {
                 var b = pending[i];
-                SceneObject? parent = string.IsNullOrEmpty(b.Parent) ? Owner : _bones.GetValueOrDefault(b.Parent);
+                SceneObject? parent = string.IsNullOrEmpty(b.Parent) ? Owner : _bones.GetValueOrDefault(b.Parent)?.Obj;
                 if (parent == null) continue;
                 AddBone(b, parent);
                 pending.RemoveAt(i--);
@@ -110,7 +122,7 @@ public sealed class CutoutRig : Renderer
         }
         var order = Data.Bones.Select((b, i) => (b, i)).OrderBy(p => p.b.Order).ThenBy(p => p.i);
         foreach (var (b, _) in order)
-            if (_bones.TryGetValue(b.Name, out var o) && _parts.TryGetValue(b.Name, out var part)) _drawOrder.Add((b, o, part));
+            if (_bones.TryGetValue(b.Name, out var pose)) _drawOrder.Add((b, pose.Obj, pose.Part));
         // Events are fired in time order whatever order the data lists them in (ties keep the list order).
         foreach (var a in Data.Animations)
         {
@@ -129,12 +141,11 @@ public sealed class CutoutRig : Renderer
             Log.Warning($"Rig on '{Owner.Name}': bone '{b.Name}' is listed twice");
             return;
         }
-        var o = new SceneObject(b.Name, parent);
-        _bones[b.Name] = o;
-        _setup[b.Name] = b;
+        // The bones are the rig's own making: a copy of the rig builds its own.
+        var o = new SceneObject(b.Name, parent) { LeftOutOfCopies = true };
         // Parts hold the sprite and colour but never draw on their own: the rig draws them in its
         // order, and a disabled rig must not leave its parts drawing one by one.
-        _parts[b.Name] = o.AddComponent<SpriteRenderer>(r => r.Enabled = false);
+        _bones[b.Name] = new BonePose(o, o.AddComponent<SpriteRenderer>(r => r.Enabled = false));
     }
 
     // ---- playing ----
@@ -272,24 +283,11 @@ public sealed class CutoutRig : Renderer
         float time = t.Time;
         foreach (var line in t.Animation.Timelines)
         {
-            if (!_bones.TryGetValue(line.Bone, out var o) || o.IsDestroyed) continue;
-            var setup = SetupOf(line.Bone);
-            if (setup == null) continue;
-            float v = line.Curve.Evaluate(time);
-            switch (line.Property)
-            {
-                case BoneProperty.X: { var p = o.LocalPosition; p.X = setup.X + v; o.LocalPosition = p; break; }
-                case BoneProperty.Y: { var p = o.LocalPosition; p.Y = setup.Y + v; o.LocalPosition = p; break; }
-                case BoneProperty.Rotation: o.LocalRotation = setup.Rotation + v; break;
-                case BoneProperty.ScaleX: { var s = o.LocalScale; s.X = setup.ScaleX * v; o.LocalScale = s; break; }
-                case BoneProperty.ScaleY: { var s = o.LocalScale; s.Y = setup.ScaleY * v; o.LocalScale = s; break; }
-                case BoneProperty.Scale: o.LocalScale = new Vector3(setup.ScaleX * v, setup.ScaleY * v, o.LocalScale.Z); break;
-                case BoneProperty.Alpha: if (_parts.TryGetValue(line.Bone, out var part)) part.Alpha = v; break;
-            }
+            if (!_bones.TryGetValue(line.Bone, out var bone) || bone.Obj.IsDestroyed) continue;
+            int p = (int)line.Drives;
+            line.Apply(bone.Obj, time, p < RestProperties ? bone.Rest[p] : default);
         }
     }
-
-    private RigBone? SetupOf(string bone) => _setup.GetValueOrDefault(bone);
 
     // ---- looks ----
 
@@ -300,11 +298,13 @@ public sealed class CutoutRig : Renderer
         if (Data == null) return;
         foreach (var b in Data.Bones)
         {
-            if (!_bones.TryGetValue(b.Name, out var o) || o.IsDestroyed) continue;
+            if (!_bones.TryGetValue(b.Name, out var bone) || bone.Obj.IsDestroyed) continue;
+            var o = bone.Obj;
             o.LocalPosition = new Vector3(b.X, b.Y, o.LocalPosition.Z);
             o.LocalRotation = b.Rotation;
             o.LocalScale = new Vector3(b.ScaleX, b.ScaleY, 1);
-            _parts[b.Name].Alpha = b.Alpha;
+            bone.Part.Alpha = b.Alpha;
+            for (int p = 0; p < RestProperties; p++) bone.Rest[p] = AnimatedProperties.Read(o, (AnimatedProperty)p, true);
         }
         ApplySkinSprites();
     }
@@ -329,7 +329,8 @@ public sealed class CutoutRig : Renderer
         var skin = string.IsNullOrEmpty(SkinName) ? null : Data!.FindSkin(SkinName);
         foreach (var b in Data!.Bones)
         {
-            if (!_parts.TryGetValue(b.Name, out var part)) continue;
+            if (!_bones.TryGetValue(b.Name, out var bone)) continue;
+            var part = bone.Part;
             string path = skin != null && skin.Parts.TryGetValue(b.Name, out var p) ? p : b.Sprite;
             part.Sprite = string.IsNullOrEmpty(path) ? null : Assets.Load<Sprite>(path);
         }

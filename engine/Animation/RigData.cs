@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Motion;
+
+namespace Engine.Animation;
 
 /// <summary>A bone of a cut-out rig: its setup pose relative to its parent bone and the sprite part it carries.</summary>
 public sealed class RigBone
@@ -30,12 +32,20 @@ public enum BoneProperty
     Alpha,
 }
 
-/// <summary>A curve that moves one property of one bone.</summary>
-public sealed class RigTimeline
+/// <summary>A curve that moves one property of one bone, from the bone's setup pose.</summary>
+public sealed class RigTimeline : KeyTrack
 {
     public string Bone = "";
     public BoneProperty Property;
-    public Curve Curve = new();
+
+    internal override AnimatedProperty Drives => KeyProperties<BoneProperty>.Of(Property);
+
+    internal override KeyBlend Blend => Property switch
+    {
+        BoneProperty.X or BoneProperty.Y or BoneProperty.Rotation => KeyBlend.Add,
+        BoneProperty.Alpha => KeyBlend.Replace,
+        _ => KeyBlend.Multiply,
+    };
 }
 
 /// <summary>A named moment of an animation that listeners hear about.</summary>
@@ -58,8 +68,7 @@ public sealed class RigAnimation
         get
         {
             if (Length > 0) return Length;
-            float end = 0;
-            foreach (var t in Timelines) end = MathF.Max(end, t.Curve.EndTime);
+            float end = KeyTrack.EndOf(Timelines);
             foreach (var e in Events) end = MathF.Max(end, e.Time);
             return end;
         }

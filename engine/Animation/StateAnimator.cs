@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Animation;
 
 /// <summary>
 /// Plays the key-frame clips of an <see cref="AnimationGraph"/>: one state at a time, moved on by
@@ -156,31 +158,8 @@ public sealed class StateAnimator : Component
         {
             var o = _bound[i];
             if (o == null || o.IsDestroyed) continue;
-            var track = clip.Tracks[i];
-            ApplyProperty(o, track.Property, track.Curve.Evaluate(t));
-        }
-    }
-
-    internal static void ApplyProperty(SceneObject o, ClipProperty property, float v)
-    {
-        switch (property)
-        {
-            case ClipProperty.X: { var p = o.LocalPosition; p.X = v; o.LocalPosition = p; break; }
-            case ClipProperty.Y: { var p = o.LocalPosition; p.Y = v; o.LocalPosition = p; break; }
-            case ClipProperty.Z: { var p = o.LocalPosition; p.Z = v; o.LocalPosition = p; break; }
-            case ClipProperty.Rotation: o.LocalRotation = v; break;
-            case ClipProperty.ScaleX: { var s = o.LocalScale; s.X = v; o.LocalScale = s; break; }
-            case ClipProperty.ScaleY: { var s = o.LocalScale; s.Y = v; o.LocalScale = s; break; }
-            case ClipProperty.Scale: { var s = o.LocalScale; s.X = v; s.Y = v; o.LocalScale = s; break; }
-            case ClipProperty.Alpha:
-                foreach (var c in o.ComponentList)
-                {
-                    if (c is SpriteRenderer sr) sr.Alpha = v;
-                    else if (c is TextLabel tl) tl.Color = tl.Color with { A = v };
-                    else if (c is IFadable f) f.Alpha = v;
-                }
-                break;
-            case ClipProperty.Active: o.SetActive(v >= 0.5f); break;
+            // Clips write their values as they are, whatever the pose was.
+            clip.Tracks[i].Apply(o, t, default);
         }
     }
 

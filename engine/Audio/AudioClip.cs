@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>
 /// A sound: its length and format are known as soon as it loads (headless too); the samples are

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>
 /// Where sound is heard. The engine keeps all timing itself and only tells the device what to

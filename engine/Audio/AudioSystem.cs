@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Audio;
 
 /// <summary>
 /// The runtime's sound: the output device, the two mixers ("SoundVol" on the sound mixer,

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Audio;
 
 /// <summary>
 /// A mixer with named volume parameters in decibels (0 dB full, -80 dB silent). Sources play

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Audio;
 
 /// <summary>
 /// Plays clips on its object. A source keeps its own clock: the playing position advances with
@@ -21,28 +23,15 @@ public sealed class SoundSource : Component
         public long StartFrame;
     }
 
-    /// <summary>
-    /// What plays now. A copy of the object (a template instance) must not share it, and field
-    /// copying would: the state knows whose it is, and a copy makes its own on first use.
-    /// </summary>
-    private sealed class State
-    {
-        public readonly SoundSource For;
-        public readonly Voice Main = new();
-        public readonly List<Voice> Shots = new();
-        public readonly Stack<Voice> FreeShots = new();
-        public readonly Notice<SoundSource> ClipEnded = new("clip end");
-        public bool Paused;
-        public bool Registered;
+    // What plays now: working state, so a copy of the object (a template instance) starts silent.
+    private readonly Voice _main = new();
+    private readonly List<Voice> _shots = new();
+    private readonly Stack<Voice> _freeShots = new();
+    private bool _paused;
+    private bool _registered;
 
-        public State(SoundSource owner) { For = owner; }
-    }
-
-    private State? _state;
-    private float _volume = 1f;
-    private float _pitch = 1f;
-
-    private State St => _state != null && ReferenceEquals(_state.For, this) ? _state : (_state = new State(this));
+    [DesignerSetting] private float _volume = 1f;
+    [DesignerSetting] private float _pitch = 1f;
 
     public AudioClip? Clip;
     public bool Loop;
@@ -53,7 +42,7 @@ public sealed class SoundSource : Component
     public MixerGroup? Output;
 
     /// <summary>Raised when a clip played with <see cref="Play"/> reaches its end without looping.</summary>
-    public Notice<SoundSource> ClipEnded => St.ClipEnded;
+    public Notice<SoundSource> ClipEnded { get; } = new("clip end");
 
     public float Volume
     {
@@ -69,14 +58,14 @@ public sealed class SoundSource : Component
     }
 
     /// <summary>True while the clip (or a one-shot) is playing and not paused.</summary>
-    public bool IsPlaying => !St.Paused && (St.Main.Active || St.Shots.Count > 0);
-    public bool IsPaused => St.Paused;
+    public bool IsPlaying => !_paused && (_main.Active || _shots.Count > 0);
+    public bool IsPaused => _paused;
 
     /// <summary>Position in the current clip, in seconds. Setting it moves the clock (and so the clip end); what the device plays is not moved.</summary>
     public float Time
     {
-        get => St.Main.Active ? (float)St.Main.Position : 0f;
-        set { if (St.Main.Active) St.Main.Position = Math.Clamp(value, 0f, St.Main.Clip.Length); }
+        get => _main.Active ? (float)_main.Position : 0f;
+        set { if (_main.Active) _main.Position = Math.Clamp(value, 0f, _main.Clip.Length); }
     }
 
     private static AudioSystem Sys => AudioSystem.Current;
@@ -100,45 +89,45 @@ public sealed class SoundSource : Component
             return;
         }
         var sys = Sys;
-        StopVoice(St.Main, sys.Device);
-        St.Paused = false;
-        StartVoice(St.Main, Clip, Loop, 1f, sys);
+        StopVoice(_main, sys.Device);
+        _paused = false;
+        StartVoice(_main, Clip, Loop, 1f, sys);
         // A paused source that plays again plays its one-shots again too.
-        foreach (var v in St.Shots) if (v.Handle != 0) sys.Device.SetPaused(v.Handle, sys.IsPausedAll);
+        foreach (var v in _shots) if (v.Handle != 0) sys.Device.SetPaused(v.Handle, sys.IsPausedAll);
     }
 
     /// <summary>Plays a clip once over whatever else plays, at a share of the volume; it raises no notice.</summary>
     public void PlayOver(AudioClip clip, float volumeScale = 1f)
     {
         if (!CanPlay("play a one-shot")) return;
-        var v = St.FreeShots.Count > 0 ? St.FreeShots.Pop() : new Voice();
-        St.Shots.Add(v);
+        var v = _freeShots.Count > 0 ? _freeShots.Pop() : new Voice();
+        _shots.Add(v);
         StartVoice(v, clip, false, Math.Clamp(volumeScale, 0f, 1f), Sys);
     }
 
     /// <summary>Stops everything silently (no notice).</summary>
     public void Stop()
     {
-        if (!St.Registered && !St.Main.Active && St.Shots.Count == 0) return;
+        if (!_registered && !_main.Active && _shots.Count == 0) return;
         var dev = Runtime.HasCurrent ? Sys.Device : null;
-        StopVoice(St.Main, dev);
-        foreach (var v in St.Shots) { StopVoice(v, dev); St.FreeShots.Push(v); }
-        St.Shots.Clear();
-        St.Paused = false;
+        StopVoice(_main, dev);
+        foreach (var v in _shots) { StopVoice(v, dev); _freeShots.Push(v); }
+        _shots.Clear();
+        _paused = false;
         Release();
     }
 
     public void Pause()
     {
-        if (St.Paused || (!St.Main.Active && St.Shots.Count == 0)) return;
-        St.Paused = true;
+        if (_paused || (!_main.Active && _shots.Count == 0)) return;
+        _paused = true;
         ForEachVoice(v => { if (v.Handle != 0) Sys.Device.SetPaused(v.Handle, true); });
     }
 
     public void Resume()
     {
-        if (!St.Paused) return;
-        St.Paused = false;
+        if (!_paused) return;
+        _paused = false;
         var sys = Sys;
         ForEachVoice(v => { if (v.Handle != 0) sys.Device.SetPaused(v.Handle, sys.IsPausedAll); });
     }
@@ -164,8 +153,8 @@ public sealed class SoundSource : Component
         v.SentGain = GainOf(v);
         v.SentPitch = _pitch;
         v.Handle = SafeStart(sys.Device, v);
-        if (v.Handle != 0 && (sys.IsPausedAll || St.Paused)) sys.Device.SetPaused(v.Handle, true);
-        if (!St.Registered) { sys.Register(this); St.Registered = true; }
+        if (v.Handle != 0 && (sys.IsPausedAll || _paused)) sys.Device.SetPaused(v.Handle, true);
+        if (!_registered) { sys.Register(this); _registered = true; }
     }
 
     private static int SafeStart(IAudioDevice dev, Voice v)
@@ -191,15 +180,15 @@ public sealed class SoundSource : Component
 
     private void Release()
     {
-        if (!St.Registered) return;
-        St.Registered = false;
+        if (!_registered) return;
+        _registered = false;
         if (Runtime.HasCurrent) Sys.Unregister(this);
     }
 
     private void ForEachVoice(Action<Voice> act)
     {
-        if (St.Main.Active) act(St.Main);
-        foreach (var v in St.Shots) act(v);
+        if (_main.Active) act(_main);
+        foreach (var v in _shots) act(v);
     }
 
     private float GainOf(Voice v) => Mute ? 0f : _volume * v.Scale * Group.Gain;
@@ -208,24 +197,24 @@ public sealed class SoundSource : Component
 
     internal void Advance(float dt, long frame)
     {
-        if (St.Paused) return;
+        if (_paused) return;
         double step = (double)dt * _pitch;
         bool ended = false;
         var dev = Sys.Device;
-        if (St.Main.Active && St.Main.StartFrame != frame && Step(St.Main, step))
+        if (_main.Active && _main.StartFrame != frame && Step(_main, step))
         {
-            StopVoice(St.Main, dev);
+            StopVoice(_main, dev);
             ended = true;
         }
-        for (int i = St.Shots.Count - 1; i >= 0; i--)
+        for (int i = _shots.Count - 1; i >= 0; i--)
         {
-            var v = St.Shots[i];
+            var v = _shots[i];
             if (v.StartFrame == frame || !Step(v, step)) continue;
             StopVoice(v, dev);
-            St.Shots.RemoveAt(i);
-            St.FreeShots.Push(v);
+            _shots.RemoveAt(i);
+            _freeShots.Push(v);
         }
-        if (!St.Main.Active && St.Shots.Count == 0) Release();
+        if (!_main.Active && _shots.Count == 0) Release();
         if (ended) ClipEnded.Raise(this);
     }
 
@@ -242,8 +231,8 @@ public sealed class SoundSource : Component
 
     internal void PushLevels(IAudioDevice dev)
     {
-        if (St.Main.Active) PushLevels(St.Main, dev);
-        for (int i = 0; i < St.Shots.Count; i++) PushLevels(St.Shots[i], dev);
+        if (_main.Active) PushLevels(_main, dev);
+        for (int i = 0; i < _shots.Count; i++) PushLevels(_shots[i], dev);
     }
 
     private void PushLevels(Voice v, IAudioDevice dev)
@@ -255,7 +244,7 @@ public sealed class SoundSource : Component
     }
 
     internal void ApplyDevicePause(IAudioDevice dev, bool pausedAll) =>
-        ForEachVoice(v => { if (v.Handle != 0) dev.SetPaused(v.Handle, pausedAll || St.Paused); });
+        ForEachVoice(v => { if (v.Handle != 0) dev.SetPaused(v.Handle, pausedAll || _paused); });
 
     internal void DetachVoices(IAudioDevice dev) => ForEachVoice(v =>
     {
@@ -266,6 +255,6 @@ public sealed class SoundSource : Component
     internal void AttachVoices(IAudioDevice dev, bool pausedAll) => ForEachVoice(v =>
     {
         v.Handle = SafeStart(dev, v);
-        if (v.Handle != 0 && (pausedAll || St.Paused)) dev.SetPaused(v.Handle, true);
+        if (v.Handle != 0 && (pausedAll || _paused)) dev.SetPaused(v.Handle, true);
     });
 }

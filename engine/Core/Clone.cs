@@ -2,19 +2,12 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
-public sealed partial class SceneObject
+/// <summary>Copies an object tree with its components; references inside the tree point into the copy.</summary>
+internal static class ObjectCopier
 {
-    /// <summary>A copy of the object's tree with its components; references inside the tree point into the copy.</summary>
-    public static SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorld = false)
-    {
-        original.ThrowIfDestroyed();
-        return Template.Of(original).Instantiate(parent, keepWorld)
-            ?? throw new InvalidOperationException($"Copying '{original.Name}' failed");
-    }
-
-    internal static SceneObject CloneStaged(SceneObject original)
+    public static SceneObject CloneStaged(SceneObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, null, map);
@@ -25,17 +18,10 @@ public sealed partial class SceneObject
 
     private static SceneObject CopyTree(SceneObject src, SceneObject? parent, Dictionary<object, object> map)
     {
-        var dst = new SceneObject(src.Name, parent)
-        {
-            Tag = src.Tag,
-            _activeSelf = src._activeSelf,
-            _localPosition = src._localPosition,
-            _localRotation = src._localRotation,
-            _localScale = src._localScale,
-        };
-        dst.MarkWorldDirty();
-        dst.CopyExtras(src);
+        var dst = new SceneObject(src.Name, parent);
+        dst.TakePlacementOf(src);
         map[src] = dst;
+        foreach (var a in src.Attachments) map[a] = a.CopyTo(dst);
         foreach (var c in src.ComponentList)
         {
             if (c.IsDestroyed) continue;
@@ -43,35 +29,59 @@ public sealed partial class SceneObject
             map[c] = cc;
             dst.Runtime.Lifecycle.Attach(dst, cc);
         }
-        foreach (var child in src._children) CopyTree(child, dst, map);
+        foreach (var child in src.ChildList)
+            if (!child.LeftOutOfCopies) CopyTree(child, dst, map);
         return dst;
     }
 }
 
-/// <summary>Points a copied component's references at the copied tree, and gives it its own lists.</summary>
+/// <summary>
+/// The copy contract of components: a copy takes the designer settings (public fields,
+/// auto-properties with a public setter, fields marked <see cref="DesignerSettingAttribute"/>);
+/// every other field is working state and stays as the copy's own constructor made it.
+/// </summary>
 internal static class CloneFields
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Writable = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Settings = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> References = new();
 
-    /// <summary>Copies every field a designer could have set from one component to another; readonly fields are working state and stay the copy's own.</summary>
-    public static void CopyWritable(Component from, Component to)
+    /// <summary>Copies the designer settings from one component to another.</summary>
+    public static void CopySettings(Component from, Component to)
     {
-        foreach (var f in WritableOf(from.GetType())) f.SetValue(to, f.GetValue(from));
+        foreach (var f in SettingsOf(from.GetType())) f.SetValue(to, f.GetValue(from));
     }
 
-    private static FieldInfo[] WritableOf(Type t) => Writable.GetOrAdd(t, static type =>
+    /// <summary>The fields a copy takes, from the type up to (not including) <see cref="Component"/>.</summary>
+    internal static FieldInfo[] SettingsOf(Type t) => Settings.GetOrAdd(t, static type =>
     {
         var list = new List<FieldInfo>();
         for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly) list.Add(f);
+                if (IsSetting(f)) list.Add(f);
         return list.ToArray();
     });
 
+    private static bool IsSetting(FieldInfo f)
+    {
+        if (f.IsInitOnly) return false;
+        if (f.IsPublic || f.IsDefined(typeof(DesignerSettingAttribute), inherit: false)) return true;
+        return IsBackingFieldOfPublicSetter(f);
+    }
+
+    private static bool IsBackingFieldOfPublicSetter(FieldInfo f)
+    {
+        // The compiler names an auto-property's field "<Name>k__BackingField".
+        const string suffix = ">k__BackingField";
+        if (!f.Name.StartsWith('<') || !f.Name.EndsWith(suffix, StringComparison.Ordinal)) return false;
+        var name = f.Name[1..^suffix.Length];
+        var p = f.DeclaringType!.GetProperty(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+        return p?.SetMethod is { IsPublic: true };
+    }
+
+    /// <summary>Points a copied component's settings at the copied tree, and gives it its own lists, maps and arrays.</summary>
     public static void Remap(Component c, Dictionary<object, object> map)
     {
-        foreach (var f in FieldsOf(c.GetType()))
+        foreach (var f in ReferencesOf(c.GetType()))
         {
             var v = f.GetValue(c);
             if (v == null) continue;
@@ -80,10 +90,9 @@ internal static class CloneFields
         }
     }
 
-
     private static object Copy(object v, Dictionary<object, object> map)
     {
-        if (v is SceneObject or Component) return map.TryGetValue(v, out var m) ? m : v;
+        if (v is SceneObject or Component or IObjectAttachment) return map.TryGetValue(v, out var m) ? m : v;
         if (v is ICopiedWithObject own) return own.CopyForClone(o => map.TryGetValue(o, out var mo) ? mo : o);
         if (v is Array arr && arr.Rank == 1)
         {
@@ -106,7 +115,7 @@ internal static class CloneFields
             foreach (var e in src) copy.Add(e == null ? null : Copy(e, map));
             return copy;
         }
-        // Other working collections would otherwise be shared, so the copy's changes showed in the original.
+        // Maps, sets, queues and stacks would otherwise be shared, so the copy's changes showed in the original.
         if (def == typeof(Dictionary<,>))
         {
             var copy = (IDictionary)Activator.CreateInstance(t, ComparerOf(v))!;
@@ -129,13 +138,6 @@ internal static class CloneFields
 
     private static object ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection)!;
 
-    private static FieldInfo[] FieldsOf(Type t) => Fields.GetOrAdd(t, static type =>
-    {
-        var list = new List<FieldInfo>();
-        for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
-                    list.Add(f);
-        return list.ToArray();
-    });
+    private static FieldInfo[] ReferencesOf(Type t) => References.GetOrAdd(t, static type =>
+        SettingsOf(type).Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType)).ToArray());
 }

@@ -2,13 +2,22 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. Lifecycle, in order: created (at once on an active object,
 /// else at its first activation) → enabled → started (before its first update) → updates → disabled
 /// → destroyed.
 /// </summary>
+/// <remarks>
+/// A copy of the object (a template instance) gets a copy of each component made by the type's own
+/// constructor, which then takes the designer settings: public fields, auto-properties with a
+/// public setter, and non-public fields marked <see cref="DesignerSettingAttribute"/>. References to
+/// objects, their attachments (layout rectangles) and components inside the copied tree point at
+/// their copies, lists, maps, sets and arrays
+/// are the copy's own, and values that know how (<see cref="ICopiedWithObject"/>) copy themselves.
+/// Every other field is working state: the copy starts with what its constructor gave it.
+/// </remarks>
 public abstract class Component
 {
     private bool _enabled = true;
@@ -26,6 +35,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
     public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>Attached, and neither it nor its object destroyed. For a reference that may be null: <c>c is { IsAlive: true }</c>.</summary>
+    public bool IsAlive => !IsDestroyed && Owner != null && !Owner.IsDestroyed;
 
     protected Component()
     {
@@ -76,7 +88,7 @@ public abstract class Component
     /// <summary>Runs the routine at once up to its first wait; it then resumes each frame while its host lives.</summary>
     public Routine StartRoutine(IEnumerator routine, string? name = null)
     {
-        if (IsDestroyed || Owner.IsDestroyed)
+        if (!IsAlive)
             throw new ObjectDestroyedException(Owner?.Name ?? GetType().Name);
         if (!Owner.ActiveInHierarchy)
         {
@@ -96,14 +108,14 @@ public abstract class Component
     public void StopAllRoutines() => Owner.Runtime.Routines.StopAll(this);
 
     /// <summary>
-    /// A fresh, not yet created copy with the same designer fields. It is made by the type's own
-    /// constructor, so readonly fields (private working state) are the copy's own rather than shared.
+    /// A fresh, not yet created copy with the same designer settings and enabled flag. It is made
+    /// by the type's own constructor, so its working state is its own rather than the original's.
     /// </summary>
     internal Component CloneUnattached()
     {
         var c = (Component)Activator.CreateInstance(GetType(), nonPublic: true)!;
         c._enabled = _enabled;
-        CloneFields.CopyWritable(this, c);
+        CloneFields.CopySettings(this, c);
         return c;
     }
 

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>The clocks of one runtime: scaled and real time, frame count, fixed step.</summary>
 public sealed class Clock

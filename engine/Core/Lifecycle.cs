@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Drives component callbacks: creation, enabling, starting, per-frame calls, disabling and
@@ -74,31 +74,46 @@ internal sealed class Lifecycle
     public void PropagateActive(SceneObject obj, bool active)
     {
         if (obj.IsDestroyed) return;
-        obj.SetActiveInHierarchyFlag(active);
-        var comps = obj.ComponentList.ToArray();
-        if (active)
+        if (active) Activate(obj);
+        else Deactivate(obj);
+    }
+
+    // The whole tree counts as active before any of its components hears of it, so a component
+    // that looks among its children while it is created or enabled finds them, as in a loaded scene.
+    private void Activate(SceneObject root)
+    {
+        var turned = new List<SceneObject>();
+        MarkActive(root, turned);
+        foreach (var obj in turned)
         {
-            foreach (var c in comps)
+            foreach (var c in obj.ComponentList.ToArray())
             {
-                if (!obj.ActiveInHierarchy) return;
+                // A component before may have switched this object off or destroyed it.
+                if (!obj.ActiveInHierarchy) break;
                 Create(c);
                 Enable(c);
             }
         }
-        else
+    }
+
+    private static void MarkActive(SceneObject obj, List<SceneObject> turned)
+    {
+        obj.SetActiveInHierarchyFlag(true);
+        turned.Add(obj);
+        foreach (var child in obj.ChildList)
+            if (child.Parent == obj && child.ActiveSelf && !child.ActiveInHierarchy && !child.IsDestroyed) MarkActive(child, turned);
+    }
+
+    private void Deactivate(SceneObject obj)
+    {
+        obj.SetActiveInHierarchyFlag(false);
+        foreach (var c in obj.ComponentList.ToArray())
         {
-            foreach (var c in comps)
-            {
-                Disable(c);
-                _rt.Routines.StopAll(c);
-            }
+            Disable(c);
+            _rt.Routines.StopAll(c);
         }
         foreach (var child in obj.ChildList.ToArray())
-        {
-            if (child.Parent != obj || !child.ActiveSelf) continue;
-            if (active && !obj.ActiveInHierarchy) return;
-            if (child.ActiveInHierarchy != active) PropagateActive(child, active);
-        }
+            if (child.Parent == obj && child.ActiveSelf && child.ActiveInHierarchy) Deactivate(child);
     }
 
     // ---- per-frame calls ----

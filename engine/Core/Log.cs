@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine;
+namespace Engine.Core;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The engine's random numbers: integer draws are half-open (max exclusive), float draws closed.

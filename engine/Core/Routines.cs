@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Something a routine can wait on until it is done (a scene load, another routine).</summary>
 public interface IWaitable

@@ -1,51 +1,4 @@
-namespace Engine;
-
-/// <summary>Order of the systems that hook into a frame (tweens, input routing, audio timing...).</summary>
-public enum FramePhase
-{
-    Input,
-    Tweens,
-    AfterLateUpdate,
-    EndOfFrame,
-}
-
-/// <summary>A piece of the engine that runs once per frame in its phase.</summary>
-public interface IFrameSystem
-{
-    FramePhase Phase { get; }
-    void RunFrame(Runtime runtime);
-}
-
-public sealed class RuntimeOptions
-{
-    /// <summary>The persistent data folder. Null: a fresh temporary folder.</summary>
-    public string? DataDirectory { get; init; }
-    /// <summary>Folder holding "resources/". Null: next to the engine assembly.</summary>
-    public string? ContentRoot { get; init; }
-    public int? Seed { get; init; }
-    public int ScreenWidth { get; init; } = 1280;
-    public int ScreenHeight { get; init; } = 720;
-    /// <summary>Write the log file in the data folder.</summary>
-    public bool LogFile { get; init; } = true;
-}
-
-/// <summary>The screen the game is drawn on, in pixels.</summary>
-public sealed class Display
-{
-    public int Width { get; internal set; }
-    public int Height { get; internal set; }
-    public float Aspect => Height == 0 ? 1 : Width / (float)Height;
-    public bool IsPortrait => Height > Width;
-
-    internal Display(int w, int h) { Width = w; Height = h; }
-
-    /// <summary>Hosts call this when the window changes size.</summary>
-    public void Resize(int width, int height)
-    {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-    }
-}
+namespace Engine.Core;
 
 /// <summary>
 /// One running game: clocks, scenes, components, routines, assets and the frame loop.
@@ -70,12 +23,8 @@ public sealed class Runtime : IDisposable
     public SceneSystem Scenes { get; }
     public AssetStore Assets { get; }
     public Display Display { get; }
-    public DrawList DrawList { get; } = new();
-    public PointerFeed Pointers { get; } = new();
     public string DataDirectory { get; }
     public bool InFrame { get; private set; }
-    /// <summary>Build the draw list each frame (the desktop always does; headless tests may).</summary>
-    public bool BuildDrawList { get; set; } = true;
     public bool IsDisposed { get; private set; }
 
     private int _mainThread = Environment.CurrentManagedThreadId;
@@ -181,7 +130,7 @@ public sealed class Runtime : IDisposable
             RunSystems(FramePhase.AfterLateUpdate);
             App.Frame.Raise();
             Scenes.Progress();
-            if (BuildDrawList) DrawList.Build(this);
+            RunSystems(FramePhase.Draw);
             Routines.RunEndOfFrame();
             RunSystems(FramePhase.EndOfFrame);
             Lifecycle.ProcessDestroys();

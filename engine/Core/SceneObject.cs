@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A node of the scene: name, parent, ordered children, active flags, a 2D transform (with z kept
 /// for depth) and components. A destroyed object stays observably destroyed through old references.
 /// </summary>
-public sealed partial class SceneObject
+public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = new();
     internal readonly List<Component> ComponentList = new();
@@ -25,6 +25,11 @@ public sealed partial class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "";
+    /// <summary>
+    /// An object a component made for itself (a rig's bones) is its working state: copies of the
+    /// tree leave it out, and the copied component makes its own.
+    /// </summary>
+    public bool LeftOutOfCopies { get; set; }
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; private set; }
     /// <summary>Destroy was asked for; the object goes at the end of the frame.</summary>
@@ -115,15 +120,13 @@ public sealed partial class SceneObject
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
-        OnParentChanged();
+        foreach (var a in _attachments) a.ParentChanged();
 
         bool nowActive = _activeSelf && (parent == null || parent._activeInHierarchy);
         if (nowActive != wasActive) Runtime.Lifecycle.PropagateActive(this, nowActive);
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
-
-    partial void OnParentChanged();
 
     internal void SetSceneRecursive(Scene scene)
     {
@@ -411,6 +414,24 @@ public sealed partial class SceneObject
     /// <summary>The path of names from the root, for logs.</summary>
     public string PathName => _parent == null ? Name : _parent.PathName + "/" + Name;
 
+    // ---- copying ----
+
+    /// <summary>A copy of the object's tree with its components; references inside the tree point into the copy.</summary>
+    public static SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorld = false)
+    {
+        original.ThrowIfDestroyed();
+        return Template.Of(original).Instantiate(parent, keepWorld)
+            ?? throw new InvalidOperationException($"Copying '{original.Name}' failed");
+    }
+
+    /// <summary>A fresh copy takes the original's tag, own active flag and local transform.</summary>
+    internal void TakePlacementOf(SceneObject src)
+    {
+        (Tag, _activeSelf) = (src.Tag, src._activeSelf);
+        (_localPosition, _localRotation, _localScale) = (src._localPosition, src._localRotation, src._localScale);
+        MarkWorldDirty();
+    }
+
     // ---- destruction ----
 
     /// <summary>Destroys the object at the end of this frame (or after a scaled delay).</summary>
@@ -452,9 +473,30 @@ public sealed partial class SceneObject
         if (IsDestroyed) throw new ObjectDestroyedException(Name);
     }
 
-    /// <summary>Copy any extra per-object data (such as layout rectangles) when cloned.</summary>
-    partial void CopyExtrasFrom(SceneObject source);
-    internal void CopyExtras(SceneObject source) => CopyExtrasFrom(source);
+    // ---- attachments ----
+
+    private IObjectAttachment[] _attachments = Array.Empty<IObjectAttachment>();
+
+    /// <summary>What code outside the core keeps on this object under the type, or null.</summary>
+    public T? GetAttachment<T>() where T : class, IObjectAttachment
+    {
+        var all = _attachments;
+        for (int i = 0; i < all.Length; i++) if (all[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>Keeps an attachment on this object; one of its type already there is kept instead and returned.</summary>
+    public T AddAttachment<T>(T attachment) where T : class, IObjectAttachment
+    {
+        if (GetAttachment<T>() is T had) return had;
+        var all = new IObjectAttachment[_attachments.Length + 1];
+        _attachments.CopyTo(all, 0);
+        all[^1] = attachment;
+        _attachments = all;
+        return attachment;
+    }
+
+    internal IReadOnlyList<IObjectAttachment> Attachments => _attachments;
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 }

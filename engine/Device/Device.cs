@@ -1,7 +1,11 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Network;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Device;
 
 /// <summary>The kinds of device the game may report (the names are sent to servers as they are).</summary>
 public enum DeviceType { Unknown, Handheld, Console, Desktop }

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Device;
 
 /// <summary>
 /// How the device's screen is driven: vertical sync and whether it may dim and sleep while the

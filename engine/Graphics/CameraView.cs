@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 /// <summary>What turns screen points (pixels from the top-left) into the world and back.</summary>
 public interface ICameraView

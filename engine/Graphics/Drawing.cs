@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 public enum DrawKind
 {
@@ -52,49 +53,6 @@ public struct DrawItem
     }
 }
 
-/// <summary>Named sorting layers, drawn in the order given.</summary>
-public static class SortingLayers
-{
-    private static readonly string[] Defaults = { "Background", "Default", "Foreground", "UI" };
-    private static readonly List<string> Names = new(Defaults);
-
-    // Layers are set up by the content a runtime installs.
-    static SortingLayers() { Runtime.Resetting += () => { Names.Clear(); Names.AddRange(Defaults); }; }
-
-    public static void Define(params string[] names)
-    {
-        Names.Clear();
-        Names.AddRange(names);
-        if (!Names.Contains("Default")) Names.Insert(0, "Default");
-    }
-
-    public static int OrderOf(string? name)
-    {
-        int i = name == null ? -1 : Names.IndexOf(name);
-        return i < 0 ? Names.IndexOf("Default") : i;
-    }
-
-    public static IReadOnlyList<string> All => Names;
-}
-
-/// <summary>Anything that draws. Sorted by space, sorting layer, order in layer, then hierarchy order.</summary>
-public abstract class Renderer : Component
-{
-    public string SortingLayer = "Default";
-    public int SortingOrder;
-
-    /// <summary>0 world (through the camera), 1 screen overlay (drawn last).</summary>
-    public virtual int SortSpace => 0;
-    /// <summary>A renderer that draws its whole subtree itself (a canvas) stops the walk there.</summary>
-    public virtual bool DrawsSubtree => false;
-
-    /// <summary>Place in the last draw list built (-1: not drawn); later is on top, and touches go to what is on top.</summary>
-    public int DrawSequence { get; internal set; } = -1;
-
-    protected abstract void Draw(DrawContext ctx);
-    internal void CallDraw(DrawContext ctx) => Draw(ctx);
-}
-
 /// <summary>What a renderer draws with: the list, the camera and helpers to place quads.</summary>
 public sealed class DrawContext
 {
@@ -135,27 +93,41 @@ public sealed class DrawContext
     }
 }
 
-/// <summary>The frame's draw list: built after the late updates, drawn by the desktop, read by tests.</summary>
-public sealed class DrawList
+/// <summary>
+/// The frame's draw list: built in the draw phase (after the late updates and the scene-load step),
+/// drawn by the desktop, read by tests. A host that shows the game installs it.
+/// </summary>
+public sealed class DrawList : IFrameSystem
 {
     private readonly List<(long key, float z, int seq, Renderer r)> _renderers = new();
     private readonly Stack<SceneObject> _walk = new();
     private readonly DrawContext _ctx = new();
-    // Same layer and order: the farther (larger z) goes first, then hierarchy order.
-    private static readonly Comparison<(long key, float z, int seq, Renderer r)> ByKey =
-        static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.z != b.z ? b.z.CompareTo(a.z) : a.seq.CompareTo(b.seq);
+    // Equals in the draw order go in hierarchy order.
+    private static readonly Comparison<(long key, float z, int seq, Renderer r)> ByKey = static (a, b) =>
+    {
+        int depth = DrawOrder.Compare(a.key, a.z, b.key, b.z);
+        return depth != 0 ? depth : a.seq.CompareTo(b.seq);
+    };
 
     public List<DrawItem> Items { get; } = new();
     public Color Background { get; private set; } = Color.Black;
     public OrthoCamera.View Camera { get; private set; }
+    /// <summary>Build the list each frame (the desktop always does; headless runs may skip it).</summary>
+    public bool BuildEachFrame { get; set; } = true;
+
+    public FramePhase Phase => FramePhase.Draw;
+
+    public void RunFrame(Runtime runtime)
+    {
+        if (BuildEachFrame) Build(runtime);
+    }
 
     internal void Build(Runtime rt)
     {
         Items.Clear();
         _renderers.Clear();
-        var cam = OrthoCamera.Main;
-        Camera = cam != null ? cam.CurrentView : OrthoCamera.View.Default(rt.Display);
-        Background = cam?.Background ?? Color.Black;
+        Camera = OrthoCamera.MainView(rt.Display);
+        Background = OrthoCamera.Main?.Background ?? Color.Black;
 
         int seq = 0;
         Collect(rt.Scenes.Active, ref seq);
@@ -188,8 +160,7 @@ public sealed class DrawList
             {
                 if (comps[i] is Renderer r && r.IsActiveAndEnabled)
                 {
-                    long key = ((long)r.SortSpace << 48) | ((long)(SortingLayers.OrderOf(r.SortingLayer) & 0xFFFF) << 32) | (uint)(r.SortingOrder + int.MinValue);
-                    _renderers.Add((key, o.Position.Z, seq++, r));
+                    _renderers.Add((r.SortKey, o.Position.Z, seq++, r));
                     if (r.DrawsSubtree) descend = false;
                 }
             }
@@ -201,4 +172,21 @@ public sealed class DrawList
 
     /// <summary>Items drawn by an object (or its children), for tests.</summary>
     public IEnumerable<DrawItem> By(SceneObject owner) => Items.Where(i => i.Owner != null && i.Owner.IsChildOf(owner));
+}
+
+/// <summary>The runtime's draw list, as the runtime's own.</summary>
+public static class RuntimeDrawing
+{
+    extension(Runtime runtime)
+    {
+        /// <summary>What the last frame drew; asking for it installs the draw phase.</summary>
+        public DrawList DrawList => runtime.Service<DrawList>();
+
+        /// <summary>Build the draw list each frame (the desktop always does; headless runs may skip it).</summary>
+        public bool BuildDrawList
+        {
+            get => runtime.Service<DrawList>().BuildEachFrame;
+            set => runtime.Service<DrawList>().BuildEachFrame = value;
+        }
+    }
 }

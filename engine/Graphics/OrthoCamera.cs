@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 /// <summary>The orthographic camera: what part of the world the screen shows.</summary>
 public sealed class OrthoCamera : Component, ICameraView
@@ -28,6 +29,13 @@ public sealed class OrthoCamera : Component, ICameraView
     }
 
     static OrthoCamera() { Runtime.Resetting += Live.Clear; }
+
+    /// <summary>What the main camera sees, or the default view when there is no camera.</summary>
+    public static View MainView(Display display)
+    {
+        var cam = Main;
+        return cam != null ? cam.CurrentView : View.Default(display);
+    }
 
     protected override void OnEnable() => Live.Add(this);
     protected override void OnDisable() => Live.Remove(this);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 /// <summary>Rectangle in pixels or units, x to the right, y down for texture space.</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)
@@ -67,11 +68,25 @@ public sealed class Sprite : IFileAsset<Sprite>
 
     public static Sprite? LoadFile(string filePath, string assetPath)
     {
-        var name = Path.GetFileNameWithoutExtension(assetPath);
-        var tex = filePath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)
-            ? Texture.RasteriseSvg(name, filePath)
-            : Texture.DecodePng(name, File.ReadAllBytes(filePath));
+        var name = NameOf(assetPath);
+        Texture tex;
+        if (!filePath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) tex = Texture.DecodePng(name, File.ReadAllBytes(filePath));
+        else if (Runtime.HasCurrent && Runtime.Current.HasService<RasterCache>()) tex = Runtime.Current.Service<RasterCache>().Rasterise(name, filePath);
+        else tex = Texture.RasteriseSvg(name, filePath);
         return new Sprite(name, tex);
+    }
+
+    /// <summary>
+    /// The last part of the asset path. Asset paths come without their file extension, so a name
+    /// may hold dots of its own (a package id such as "com.example.game").
+    /// </summary>
+    internal static string NameOf(string assetPath)
+    {
+        var name = assetPath.Replace('\\', '/');
+        name = name[(name.LastIndexOf('/') + 1)..];
+        foreach (var ext in FileExtensions)
+            if (name.EndsWith(ext, StringComparison.OrdinalIgnoreCase)) return name[..^ext.Length];
+        return name;
     }
 
     public override string ToString() => $"sprite {Name}";

@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Engine;
+namespace Engine.Graphics;
 
 /// <summary>
 /// Pixels kept on the CPU (RGBA, straight alpha, rows from the top), because hit tests read alpha

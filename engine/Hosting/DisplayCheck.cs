@@ -1,4 +1,5 @@
-namespace Engine;
+
+namespace Engine.Hosting;
 
 /// <summary>
 /// Whether a window can be opened at all. Without a display the window library dies with a

@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window at a fixed 1/60 s per frame, for tests and tools.
@@ -16,6 +19,8 @@ public sealed class HeadlessHost : IDisposable
         options ??= new RuntimeOptions();
         _ownsDataDirectory = options.DataDirectory == null;
         Runtime = new Runtime(options);
+        // Tests read what a frame would show and touch what is drawn on top, as on the desktop.
+        Runtime.Service<DrawList>();
     }
 
     public void Step() => Runtime.Step(FrameTime);

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Input;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 public enum InputScriptAction { Down, Move, Up, Screenshot, Quit }
 

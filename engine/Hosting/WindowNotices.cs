@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Hosting;
 
 /// <summary>
 /// Turns a window's state into the app's notices, as a phone does for an app: minimised or

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Lines;
 
 /// <summary>
 /// A thick line through a list of points (hoses, slides, drawn paths), drawn as one quad per
@@ -21,8 +23,8 @@ public sealed class PolylineRenderer : Renderer
     /// <summary>Stretched over each segment; none: a solid colour.</summary>
     public Sprite? Sprite;
 
-    private Vector3[] _points = Array.Empty<Vector3>();
-    private int _count;
+    [DesignerSetting] private Vector3[] _points = Array.Empty<Vector3>();
+    [DesignerSetting] private int _count;
     private Vector2[] _world = Array.Empty<Vector2>();
     private Vector2[] _normals = Array.Empty<Vector2>();
     private float[] _along = Array.Empty<float>();

@@ -3,8 +3,12 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
+using Engine.Graphics;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>
 /// A scratch surface's mask kept on the CPU: one byte per texel, rows from the top. Brush stamps

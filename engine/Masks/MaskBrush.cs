@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Masks;
 
 /// <summary>How a brush stamp changes the mask.</summary>
 public enum MaskBlend

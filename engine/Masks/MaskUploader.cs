@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Masks;
 
 /// <summary>
 /// Keeps a GPU copy of a mask up to date by sending only the rectangle changed since the last

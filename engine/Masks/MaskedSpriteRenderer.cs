@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Graphics;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>What a <see cref="DrawKind.Masked"/> item carries: the mask and which way it hides the picture.</summary>
 public sealed class MaskedPicture
@@ -11,23 +15,12 @@ public sealed class MaskedPicture
 
     /// <summary>How visible the picture is at a mask value (0..1), the same rule the desktop shader uses.</summary>
     public float Visibility(float maskValue) => ShowWhereFull ? maskValue : 1f - maskValue;
-}
 
-/// <summary>
-/// One display's own draw payload. It is kept with the display that made it: a copied object copies
-/// fields, and the copy must not draw through the original's payload.
-/// </summary>
-internal sealed class MaskedPayload
-{
-    private object? _for;
-    private readonly MaskedPicture _picture = new();
-
-    public static MaskedPicture For(ref MaskedPayload? slot, object owner, Mask mask, bool showWhereFull)
+    internal MaskedPicture Set(Mask mask, bool showWhereFull)
     {
-        if (slot == null || !ReferenceEquals(slot._for, owner)) slot = new MaskedPayload { _for = owner };
-        slot._picture.Mask = mask;
-        slot._picture.ShowWhereFull = showWhereFull;
-        return slot._picture;
+        Mask = mask;
+        ShowWhereFull = showWhereFull;
+        return this;
     }
 }
 
@@ -47,7 +40,8 @@ public sealed class MaskedSpriteRenderer : Renderer
     /// <summary>Draw at this size in units instead of the sprite's own (zero: the sprite's size).</summary>
     public Vector2 Size;
 
-    private MaskedPayload? _payload;
+    // Working state: every copy draws through its own.
+    private readonly MaskedPicture _picture = new();
 
     public RectF LocalBounds
     {
@@ -106,7 +100,7 @@ public sealed class MaskedSpriteRenderer : Renderer
             P2 = ctx.Camera.WorldToScreen(Vector2.Transform(new Vector2(b.XMax, b.Y), m)),
             P3 = ctx.Camera.WorldToScreen(Vector2.Transform(new Vector2(b.X, b.Y), m)),
             Color = Color,
-            Payload = MaskedPayload.For(ref _payload, this, mask, showWhereFull),
+            Payload = _picture.Set(mask, showWhereFull),
             Owner = Owner,
         });
     }

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>A sprite filling its UI rectangle, drawn through a mask that covers the rectangle exactly.</summary>
 public sealed class MaskedUiImage : UiGraphic
@@ -11,7 +15,8 @@ public sealed class MaskedUiImage : UiGraphic
     /// <summary>When set, its mask and its way of hiding replace the two fields above.</summary>
     public MaskSurfaceMaterial? Material;
 
-    private MaskedPayload? _payload;
+    // Working state: every copy draws through its own.
+    private readonly MaskedPicture _picture = new();
 
     public Mask? CurrentMask => Material != null ? Material.MaskTexture : Mask;
     public bool CurrentShowWhereFull => Material?.ShowWhereFull ?? ShowWhereFull;
@@ -38,7 +43,7 @@ public sealed class MaskedUiImage : UiGraphic
             P2 = paint.ToScreen(w, new Vector2(area.XMax, area.Y)),
             P3 = paint.ToScreen(w, new Vector2(area.X, area.Y)),
             Color = Color with { A = Color.A * paint.Alpha },
-            Payload = MaskedPayload.For(ref _payload, this, mask, showWhereFull),
+            Payload = _picture.Set(mask, showWhereFull),
             Owner = Owner,
         });
     }

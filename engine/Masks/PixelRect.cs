@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Masks;
 
 /// <summary>A rectangle of whole texels, rows counted from the top.</summary>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height)

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>
 /// A scratch card: a surface picture drawn through a mask, and a brush that the finger (or a tool)

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>
 /// Where a screen point lands on a scratch surface, in the surface picture's pixels ((0,0) at its

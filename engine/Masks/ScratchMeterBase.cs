@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Masks;
 
 /// <summary>
 /// Measures how much of a card is scratched away (0..1 in steps of 1/255, as one 8-bit texel read

@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Masks;
 
 /// <summary>
 /// Takes a card's progress reports only when they move on by more than a step in the area's own

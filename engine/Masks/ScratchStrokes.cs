@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>
 /// The strokes of a scratch card, one slot per finger: each slot keeps the point its next line

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Masks;
 
 /// <summary>
 /// Three corners and their texture coordinates: any point of the triangle's plane gets its texture

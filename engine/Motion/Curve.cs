@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Motion;
 
 /// <summary>How a curve moves from one key to the next.</summary>
 public enum CurveMode

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Motion;
 
 /// <summary>The easing shapes a tween can follow. Each starts at 0 and ends at 1.</summary>
 public enum Ease

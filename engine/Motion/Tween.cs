@@ -1,6 +1,6 @@
-using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Motion;
 
 /// <summary>What a tween does at the end of each loop.</summary>
 public enum LoopMode
@@ -222,7 +222,7 @@ public partial class Tween
     internal virtual bool TargetGone()
     {
         if (_lifeObject != null) return _lifeObject.IsDestroyed;
-        if (_lifeComponent != null) return _lifeComponent.IsDestroyed || _lifeComponent.Owner == null || _lifeComponent.Owner.IsDestroyed;
+        if (_lifeComponent != null) return !_lifeComponent.IsAlive;
         return false;
     }
 

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Motion;
 
 /// <summary>
 /// Tweens and calls laid out on one timeline: one after another, together, or at set times.
@@ -64,7 +66,7 @@ public sealed class TweenChain : Tween
 
     private Tween MakeCall(Action action)
     {
-        var t = Engine.Make(TweenProp.None, null, 0, nested: true);
+        var t = Engine.Make(TweenCourse.None, null, 0, nested: true);
         t.WhenDone(action);
         return t;
     }

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Motion;
 
 /// <summary>
 /// Runs every tween of the runtime once per frame, in the tweens phase (after routines, before the
@@ -47,26 +49,26 @@ public sealed class TweenEngine : IFrameSystem, IDisposable
         while (_freeChains.Count < chains) _freeChains.Push(new TweenChain());
     }
 
-    internal Tween Make(TweenProp prop, object? target, float durationOrSpeed, bool nested = false)
+    internal Tween Make(TweenCourse course, object? target, float durationOrSpeed, bool nested = false)
     {
         var t = Recycle && _freeTweens.Count > 0 ? _freeTweens.Pop() : new Tween();
-        Setup(t, prop, target, durationOrSpeed, nested);
+        Setup(t, course, target, durationOrSpeed, nested);
         return t;
     }
 
     internal TweenChain MakeChain()
     {
         var c = Recycle && _freeChains.Count > 0 ? _freeChains.Pop() : new TweenChain();
-        Setup(c, TweenProp.None, null, 0, false);
+        Setup(c, TweenCourse.None, null, 0, false);
         c.SetDefaultEase(Ease.Linear);
         return c;
     }
 
-    private void Setup(Tween t, TweenProp prop, object? target, float durationOrSpeed, bool nested)
+    private void Setup(Tween t, TweenCourse course, object? target, float durationOrSpeed, bool nested)
     {
         t.Engine = this;
         t.Clear();
-        t.Prop = prop;
+        t.Course = course;
         t.Target = target;
         t.DurationOrSpeed = float.IsNaN(durationOrSpeed) ? 0 : Math.Max(0, durationOrSpeed);
         t.BornFrame = Rt.Clock.Frame;

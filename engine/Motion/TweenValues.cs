@@ -1,27 +1,20 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Motion;
 
-/// <summary>Which value a tween drives. A switch, not a delegate, so built-in targets cost no closures.</summary>
-internal enum TweenProp : byte
-{
-    None,
-    Position, PositionX, PositionY, PositionZ,
-    Rotation,
-    Scale, ScaleX, ScaleY, ScaleZ,
-    SpriteColor, SpriteAlpha, TextColor, TextAlpha,
-    CameraSize,
-    Float, Vector2, Vector3, Color,
-    Virtual,
-    Jump,
-    ShakePosition, ShakeRotation, ShakeScale,
-    PunchPosition, PunchRotation, PunchScale,
-    Path,
-}
+/// <summary>The course a tween's value takes: straight to its goal, or in jumps, a shake, a punch or along a path.</summary>
+internal enum TweenCourse : byte { None, Straight, Jump, Shake, Punch, Path }
+
+/// <summary>Where a tween's value goes: a property of its target, or the getter and setter it was given.</summary>
+internal enum TweenValue : byte { Property, Float, Vector2, Vector3, Color, Callback }
 
 public partial class Tween
 {
-    internal TweenProp Prop;
+    internal TweenCourse Course;
+    internal TweenValue ValueKind;
+    internal AnimatedProperty Property;
     internal bool Local;
     internal bool HasFrom;
     internal Vector4 From, Goal;
@@ -48,54 +41,69 @@ public partial class Tween
     private float[]? _lengths;
     private const int CurvedSamples = 12;
 
-    private SceneObject Obj => (SceneObject)Target!;
-
     internal virtual void Begin()
     {
-        if (Prop == TweenProp.None) return;
+        if (Course == TweenCourse.None) return;
         if (!HasFrom) From = Read();
         Vector4 to = Goal;
-        switch (Prop)
+        if (IsTurn) to.X = TurnGoal(From.X);
+        else if (Course == TweenCourse.Path)
         {
-            case TweenProp.Rotation:
-                to.X = Turn switch
-                {
-                    TurnMode.Add => From.X + Goal.X,
-                    TurnMode.Full => Goal.X,
-                    _ => From.X + DeltaAngle(From.X, Goal.X),
-                };
-                break;
-            case TweenProp.Path:
-                BuildPath();
-                to = Goal;
-                break;
+            BuildPath();
+            to = Goal;
         }
         _change = to - From;
         if (_speedBased) ResolveSpeed(_change);
-        if (Prop is >= TweenProp.ShakePosition and <= TweenProp.ShakeScale)
+        if (Course == TweenCourse.Shake)
         {
             _segments = Math.Max(2, (int)MathF.Round(Vibrato * Math.Max(CycleDuration, 0.0001f)));
             _shakeSeed = Rng.Range(0, int.MaxValue);
         }
     }
 
+    /// <summary>A plain rotation, which turns the short way, the full way or by an added angle.</summary>
+    private bool IsTurn => Course == TweenCourse.Straight && ValueKind == TweenValue.Property && Property == AnimatedProperty.Rotation;
+
+    private float TurnGoal(float from) => Turn switch
+    {
+        TurnMode.Add => from + Goal.X,
+        TurnMode.Full => Goal.X,
+        _ => from + DeltaAngle(from, Goal.X),
+    };
+
+    /// <summary>A shake or punch goes nowhere: its "speed" is read as its duration.</summary>
+    private bool GoesNowhere => Course is TweenCourse.None or TweenCourse.Shake or TweenCourse.Punch;
+
     /// <summary>Turns a speed into a duration for the distance the value has to go.</summary>
     private void ResolveSpeed(Vector4 change)
     {
         _speedBased = false;
-        // A shake or punch goes nowhere: its "speed" is read as its duration.
-        if (Prop is TweenProp.None or >= TweenProp.ShakePosition and <= TweenProp.PunchScale) return;
-        float distance = Prop switch
+        if (GoesNowhere) return;
+        float distance = Distance(change);
+        DurationOrSpeed = DurationOrSpeed > 0 && float.IsFinite(distance) ? distance / DurationOrSpeed : 0;
+    }
+
+    private float Distance(Vector4 change)
+    {
+        if (Course == TweenCourse.Path) return _lengths is { Length: > 0 } l ? l[^1] : 0;
+        int width = ValueKind switch
         {
-            TweenProp.Path => _lengths is { Length: > 0 } l ? l[^1] : 0,
-            // Scale goes by its largest axis change, so a uniform scale counts one axis.
-            TweenProp.Scale => MathF.Max(MathF.Abs(change.X), MathF.Max(MathF.Abs(change.Y), MathF.Abs(change.Z))),
-            TweenProp.Position or TweenProp.Jump or TweenProp.Vector3 => new Vector3(change.X, change.Y, change.Z).Length(),
-            TweenProp.Vector2 => new Vector2(change.X, change.Y).Length(),
-            TweenProp.SpriteColor or TweenProp.TextColor or TweenProp.Color => change.Length(),
+            TweenValue.Property => AnimatedProperties.Width(Property),
+            TweenValue.Vector2 => 2,
+            TweenValue.Vector3 => 3,
+            TweenValue.Color => 4,
+            _ => 1,
+        };
+        // Scale goes by its largest axis change, so a uniform scale counts one axis.
+        if (ValueKind == TweenValue.Property && Property == AnimatedProperty.Scale)
+            return MathF.Max(MathF.Abs(change.X), MathF.Max(MathF.Abs(change.Y), MathF.Abs(change.Z)));
+        return width switch
+        {
+            4 => change.Length(),
+            3 => new Vector3(change.X, change.Y, change.Z).Length(),
+            2 => new Vector2(change.X, change.Y).Length(),
             _ => MathF.Abs(change.X),
         };
-        DurationOrSpeed = DurationOrSpeed > 0 && float.IsFinite(distance) ? distance / DurationOrSpeed : 0;
     }
 
     /// <summary>
@@ -105,13 +113,13 @@ public partial class Tween
     internal void ResolveSpeedForLayout()
     {
         if (!_speedBased || _begun) return;
-        if (Prop is TweenProp.None or >= TweenProp.ShakePosition and <= TweenProp.PunchScale)
+        if (GoesNowhere)
         {
             _speedBased = false;
             return;
         }
         var from = HasFrom ? From : Read();
-        if (Prop == TweenProp.Path)
+        if (Course == TweenCourse.Path)
         {
             // Measure the path from where the object is now; it is laid again from its real start when it begins.
             var start = From;
@@ -122,21 +130,20 @@ public partial class Tween
             return;
         }
         var to = Goal;
-        if (Prop == TweenProp.Rotation)
-            to.X = Turn switch { TurnMode.Add => from.X + Goal.X, TurnMode.Full => Goal.X, _ => from.X + DeltaAngle(from.X, Goal.X) };
+        if (IsTurn) to.X = TurnGoal(from.X);
         ResolveSpeed(to - from);
     }
 
     internal virtual void Render(int loop, float u, bool callbacks)
     {
-        if (Prop == TweenProp.None) return;
+        if (Course == TweenCourse.None) return;
         if (Reversed(loop)) u = 1 - u;
         float e = Shape(u);
         Vector4 v = From + _change * e;
         if (_loopMode == LoopMode.Incremental) v += _change * loop;
-        switch (Prop)
+        switch (Course)
         {
-            case TweenProp.Jump:
+            case TweenCourse.Jump:
             {
                 float hops = u * Math.Max(1, Hops);
                 float f = hops - MathF.Floor(hops);
@@ -144,119 +151,57 @@ public partial class Tween
                 v.Y += Power * 4 * f * (1 - f);
                 break;
             }
-            case TweenProp.ShakePosition:
-            case TweenProp.ShakeScale:
-            case TweenProp.ShakeRotation:
+            case TweenCourse.Shake:
             {
                 var off = ShakeOffset(u);
                 v = From + new Vector4(off, 0);
-                if (Snap && Prop == TweenProp.ShakePosition) v = new Vector4(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z), 0);
+                if (Snap && Property == AnimatedProperty.Position) v = new Vector4(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z), 0);
                 break;
             }
-            case TweenProp.PunchPosition:
-            case TweenProp.PunchScale:
-            case TweenProp.PunchRotation:
+            case TweenCourse.Punch:
             {
                 float s = MathF.Sin(u * Math.Max(1, Vibrato) * MathF.PI);
                 if (s < 0) s *= Math.Clamp(Elasticity, 0, 1);
                 v = From + new Vector4(Strength * (s * (1 - u)), 0);
                 break;
             }
-            case TweenProp.Path:
+            case TweenCourse.Path:
                 v = new Vector4(PathPoint(e), 0);
                 break;
         }
         Write(v);
     }
 
-    private Vector4 Read()
+    private Vector4 Read() => ValueKind switch
     {
-        switch (Prop)
-        {
-            case TweenProp.Position:
-            case TweenProp.Jump:
-            case TweenProp.ShakePosition:
-            case TweenProp.PunchPosition:
-            case TweenProp.Path:
-                return new Vector4(Local ? Obj.LocalPosition : Obj.Position, 0);
-            case TweenProp.PositionX: return new Vector4((Local ? Obj.LocalPosition : Obj.Position).X, 0, 0, 0);
-            case TweenProp.PositionY: return new Vector4((Local ? Obj.LocalPosition : Obj.Position).Y, 0, 0, 0);
-            case TweenProp.PositionZ: return new Vector4((Local ? Obj.LocalPosition : Obj.Position).Z, 0, 0, 0);
-            case TweenProp.Rotation:
-            case TweenProp.ShakeRotation:
-            case TweenProp.PunchRotation:
-                return new Vector4(Local ? Obj.LocalRotation : Obj.Rotation, 0, 0, 0);
-            case TweenProp.Scale:
-            case TweenProp.ShakeScale:
-            case TweenProp.PunchScale:
-                return new Vector4(Obj.LocalScale, 0);
-            case TweenProp.ScaleX: return new Vector4(Obj.LocalScale.X, 0, 0, 0);
-            case TweenProp.ScaleY: return new Vector4(Obj.LocalScale.Y, 0, 0, 0);
-            case TweenProp.ScaleZ: return new Vector4(Obj.LocalScale.Z, 0, 0, 0);
-            case TweenProp.SpriteColor: return ToVec(((SpriteRenderer)Target!).Color);
-            case TweenProp.SpriteAlpha: return new Vector4(((SpriteRenderer)Target!).Color.A, 0, 0, 0);
-            case TweenProp.TextColor: return ToVec(((TextLabel)Target!).Color);
-            case TweenProp.TextAlpha: return new Vector4(((TextLabel)Target!).Color.A, 0, 0, 0);
-            case TweenProp.CameraSize: return new Vector4(((OrthoCamera)Target!).Size, 0, 0, 0);
-            case TweenProp.Float: return new Vector4(((Func<float>)Getter!)(), 0, 0, 0);
-            case TweenProp.Vector2: { var g = ((Func<Vector2>)Getter!)(); return new Vector4(g.X, g.Y, 0, 0); }
-            case TweenProp.Vector3: return new Vector4(((Func<Vector3>)Getter!)(), 0);
-            case TweenProp.Color: return ToVec(((Func<Color>)Getter!)());
-            default: return From;
-        }
+        TweenValue.Property => AnimatedProperties.Read(Target!, Property, Local),
+        TweenValue.Float => new Vector4(((Func<float>)Getter!)(), 0, 0, 0),
+        TweenValue.Vector2 => ReadVector2(),
+        TweenValue.Vector3 => new Vector4(((Func<Vector3>)Getter!)(), 0),
+        TweenValue.Color => AnimatedProperties.FromColor(((Func<Color>)Getter!)()),
+        _ => From,
+    };
+
+    private Vector4 ReadVector2()
+    {
+        var g = ((Func<Vector2>)Getter!)();
+        return new Vector4(g.X, g.Y, 0, 0);
     }
 
     private void Write(Vector4 v)
     {
-        switch (Prop)
+        switch (ValueKind)
         {
-            case TweenProp.Position:
-            case TweenProp.Jump:
-            case TweenProp.ShakePosition:
-            case TweenProp.PunchPosition:
-            case TweenProp.Path:
-                SetPosition(new Vector3(v.X, v.Y, v.Z));
-                break;
-            case TweenProp.PositionX: { var p = GetPosition(); p.X = v.X; SetPosition(p); break; }
-            case TweenProp.PositionY: { var p = GetPosition(); p.Y = v.X; SetPosition(p); break; }
-            case TweenProp.PositionZ: { var p = GetPosition(); p.Z = v.X; SetPosition(p); break; }
-            case TweenProp.Rotation:
-            case TweenProp.ShakeRotation:
-            case TweenProp.PunchRotation:
-                if (Local) Obj.LocalRotation = v.X; else Obj.Rotation = v.X;
-                break;
-            case TweenProp.Scale:
-            case TweenProp.ShakeScale:
-            case TweenProp.PunchScale:
-                Obj.LocalScale = new Vector3(v.X, v.Y, v.Z);
-                break;
-            case TweenProp.ScaleX: { var s = Obj.LocalScale; s.X = v.X; Obj.LocalScale = s; break; }
-            case TweenProp.ScaleY: { var s = Obj.LocalScale; s.Y = v.X; Obj.LocalScale = s; break; }
-            case TweenProp.ScaleZ: { var s = Obj.LocalScale; s.Z = v.X; Obj.LocalScale = s; break; }
-            case TweenProp.SpriteColor: ((SpriteRenderer)Target!).Color = ToColor(v); break;
-            case TweenProp.SpriteAlpha: ((SpriteRenderer)Target!).Alpha = v.X; break;
-            case TweenProp.TextColor: ((TextLabel)Target!).Color = ToColor(v); break;
-            case TweenProp.TextAlpha: { var t = (TextLabel)Target!; t.Color = t.Color with { A = v.X }; break; }
-            case TweenProp.CameraSize: ((OrthoCamera)Target!).Size = v.X; break;
-            case TweenProp.Float:
-            case TweenProp.Virtual:
+            case TweenValue.Property: AnimatedProperties.Write(Target!, Property, Local, v); break;
+            case TweenValue.Float:
+            case TweenValue.Callback:
                 ((Action<float>)Setter!)(v.X);
                 break;
-            case TweenProp.Vector2: ((Action<Vector2>)Setter!)(new Vector2(v.X, v.Y)); break;
-            case TweenProp.Vector3: ((Action<Vector3>)Setter!)(new Vector3(v.X, v.Y, v.Z)); break;
-            case TweenProp.Color: ((Action<Color>)Setter!)(ToColor(v)); break;
+            case TweenValue.Vector2: ((Action<Vector2>)Setter!)(new Vector2(v.X, v.Y)); break;
+            case TweenValue.Vector3: ((Action<Vector3>)Setter!)(new Vector3(v.X, v.Y, v.Z)); break;
+            case TweenValue.Color: ((Action<Color>)Setter!)(AnimatedProperties.ToColor(v)); break;
         }
     }
-
-    private Vector3 GetPosition() => Local ? Obj.LocalPosition : Obj.Position;
-
-    private void SetPosition(Vector3 p)
-    {
-        if (Local) Obj.LocalPosition = p; else Obj.Position = p;
-    }
-
-    internal static Vector4 ToVec(Color c) => new(c.R, c.G, c.B, c.A);
-    internal static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     /// <summary>Signed difference from a to b, in (-180, 180].</summary>
     public static float DeltaAngle(float a, float b)
@@ -287,7 +232,7 @@ public partial class Tween
         // Turn roughly away from the last direction, spread by the randomness (degrees).
         float angle = _shakeSeed % 360 + seg * 180f + Spread(_shakeSeed, seg) * Randomness;
         float r = angle * MathF.PI / 180f;
-        if (Prop == TweenProp.ShakeRotation)
+        if (Property == AnimatedProperty.Rotation)
             return new Vector3(Strength.X * k * MathF.Cos(r), 0, 0);
         return new Vector3(Strength.X * k * MathF.Cos(r), Strength.Y * k * MathF.Sin(r), 0);
     }
@@ -362,7 +307,9 @@ public partial class Tween
 
     private void ClearValue()
     {
-        Prop = TweenProp.None;
+        Course = TweenCourse.None;
+        ValueKind = TweenValue.Property;
+        Property = AnimatedProperty.Position;
         Local = HasFrom = false;
         From = Goal = _change = default;
         Turn = TurnMode.Shortest;

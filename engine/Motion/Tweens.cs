@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Motion;
 
 /// <summary>
 /// Starting and stopping tweens. Every helper returns the tween it made, so the caller adds eases,
@@ -22,57 +24,61 @@ public static class Tweens
         set => Engine.DefaultEase = value;
     }
 
-    private static Tween Make(TweenProp prop, object target, float duration, Vector4 goal, bool local = false)
+    private static Tween Make(AnimatedProperty property, object target, float duration, Vector4 goal, bool local = false) =>
+        Make(TweenCourse.Straight, property, target, duration, goal, local);
+
+    private static Tween Make(TweenCourse course, AnimatedProperty property, object target, float duration, Vector4 goal, bool local = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var t = Engine.Make(prop, target, duration);
+        var t = Engine.Make(course, target, duration);
+        t.Property = property;
         t.Goal = goal;
         t.Local = local;
         return t;
     }
 
-    private static Vector4 V(float x) => new(x, 0, 0, 0);
-    private static Vector4 V(Vector3 v) => new(v, 0);
+    private static Vector4 AsGoal(float x) => new(x, 0, 0, 0);
+    private static Vector4 AsGoal(Vector3 v) => new(v, 0);
 
     // ---- scene objects ----
 
     /// <summary>Moves to a position, in the world or (local) relative to the parent.</summary>
     public static Tween Move(SceneObject obj, Vector3 to, float duration, bool local = false) =>
-        Make(TweenProp.Position, obj, duration, V(to), local);
+        Make(AnimatedProperty.Position, obj, duration, AsGoal(to), local);
 
     public static Tween MoveX(SceneObject obj, float to, float duration, bool local = false) =>
-        Make(TweenProp.PositionX, obj, duration, V(to), local);
+        Make(AnimatedProperty.PositionX, obj, duration, AsGoal(to), local);
 
     public static Tween MoveY(SceneObject obj, float to, float duration, bool local = false) =>
-        Make(TweenProp.PositionY, obj, duration, V(to), local);
+        Make(AnimatedProperty.PositionY, obj, duration, AsGoal(to), local);
 
     public static Tween MoveZ(SceneObject obj, float to, float duration, bool local = false) =>
-        Make(TweenProp.PositionZ, obj, duration, V(to), local);
+        Make(AnimatedProperty.PositionZ, obj, duration, AsGoal(to), local);
 
     /// <summary>Turns about z to an angle in degrees.</summary>
     public static Tween Rotate(SceneObject obj, float to, float duration, TurnMode mode = TurnMode.Shortest, bool local = false)
     {
-        var t = Make(TweenProp.Rotation, obj, duration, V(to), local);
+        var t = Make(AnimatedProperty.Rotation, obj, duration, AsGoal(to), local);
         t.Turn = mode;
         return t;
     }
 
     /// <summary>Local scale to a vector.</summary>
     public static Tween Scale(SceneObject obj, Vector3 to, float duration) =>
-        Make(TweenProp.Scale, obj, duration, V(to));
+        Make(AnimatedProperty.Scale, obj, duration, AsGoal(to));
 
     /// <summary>Local scale to the same value on every axis.</summary>
     public static Tween Scale(SceneObject obj, float to, float duration) =>
-        Make(TweenProp.Scale, obj, duration, V(new Vector3(to)));
+        Make(AnimatedProperty.Scale, obj, duration, AsGoal(new Vector3(to)));
 
-    public static Tween ScaleX(SceneObject obj, float to, float duration) => Make(TweenProp.ScaleX, obj, duration, V(to));
-    public static Tween ScaleY(SceneObject obj, float to, float duration) => Make(TweenProp.ScaleY, obj, duration, V(to));
-    public static Tween ScaleZ(SceneObject obj, float to, float duration) => Make(TweenProp.ScaleZ, obj, duration, V(to));
+    public static Tween ScaleX(SceneObject obj, float to, float duration) => Make(AnimatedProperty.ScaleX, obj, duration, AsGoal(to));
+    public static Tween ScaleY(SceneObject obj, float to, float duration) => Make(AnimatedProperty.ScaleY, obj, duration, AsGoal(to));
+    public static Tween ScaleZ(SceneObject obj, float to, float duration) => Make(AnimatedProperty.ScaleZ, obj, duration, AsGoal(to));
 
     /// <summary>Moves to a position along <paramref name="count"/> hops, each <paramref name="power"/> units high.</summary>
     public static Tween Jump(SceneObject obj, Vector3 to, float power, int count, float duration, bool local = false)
     {
-        var t = Make(TweenProp.Jump, obj, duration, V(to), local);
+        var t = Make(TweenCourse.Jump, AnimatedProperty.Position, obj, duration, AsGoal(to), local);
         t.Power = power;
         t.Hops = Math.Max(1, count);
         return t;
@@ -88,20 +94,20 @@ public static class Tweens
 
     public static Tween Shake(SceneObject obj, float duration, Vector3 strength, float vibrato = 10, float randomness = 90, bool snapping = false, bool fadeOut = true)
     {
-        var t = Make(TweenProp.ShakePosition, obj, duration, default, true);
+        var t = Make(TweenCourse.Shake, AnimatedProperty.Position, obj, duration, default, true);
         return ShakeSettings(t, strength, vibrato, randomness, snapping, fadeOut);
     }
 
     /// <summary>Shakes the local rotation by up to <paramref name="degrees"/>.</summary>
     public static Tween ShakeRotation(SceneObject obj, float duration, float degrees = 30, float vibrato = 10, float randomness = 90, bool fadeOut = true)
     {
-        var t = Make(TweenProp.ShakeRotation, obj, duration, default, true);
+        var t = Make(TweenCourse.Shake, AnimatedProperty.Rotation, obj, duration, default, true);
         return ShakeSettings(t, new Vector3(degrees, 0, 0), vibrato, randomness, false, fadeOut);
     }
 
     public static Tween ShakeScale(SceneObject obj, float duration, float strength = 0.2f, float vibrato = 10, float randomness = 90, bool fadeOut = true)
     {
-        var t = Make(TweenProp.ShakeScale, obj, duration, default);
+        var t = Make(TweenCourse.Shake, AnimatedProperty.Scale, obj, duration, default);
         return ShakeSettings(t, new Vector3(strength, strength, 0), vibrato, randomness, false, fadeOut);
     }
 
@@ -120,19 +126,19 @@ public static class Tweens
     /// <param name="elasticity">0: only towards the punch; 1: as far past the rest.</param>
     public static Tween Punch(SceneObject obj, Vector3 punch, float duration, float vibrato = 10, float elasticity = 1)
     {
-        var t = Make(TweenProp.PunchPosition, obj, duration, default, true);
+        var t = Make(TweenCourse.Punch, AnimatedProperty.Position, obj, duration, default, true);
         return PunchSettings(t, punch, vibrato, elasticity);
     }
 
     public static Tween PunchScale(SceneObject obj, Vector3 punch, float duration, float vibrato = 10, float elasticity = 1)
     {
-        var t = Make(TweenProp.PunchScale, obj, duration, default);
+        var t = Make(TweenCourse.Punch, AnimatedProperty.Scale, obj, duration, default);
         return PunchSettings(t, punch, vibrato, elasticity);
     }
 
     public static Tween PunchRotation(SceneObject obj, float degrees, float duration, float vibrato = 10, float elasticity = 1)
     {
-        var t = Make(TweenProp.PunchRotation, obj, duration, default, true);
+        var t = Make(TweenCourse.Punch, AnimatedProperty.Rotation, obj, duration, default, true);
         return PunchSettings(t, new Vector3(degrees, 0, 0), vibrato, elasticity);
     }
 
@@ -147,7 +153,7 @@ public static class Tweens
     /// <summary>Travels from where it is through the points at an even speed, straight or curved.</summary>
     public static Tween FollowPath(SceneObject obj, IReadOnlyList<Vector3> points, float duration, PathShape shape = PathShape.Linear, bool local = false)
     {
-        var t = Make(TweenProp.Path, obj, duration, default, local);
+        var t = Make(TweenCourse.Path, AnimatedProperty.Position, obj, duration, default, local);
         var copy = new Vector3[points.Count];
         for (int i = 0; i < copy.Length; i++) copy[i] = points[i];
         t.Points = copy;
@@ -158,41 +164,42 @@ public static class Tweens
     // ---- drawing ----
 
     public static Tween Tint(SpriteRenderer sprite, Color to, float duration) =>
-        Make(TweenProp.SpriteColor, sprite, duration, Tween.ToVec(to));
+        Make(AnimatedProperty.Color, sprite, duration, AnimatedProperties.FromColor(to));
 
     public static Tween Fade(SpriteRenderer sprite, float alpha, float duration) =>
-        Make(TweenProp.SpriteAlpha, sprite, duration, V(alpha));
+        Make(AnimatedProperty.Alpha, sprite, duration, AsGoal(alpha));
 
     public static Tween Tint(TextLabel text, Color to, float duration) =>
-        Make(TweenProp.TextColor, text, duration, Tween.ToVec(to));
+        Make(AnimatedProperty.Color, text, duration, AnimatedProperties.FromColor(to));
 
     public static Tween Fade(TextLabel text, float alpha, float duration) =>
-        Make(TweenProp.TextAlpha, text, duration, V(alpha));
+        Make(AnimatedProperty.Alpha, text, duration, AsGoal(alpha));
 
     /// <summary>The camera's half height in world units.</summary>
     public static Tween Zoom(OrthoCamera camera, float size, float duration) =>
-        Make(TweenProp.CameraSize, camera, duration, V(size));
+        Make(AnimatedProperty.CameraSize, camera, duration, AsGoal(size));
 
     // ---- any value ----
 
     /// <param name="target">What the value belongs to: kill-by-target finds the tween by it, and a destroyed object or component ends it.</param>
     public static Tween Drive(Func<float> getter, Action<float> setter, float to, float duration, object? target = null) =>
-        Access(TweenProp.Float, getter, setter, V(to), duration, target);
+        Access(TweenValue.Float, getter, setter, AsGoal(to), duration, target);
 
     public static Tween Drive(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration, object? target = null) =>
-        Access(TweenProp.Vector2, getter, setter, new Vector4(to.X, to.Y, 0, 0), duration, target);
+        Access(TweenValue.Vector2, getter, setter, new Vector4(to.X, to.Y, 0, 0), duration, target);
 
     public static Tween Drive(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, object? target = null) =>
-        Access(TweenProp.Vector3, getter, setter, V(to), duration, target);
+        Access(TweenValue.Vector3, getter, setter, AsGoal(to), duration, target);
 
     public static Tween Drive(Func<Color> getter, Action<Color> setter, Color to, float duration, object? target = null) =>
-        Access(TweenProp.Color, getter, setter, Tween.ToVec(to), duration, target);
+        Access(TweenValue.Color, getter, setter, AnimatedProperties.FromColor(to), duration, target);
 
-    private static Tween Access(TweenProp prop, Delegate getter, Delegate setter, Vector4 goal, float duration, object? target)
+    private static Tween Access(TweenValue kind, Delegate getter, Delegate setter, Vector4 goal, float duration, object? target)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var t = Engine.Make(prop, target, duration);
+        var t = Engine.Make(TweenCourse.Straight, target, duration);
+        t.ValueKind = kind;
         t.Getter = getter;
         t.Setter = setter;
         t.Goal = goal;
@@ -202,10 +209,11 @@ public static class Tweens
     /// <summary>A value that belongs to nothing, counted from one number to another and handed to <paramref name="onValue"/>.</summary>
     public static Tween Value(float from, float to, float duration, Action<float>? onValue)
     {
-        var t = Engine.Make(TweenProp.Virtual, null, duration);
+        var t = Engine.Make(TweenCourse.Straight, null, duration);
+        t.ValueKind = TweenValue.Callback;
         t.HasFrom = true;
-        t.From = V(from);
-        t.Goal = V(to);
+        t.From = AsGoal(from);
+        t.Goal = AsGoal(to);
         t.Setter = onValue ?? (static _ => { });
         return t;
     }
@@ -213,7 +221,7 @@ public static class Tweens
     /// <summary>Calls <paramref name="call"/> after a wait (scaled time unless <paramref name="realTime"/>). Kill it to cancel.</summary>
     public static Tween CallLater(float seconds, Action call, bool realTime = false)
     {
-        var t = Engine.Make(TweenProp.None, null, seconds);
+        var t = Engine.Make(TweenCourse.None, null, seconds);
         t.WhenDone(call);
         t.RealTime(realTime);
         return t;

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Network;
 
 /// <summary>
 /// Callbacks handed over from any thread and run on the main thread, first in first out, at the

@@ -1,6 +1,7 @@
 using System.Net.NetworkInformation;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Network;
 
 /// <summary>
 /// Whether the device reports any network (it says nothing about whether a server answers).

@@ -1,8 +1,11 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Network;
 
 /// <summary>How a web request ended.</summary>
 public enum WebResultKind
@@ -157,14 +160,14 @@ public sealed class Web : IFrameSystem, IDisposable
     // ---- requests ----
 
     public WebCall GetText(string url, Action<WebResult>? onDone = null, Action<float>? onProgress = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, null, null, Want.Text, null, onDone, onProgress, timeout);
+        Start(HttpMethod.Get, url, null, null, ReplyAs.Text, null, onDone, onProgress, timeout);
 
     public WebCall GetBytes(string url, Action<WebResult>? onDone = null, Action<float>? onProgress = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, null, null, Want.Bytes, null, onDone, onProgress, timeout);
+        Start(HttpMethod.Get, url, null, null, ReplyAs.Bytes, null, onDone, onProgress, timeout);
 
     /// <summary>GET a PNG or JPEG, decoded into a texture off the main thread. An undecodable body is a data error.</summary>
     public WebCall GetImage(string url, Action<WebResult>? onDone = null, Action<float>? onProgress = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, null, null, Want.Image, null, onDone, onProgress, timeout);
+        Start(HttpMethod.Get, url, null, null, ReplyAs.Image, null, onDone, onProgress, timeout);
 
     /// <summary>
     /// GET into a file of the data folder: the reply goes to a temporary file, is flushed, then replaces
@@ -174,16 +177,17 @@ public sealed class Web : IFrameSystem, IDisposable
     {
         string? target = DataFile(fileName, out var why);
         if (target == null) return Refuse(HttpMethod.Get, url, why, onDone);
-        return Start(HttpMethod.Get, url, null, null, Want.File, target, onDone, onProgress, timeout);
+        return Start(HttpMethod.Get, url, null, null, ReplyAs.File, target, onDone, onProgress, timeout);
     }
 
     /// <summary>POST a JSON body (UTF-8, "application/json") with extra headers; the reply comes back as text.</summary>
     public WebCall PostJson(string url, string json, IReadOnlyDictionary<string, string>? headers = null, Action<WebResult>? onDone = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Post, url, json, headers, Want.Text, null, onDone, null, timeout);
+        Start(HttpMethod.Post, url, json, headers, ReplyAs.Text, null, onDone, null, timeout);
 
-    private enum Want { Text, Bytes, Image, File }
+    /// <summary>What the caller wants the reply body as.</summary>
+    private enum ReplyAs { Text, Bytes, Image, File }
 
-    private WebCall Start(HttpMethod method, string url, string? json, IReadOnlyDictionary<string, string>? headers, Want want, string? target,
+    private WebCall Start(HttpMethod method, string url, string? json, IReadOnlyDictionary<string, string>? headers, ReplyAs replyAs, string? target,
         Action<WebResult>? onDone, Action<float>? onProgress, TimeSpan? timeout)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Web));
@@ -196,7 +200,7 @@ public sealed class Web : IFrameSystem, IDisposable
         _ = Task.Run(async () =>
         {
             WebResult result;
-            try { result = await Send(call, uri, method, json, headers, want, target, limit).ConfigureAwait(false); }
+            try { result = await Send(call, uri, method, json, headers, replyAs, target, limit).ConfigureAwait(false); }
             catch (Exception ex)
             {
                 // Anything unforeseen still ends the call, as a failure.
@@ -218,7 +222,7 @@ public sealed class Web : IFrameSystem, IDisposable
     }
 
     private async Task<WebResult> Send(WebCall call, Uri uri, HttpMethod method, string? json, IReadOnlyDictionary<string, string>? headers,
-        Want want, string? target, TimeSpan limit)
+        ReplyAs replyAs, string? target, TimeSpan limit)
     {
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(call.Cancellation.Token, _closing.Token);
         cts.CancelAfter(limit);
@@ -246,7 +250,7 @@ public sealed class Web : IFrameSystem, IDisposable
             bool good = response.IsSuccessStatusCode;
             await using var body = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
 
-            if (good && want == Want.File)
+            if (good && replyAs == ReplyAs.File)
             {
                 temp = target + ".part";
                 await using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
@@ -272,11 +276,11 @@ public sealed class Web : IFrameSystem, IDisposable
                 return Fail(call, WebResultKind.ProtocolError, status, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), errorBody);
             }
 
-            switch (want)
+            switch (replyAs)
             {
-                case Want.Text:
+                case ReplyAs.Text:
                     return new WebResult { Kind = WebResultKind.Success, StatusCode = status, Text = DecodeText(bytes, response), Bytes = bytes, Address = call.Address };
-                case Want.Image:
+                case ReplyAs.Image:
                     var texture = bytes.Length == 0 ? null : Texture.TryDecode(ImageName(uri), bytes);
                     if (texture == null) return Fail(call, WebResultKind.DataError, status, "reply is not a PNG or JPEG image");
                     return new WebResult { Kind = WebResultKind.Success, StatusCode = status, Texture = texture, Bytes = bytes, Address = call.Address };

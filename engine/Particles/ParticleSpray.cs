@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>
 /// Sparkles, splashes and puffs: emits particles in a burst and/or at a rate, moves them with
@@ -55,32 +57,20 @@ public sealed class ParticleSpray : Renderer
     public int MaxParticles = 200;
     public bool UseRealTime;
 
-    /// <summary>
-    /// The live particles and the emission clock. A copy of the object (a template instance)
-    /// must start empty, not share them: the state knows whose it is.
-    /// </summary>
-    private sealed class State
-    {
-        public readonly ParticleSpray For;
-        public readonly Notice<ParticleSpray> Finished = new("particles finished");
-        public Particle[] Particles = Array.Empty<Particle>();
-        public int Count;
-        public bool Emitting, Alive;
-        public float Elapsed, ToEmit;
-
-        public State(ParticleSpray owner) { For = owner; }
-    }
-
-    private State? _state;
-    private State St => _state != null && ReferenceEquals(_state.For, this) ? _state : (_state = new State(this));
+    // The live particles and the emission clock: working state, so a copy of the object (a
+    // template instance) starts empty.
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _count;
+    private bool _emitting, _alive;
+    private float _elapsed, _toEmit;
 
     /// <summary>Raised once per play when emission has ended and the last particle is gone.</summary>
-    public Notice<ParticleSpray> Finished => St.Finished;
+    public Notice<ParticleSpray> Finished { get; } = new("particles finished");
 
-    public int ParticleCount => St.Count;
-    public bool IsEmitting => St.Emitting;
+    public int ParticleCount => _count;
+    public bool IsEmitting => _emitting;
     /// <summary>Emitting or with particles still alive.</summary>
-    public bool IsPlaying => St.Alive;
+    public bool IsPlaying => _alive;
 
     protected override void OnStart()
     {
@@ -93,7 +83,7 @@ public sealed class ParticleSpray : Renderer
     /// </summary>
     public void Play()
     {
-        if (St.Emitting) return;
+        if (_emitting) return;
         Restart();
     }
 
@@ -101,35 +91,35 @@ public sealed class ParticleSpray : Renderer
     public void Restart()
     {
         EnsureCapacity();
-        St.Emitting = true;
-        St.Alive = true;
-        St.Elapsed = 0;
-        St.ToEmit = 0;
+        _emitting = true;
+        _alive = true;
+        _elapsed = 0;
+        _toEmit = 0;
         Emit(Burst);
     }
 
     /// <summary>Stops emitting; the particles alive play out, then <see cref="Finished"/> is raised.</summary>
-    public void Stop() => St.Emitting = false;
+    public void Stop() => _emitting = false;
 
     /// <summary>Removes every particle at once; emission goes on if it was running.</summary>
-    public void Clear() => St.Count = 0;
+    public void Clear() => _count = 0;
 
     /// <summary>Emits particles now, as many as there is room for.</summary>
     public void Emit(int count)
     {
         EnsureCapacity();
-        if (count > 0) St.Alive = true;
-        for (int i = 0; i < count && St.Count < St.Particles.Length; i++) Spawn(ref St.Particles[St.Count++]);
+        if (count > 0) _alive = true;
+        for (int i = 0; i < count && _count < _particles.Length; i++) Spawn(ref _particles[_count++]);
     }
 
     private void EnsureCapacity()
     {
         int cap = Math.Max(1, MaxParticles);
-        if (St.Particles.Length == cap) return;
+        if (_particles.Length == cap) return;
         var bigger = new Particle[cap];
-        St.Count = Math.Min(St.Count, cap);
-        Array.Copy(St.Particles, bigger, St.Count);
-        St.Particles = bigger;
+        _count = Math.Min(_count, cap);
+        Array.Copy(_particles, bigger, _count);
+        _particles = bigger;
     }
 
     private void Spawn(ref Particle p)
@@ -160,7 +150,7 @@ public sealed class ParticleSpray : Renderer
 
     protected override void OnUpdate()
     {
-        if (!St.Alive) return;
+        if (!_alive) return;
         float dt = UseRealTime ? GameTime.RealDelta : GameTime.Delta;
         Advance(dt);
     }
@@ -168,8 +158,7 @@ public sealed class ParticleSpray : Renderer
     /// <summary>Moves the emitter on by a time step (what each frame does).</summary>
     public void Advance(float dt)
     {
-        var st = St;
-        if (!st.Alive || dt <= 0) return;
+        if (!_alive || dt <= 0) return;
         EnsureCapacity();
         var gravity = Gravity;
         if (!WorldSpace)
@@ -179,13 +168,13 @@ public sealed class ParticleSpray : Renderer
             gravity = new Vector2(gravity.X * MathF.Cos(r) - gravity.Y * MathF.Sin(r), gravity.X * MathF.Sin(r) + gravity.Y * MathF.Cos(r));
         }
         float keep = Drag > 0 ? MathF.Max(0f, 1f - Drag * dt) : 1f;
-        for (int i = 0; i < st.Count;)
+        for (int i = 0; i < _count;)
         {
-            ref var p = ref st.Particles[i];
+            ref var p = ref _particles[i];
             p.Age += dt;
             if (p.Age >= p.Life)
             {
-                st.Particles[i] = st.Particles[--st.Count];
+                _particles[i] = _particles[--_count];
                 continue;
             }
             p.Velocity = (p.Velocity + gravity * dt) * keep;
@@ -194,21 +183,21 @@ public sealed class ParticleSpray : Renderer
             i++;
         }
 
-        if (st.Emitting)
+        if (_emitting)
         {
-            float before = st.Elapsed;
-            st.Elapsed += dt;
-            float span = Looping ? dt : Math.Max(0f, Math.Min(st.Elapsed, Duration) - before);
-            st.ToEmit += Rate * span;
-            int n = (int)st.ToEmit;
-            st.ToEmit -= n;
+            float before = _elapsed;
+            _elapsed += dt;
+            float span = Looping ? dt : Math.Max(0f, Math.Min(_elapsed, Duration) - before);
+            _toEmit += Rate * span;
+            int n = (int)_toEmit;
+            _toEmit -= n;
             Emit(n);
-            if (!Looping && st.Elapsed >= Duration) st.Emitting = false;
+            if (!Looping && _elapsed >= Duration) _emitting = false;
         }
 
-        if (!st.Emitting && st.Count == 0)
+        if (!_emitting && _count == 0)
         {
-            st.Alive = false;
+            _alive = false;
             Finished.Raise(this);
         }
     }
@@ -241,15 +230,14 @@ public sealed class ParticleSpray : Renderer
 
     protected override void Draw(DrawContext ctx)
     {
-        var st = St;
-        if (st.Count == 0) return;
+        if (_count == 0) return;
         var tex = Sprite?.Texture;
         var src = Sprite?.Rect ?? default;
         float aspect = Sprite != null && Sprite.Rect.Height > 0 ? Sprite.Rect.Width / Sprite.Rect.Height : 1f;
         var parent = WorldSpace ? Matrix3x2.Identity : Owner.WorldMatrix;
-        for (int i = 0; i < st.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
-            ref var p = ref st.Particles[i];
+            ref var p = ref _particles[i];
             var (size, color) = LookAt(p.Age / p.Life);
             size *= p.Size;
             if (size <= 0 || color.A <= 0) continue;

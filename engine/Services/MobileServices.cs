@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Services.Ads;
+using Engine.Services.Analytics;
+using Engine.Services.Notifications;
+using Engine.Core;
+
+namespace Engine.Services;
 
 /// <summary>
 /// The stood-in mobile services of one runtime. Each is made on first use with its desktop stand-in;

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Files directly in the persistent data folder (<see cref="Runtime.DataDirectory"/>): safe names,

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>Names of the settings the game reads (keys of settings.json).</summary>
 public static class SettingKeys
@@ -13,6 +14,8 @@ public static class SettingKeys
     public const string ZubHostDevelopment = "zubHostDevelopment";
     /// <summary>Base address of the IP-geolocation service.</summary>
     public const string GeolocationHost = "geolocationHost";
+    /// <summary>Base address of the app store's web pages (a game's details page lives under it).</summary>
+    public const string StoreDetailsHost = "storeDetailsHost";
     /// <summary>Base address of the terms and privacy pages.</summary>
     public const string PolicyPagesHost = "policyPagesHost";
     /// <summary>Access key sent to the cross-promotion ad server.</summary>

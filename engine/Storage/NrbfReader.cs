@@ -2,7 +2,7 @@ using System.Collections;
 using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>A save file that is not the record it should hold: damaged, cut short, foreign or of another shape.</summary>
 public sealed class SaveFormatException : Exception

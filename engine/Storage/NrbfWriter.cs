@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Writes a record graph in the .NET remoting binary format (MS-NRBF), laid out as the old runtime

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Storage;
 
 /// <summary>How reading a save file went.</summary>
 public enum SaveReadOutcome

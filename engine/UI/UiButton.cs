@@ -1,10 +1,14 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+
+namespace Engine.UI;
 
 /// <summary>
 /// A tappable UI object: fires <see cref="OnClick"/> on a tap while interactable (and while every
 /// group above lets it), and tints its target image for pressed and disabled looks.
 /// </summary>
-public sealed class UiButton : Component, IPressTarget, ITapTarget
+public sealed class UiButton : Component, IPressTarget, ITapTarget, ISelectable
 {
     public bool Interactable = true;
     public UiEvent OnClick = new();

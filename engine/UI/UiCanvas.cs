@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
 
-namespace Engine;
+namespace Engine.UI;
 
 public enum CanvasMode
 {
@@ -69,7 +72,7 @@ public sealed class UiCanvas : Renderer
     protected override void OnDisable() => Owner.Runtime.Service<UiSystem>().Remove(this);
 
     internal OrthoCamera.View View =>
-        Camera != null && !Camera.IsDestroyed ? Camera.CurrentView : PointerRouter.MainView(Owner.Runtime.Display);
+        Camera != null && !Camera.IsDestroyed ? Camera.CurrentView : OrthoCamera.MainView(Owner.Runtime.Display);
 
     /// <summary>The view that maps this canvas's world space to the screen.</summary>
     internal OrthoCamera.View DrawView

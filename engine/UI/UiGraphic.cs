@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Something a canvas draws inside its object's rectangle, and that the pointer may hit.</summary>
 public abstract class UiGraphic : Component

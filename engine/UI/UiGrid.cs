@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.UI;
 
 public enum GridAxis { Horizontal, Vertical }
 
@@ -88,24 +89,4 @@ public sealed class UiGrid : Component
             if (lp.X != local.X || lp.Y != local.Y) _cells[i].LocalPosition = new Vector3(local, lp.Z);
         }
     }
-}
-
-/// <summary>The screen: size in pixels, orientation and the safe area.</summary>
-public static class ScreenInfo
-{
-    private sealed class SafeAreaHolder { public RectF? Area; }
-
-    public static int Width => Runtime.Current.Display.Width;
-    public static int Height => Runtime.Current.Display.Height;
-    public static bool IsPortrait => Runtime.Current.Display.IsPortrait;
-
-    /// <summary>The area clear of notches and rounded corners, in pixels from the bottom-left; the whole window on the desktop.</summary>
-    public static RectF SafeArea
-    {
-        get => Runtime.Current.Service<SafeAreaHolder>().Area ?? new RectF(0, 0, Width, Height);
-        set => Runtime.Current.Service<SafeAreaHolder>().Area = value;
-    }
-
-    /// <summary>Back to the whole window.</summary>
-    public static void ResetSafeArea() => Runtime.Current.Service<SafeAreaHolder>().Area = null;
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Graphics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The layout rectangle of an object on a canvas, in canvas pixels (y up). Anchors are fractions of
@@ -9,7 +11,7 @@ namespace Engine;
 /// without a rectangle the anchors meet at the parent's origin and the anchored position is the
 /// local position.
 /// </summary>
-public sealed class UiRect
+public sealed class UiRect : IObjectAttachment
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -215,13 +217,20 @@ public sealed class UiRect
     }
 
     /// <summary>After a reparenting: a kept local position means a kept anchored position.</summary>
-    internal void ParentChanged()
+    void IObjectAttachment.ParentChanged()
     {
         var lp = Owner.LocalPosition;
         if (new Vector2(lp.X, lp.Y) == _localSeen) AnchoredPosition = _anchored;
     }
 
-    internal void CopyFrom(UiRect src)
+    IObjectAttachment IObjectAttachment.CopyTo(SceneObject copy)
+    {
+        var rect = copy.AddRect();
+        rect.CopyFrom(this);
+        return rect;
+    }
+
+    private void CopyFrom(UiRect src)
     {
         _anchored = src._anchored;
         _localSeen = src._localSeen;
@@ -234,40 +243,26 @@ public sealed class UiRect
     public override string ToString() => $"rect of {Owner.Name}: {Size.X}x{Size.Y} at {AnchoredPosition}";
 }
 
-public sealed partial class SceneObject
+/// <summary>The layout rectangle of an object, reached from the object as the UI's own data on it.</summary>
+public static class UiRectOfObject
 {
-    private UiRect? _rect;
-
-    /// <summary>The layout rectangle, when this object lives on a canvas.</summary>
-    public UiRect? Rect => _rect;
-
-    /// <summary>The layout rectangle, made on first use (centred anchors and pivot, 100 x 100).</summary>
-    public UiRect AddRect()
+    extension(SceneObject obj)
     {
-        if (_rect != null) return _rect;
-        _rect = new UiRect(this);
-        return _rect;
-    }
+        /// <summary>The layout rectangle, when this object lives on a canvas.</summary>
+        public UiRect? Rect => obj.GetAttachment<UiRect>();
 
-    /// <summary>Makes the rectangle and sets it: anchors at one point, a size and an anchored position.</summary>
-    public UiRect AddRect(Vector2 size, Vector2? anchoredPosition = null, Vector2? anchor = null, Vector2? pivot = null)
-    {
-        var r = AddRect();
-        if (anchor is Vector2 a) r.SetAnchors(a, a);
-        if (pivot is Vector2 p) r.Pivot = p;
-        r.SizeDelta = size;
-        r.AnchoredPosition = anchoredPosition ?? Vector2.Zero;
-        return r;
-    }
+        /// <summary>The layout rectangle, made on first use (centred anchors and pivot, 100 x 100).</summary>
+        public UiRect AddRect() => obj.GetAttachment<UiRect>() ?? obj.AddAttachment(new UiRect(obj));
 
-    partial void OnParentChanged()
-    {
-        _rect?.ParentChanged();
-    }
-
-    partial void CopyExtrasFrom(SceneObject source)
-    {
-        if (source._rect == null) return;
-        AddRect().CopyFrom(source._rect);
+        /// <summary>Makes the rectangle and sets it: anchors at one point, a size and an anchored position.</summary>
+        public UiRect AddRect(Vector2 size, Vector2? anchoredPosition = null, Vector2? anchor = null, Vector2? pivot = null)
+        {
+            var r = obj.AddRect();
+            if (anchor is Vector2 a) r.SetAnchors(a, a);
+            if (pivot is Vector2 p) r.Pivot = p;
+            r.SizeDelta = size;
+            r.AnchoredPosition = anchoredPosition ?? Vector2.Zero;
+            return r;
+        }
     }
 }

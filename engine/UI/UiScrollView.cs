@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
 
-namespace Engine;
+namespace Engine.UI;
 
 public enum ScrollBounds
 {
@@ -98,10 +101,10 @@ public sealed class UiScrollView : Component, IDragTarget, IDragReadyTarget
     private bool Areas(out RectF view, out RectF content)
     {
         view = content = default;
-        if (Content?.Rect == null || View.Rect == null) return false;
-        view = View.Rect.LocalArea;
+        if (Content?.Rect is not UiRect contentRect || View.Rect is not UiRect viewRect) return false;
+        view = viewRect.LocalArea;
         Span<Vector3> c = stackalloc Vector3[4];
-        Content.Rect.WorldCorners(c);
+        contentRect.WorldCorners(c);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = 0; i < 4; i++)
         {
@@ -155,7 +158,7 @@ public sealed class UiScrollView : Component, IDragTarget, IDragReadyTarget
     private Vector2 PointerInView(Vector2 screen)
     {
         var canvas = UiCanvas.Nearest(Owner);
-        var world = canvas != null ? canvas.ScreenToCanvasWorld(screen) : PointerRouter.MainView(Owner.Runtime.Display).ScreenToWorld(screen);
+        var world = canvas != null ? canvas.ScreenToCanvasWorld(screen) : OrthoCamera.MainView(Owner.Runtime.Display).ScreenToWorld(screen);
         var l = View.InverseTransformPoint(new Vector3(world, 0));
         return new Vector2(l.X, l.Y);
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Text;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.UI;
 
 public enum TextAlign
 {

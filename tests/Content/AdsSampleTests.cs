@@ -52,4 +52,32 @@ public sealed class AdsSampleTests : IDisposable
         Assert.Equal("The countdown ended", Status.Text);
         Assert.Empty(_play.Logs.At(LogLevel.Error));
     }
+
+    [Fact]
+    public void The_Zub_buttons_say_when_there_is_no_ad()
+    {
+        Assert.Equal("No Zub ad now", TapAndRead("Zub ad"));
+        Assert.Equal("No Zub video now", TapAndRead("Zub video"));
+        Assert.Empty(_play.Logs.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void With_the_shipped_offline_ad_the_Zub_ad_covers_the_screen_and_its_close_works_after_five_seconds()
+    {
+        _play.Rt.Service<GameSettings>().Set(SettingKeys.StoreDetailsHost, "https://store.example");
+        _play.Tap("Zub ad");
+        Assert.Equal(0, GameTime.Scale);
+        Assert.Equal("Bubble Bath Buddies", _play.Find<UiText>("Name").Text);
+        // The unit takes every touch: a tap where the sample's buttons are reaches none of them.
+        _play.Tap(_play.ScreenPointOf("Interstitial"));
+        Assert.Equal("Tap a button", Status.Text);
+
+        _play.Tap("Close button");
+        Assert.Equal("Tap a button", Status.Text);
+        _play.Wait(5.1f);
+        _play.Tap("Close button");
+        Assert.Equal("The Zub ad closed", Status.Text);
+        Assert.Equal(1, GameTime.Scale);
+        Assert.Empty(_play.Logs.At(LogLevel.Error));
+    }
 }

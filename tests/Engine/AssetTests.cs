@@ -48,6 +48,15 @@ public class AssetTests : EngineTest
         base.Dispose();
     }
 
+    [Theory]
+    [InlineData("sprites/ui/panel", "panel")]
+    [InlineData("sprites/promo/com.jexplay.puppycare", "com.jexplay.puppycare")]
+    [InlineData("sprites/promo/banners/puppycare", "puppycare")]
+    public void A_loaded_sprite_is_named_by_the_last_part_of_its_path_dots_and_all(string path, string name)
+    {
+        Assert.Equal(name, Assets.Load<Sprite>(path)!.Name);
+    }
+
     [Fact]
     public void A_config_asset_fills_public_fields_and_is_cached()
     {
@@ -225,5 +234,25 @@ public class AssetTests : EngineTest
     {
         Assert.Null(Assets.Instantiate("Prefabs/Nope"));
         Assert.Equal("Template 'Prefabs/Nope' not found", Assert.Single(Logs.Lines).Text);
+    }
+
+    [Fact]
+    public void A_component_is_taken_from_a_template_copy_and_a_copy_without_it_goes()
+    {
+        var parent = new SceneObject("Holder");
+        var label = new Template("Prefabs/Label", () =>
+        {
+            var o = new SceneObject("Label");
+            o.AddComponent<TextLabel>();
+            return o;
+        });
+        var bare = new Template("Prefabs/Bare", () => new SceneObject("Bare"));
+
+        var made = Template.InstantiateComponent<TextLabel>(label, parent, "no label");
+        Assert.Same(parent, made!.Owner.Parent);
+        Assert.Null(Template.InstantiateComponent<TextLabel>(bare, parent, "no label in Bare"));
+        Assert.Null(Template.InstantiateComponent<TextLabel>(null, parent, "no template"));
+        Assert.Single(parent.Children);
+        Assert.Equal(new[] { "no label in Bare", "no template" }, Logs.At(LogLevel.Error).Select(l => l.Text));
     }
 }

@@ -7,7 +7,7 @@ namespace Tests.Engine;
 public class DrawListTests : EngineTest
 {
     // 100 px at 100 px per unit: one unit square.
-    private readonly global::Engine.Sprite _square = global::Engine.Sprite.FromTexture(Texture.Solid("square", 100, 100, Color.White));
+    private readonly global::Engine.Graphics.Sprite _square = global::Engine.Graphics.Sprite.FromTexture(Texture.Solid("square", 100, 100, Color.White));
 
     private SceneObject Sprite(string name, string layer = "Default", int order = 0, SceneObject? parent = null)
     {

@@ -93,6 +93,24 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_component_created_in_a_switched_on_tree_finds_its_children_active()
+    {
+        Rt.Assets.RegisterTemplate("Prefabs/Test/Shelf", () =>
+        {
+            var root = new SceneObject("Shelf");
+            root.AddComponent<Probe>(p => p.OnCreated = self =>
+                Journal.Add("finds " + (self.Owner.GetComponentInChildren<Tally>()?.Owner.Name ?? "nothing")));
+            var off = new SceneObject("Off", root);
+            off.SetActive(false);
+            off.AddComponent<Tally>();
+            new SceneObject("Book", root).AddComponent<Tally>();
+            return root;
+        });
+        Rt.Assets.Instantiate("Prefabs/Test/Shelf");
+        Assert.Equal("p.create finds Book p.enable", string.Join(" ", Journal));
+    }
+
+    [Fact]
     public void Template_that_throws_logs_its_name_and_frame_goes_on()
     {
         Rt.Assets.RegisterTemplate("Broken", () => throw new InvalidOperationException("bad"));
@@ -167,6 +185,23 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_component_is_alive_while_attached_and_neither_it_nor_its_object_is_destroyed()
+    {
+        Assert.False(new Tally().IsAlive);
+        var o = new SceneObject("o");
+        var a = o.AddComponent<Tally>();
+        var b = o.AddComponent<Link>();
+        Assert.True(a.IsAlive);
+        SceneObject.DestroyNow(a);
+        Assert.False(a.IsAlive);
+        Assert.True(b.IsAlive);
+        SceneObject.Destroy(o);
+        Assert.True(b.IsAlive);
+        Host.Step();
+        Assert.False(b.IsAlive);
+    }
+
+    [Fact]
     public void Clone_copies_components_and_points_references_into_the_copy()
     {
         var root = new SceneObject("root");
@@ -234,6 +269,28 @@ public class CloneStateTests : EngineTest
         Assert.NotSame(c.Designer, copy.Designer);
         Assert.NotSame(c.Seen, copy.Seen);
         Assert.Empty(copy.Seen);
+    }
+
+    private sealed class Settings : Component
+    {
+        public float Field = 1;
+        public float Property { get; set; } = 1;
+        public float OwnCount { get; private set; } = 1;
+        [DesignerSetting] private float _marked = 1;
+        private float _working = 1;
+        public float Marked { get => _marked; set => _marked = value; }
+        public float Working { get => _working; set => _working = value; }
+        public void Count(float n) => OwnCount = n;
+    }
+
+    [Fact]
+    public void A_copy_takes_the_designer_settings_and_starts_its_working_state_afresh()
+    {
+        var a = new SceneObject("a");
+        a.AddComponent<Settings>(x => { x.Field = 5; x.Property = 5; x.Marked = 5; x.Working = 5; x.Count(5); });
+        var copy = SceneObject.Instantiate(a).GetComponent<Settings>()!;
+        Assert.Equal((5f, 5f, 5f), (copy.Field, copy.Property, copy.Marked));
+        Assert.Equal((1f, 1f), (copy.Working, copy.OwnCount));
     }
 
     private sealed class Collections : Component

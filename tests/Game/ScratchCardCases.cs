@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Tests.Support;
-using Mode = Engine.ScratchCardBase.ScratchMode;
-using Quality = Engine.ScratchCardBase.Quality;
+using Mode = Engine.Masks.ScratchCardBase.ScratchMode;
+using Quality = Engine.Masks.ScratchCardBase.Quality;
 
 namespace Tests.Game;
 

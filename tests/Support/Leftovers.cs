@@ -97,8 +97,8 @@ public static class Leftovers
 
     // ---- routines ----
 
-    private static readonly FieldInfo AllRoutines = typeof(Runtime).Assembly.GetType("Engine.RoutineScheduler")?
-        .GetField("_all", BindingFlags.Instance | BindingFlags.NonPublic)
+    private static readonly FieldInfo AllRoutines = typeof(Runtime).GetProperty("Routines", BindingFlags.Instance | BindingFlags.NonPublic)?
+        .PropertyType.GetField("_all", BindingFlags.Instance | BindingFlags.NonPublic)
         ?? throw new InvalidOperationException("The routine scheduler no longer keeps its routines in _all: update Leftovers");
 
     private static void FindInRoutines(Runtime rt, List<string> found)

@@ -74,7 +74,7 @@ public sealed class LoopbackServer : IDisposable
     private TcpListener? _listener;
     private CancellationTokenSource _acceptStop = new();
     private readonly CancellationTokenSource _stop = new();
-    private readonly Dictionary<string, LoopbackReply> _routes = new();
+    private readonly Dictionary<string, Func<LoopbackRequest, LoopbackReply>> _routes = new();
     private readonly List<LoopbackRequest> _requests = new();
     private readonly List<Task> _connections = new();
     private Task _acceptLoop = Task.CompletedTask;
@@ -87,9 +87,15 @@ public sealed class LoopbackServer : IDisposable
 
     public bool IsAccepting { get { lock (_listening) return _listener != null; } }
 
-    public LoopbackServer()
+    /// <summary>Every request as it arrives, on the server's own thread.</summary>
+    public event Action<LoopbackRequest>? Received;
+
+    public LoopbackServer() : this(0) { }
+
+    /// <summary>Listens on this loopback port (0: a free one).</summary>
+    public LoopbackServer(int port)
     {
-        Port = Listen(0);
+        Port = Listen(port);
     }
 
     private int Listen(int port)
@@ -131,10 +137,21 @@ public sealed class LoopbackServer : IDisposable
     public string Url(string pathAndQuery) => BaseUrl + (pathAndQuery.StartsWith('/') ? "" : "/") + pathAndQuery;
 
     /// <summary>Answer requests for this path (query ignored).</summary>
-    public LoopbackServer On(string path, LoopbackReply reply)
+    public LoopbackServer On(string path, LoopbackReply reply) => On(path, _ => reply);
+
+    /// <summary>Answer requests for this path with whatever the function makes of each (it runs on the server's thread).</summary>
+    public LoopbackServer On(string path, Func<LoopbackRequest, LoopbackReply> respond)
     {
-        lock (_routes) _routes[path] = reply;
+        lock (_routes) _routes[path] = respond;
         return this;
+    }
+
+    /// <summary>Answer this path with the replies in turn; the last one repeats once they run out.</summary>
+    public LoopbackServer OnSequence(string path, params LoopbackReply[] replies)
+    {
+        if (replies.Length == 0) throw new ArgumentException("at least one reply", nameof(replies));
+        int next = 0;
+        return On(path, _ => replies[Math.Min(Interlocked.Increment(ref next) - 1, replies.Length - 1)]);
     }
 
     /// <summary>An address on loopback where nothing listens, so connecting is refused.</summary>
@@ -175,9 +192,10 @@ public sealed class LoopbackServer : IDisposable
             var request = await ReadRequest(stream, readLimit.Token);
             if (request == null) return;
             lock (_requests) _requests.Add(request);
-            LoopbackReply reply;
-            lock (_routes) reply = _routes.TryGetValue(request.Path, out var r) ? r : Fallback;
-            await Write(stream, reply);
+            Received?.Invoke(request);
+            Func<LoopbackRequest, LoopbackReply>? respond;
+            lock (_routes) respond = _routes.TryGetValue(request.Path, out var r) ? r : null;
+            await Write(stream, respond?.Invoke(request) ?? Fallback);
         }
         catch (Exception ex) when (ex is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
     }

@@ -19,10 +19,15 @@ DIRT1, DIRT2, DIRT3 = "#8a6a4a", "#6b5d52", "#9aa05a"
 WHITE = "#ffffff"
 
 
-def svg(name, w, h, body, folder=COMMON, note=""):
+# Every drawing keeps a clear edge of this many pixels, so nothing is cut off at its border.
+MARGIN = 6
+
+
+def svg(name, w, h, body, folder=COMMON, note="", margin=MARGIN):
     os.makedirs(folder, exist_ok=True)
     comment = f"  <!-- {note} -->\n" if note else ""
-    text = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">\n'
+    m = margin
+    text = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w + 2 * m}" height="{h + 2 * m}" viewBox="{-m} {-m} {w + 2 * m} {h + 2 * m}">\n'
             f"{comment}{body.strip()}\n</svg>\n")
     with open(os.path.join(folder, name + ".svg"), "w") as f:
         f.write(text)
@@ -45,6 +50,18 @@ def shine(x, y, rx, ry, rot=-30):
 
 
 # ---- tools ----
+
+def broom_head():
+    """A fan of straw from a narrow neck to a fringe of tips, so it reads as bristles."""
+    pts = ["M70 110"]
+    tips = 9
+    for i in range(tips + 1):
+        x = 14 + i * (164 / tips)
+        y = 236 + (16 if i % 2 else 0) + (8 if 0 < i < tips else 0)
+        pts.append(f"L{x:.0f} {y}")
+    pts.append("L122 110 Z")
+    return " ".join(pts)
+
 
 def tools():
     svg("sponge", 260, 200, f'''
@@ -116,12 +133,11 @@ def tools():
 ''', note="Toy vacuum cleaner: the nozzle to the upper left, the round body to the lower right.")
 
     svg("tweezers", 320, 320, f'''
-<path d="M290 290 L60 40 M290 290 L40 62" fill="none" stroke="{INK}" stroke-width="42" stroke-linecap="round"/>
-<path d="M290 290 L60 40 M290 290 L40 62" fill="none" stroke="{MINT}" stroke-width="26" stroke-linecap="round"/>
-<path d="M60 40 L40 62" stroke="{INK}" stroke-width="0"/>
-<circle cx="286" cy="286" r="26" fill="{MINT}" {o(8)}/>
-<path d="M200 180 L230 210 M176 200 L206 230" stroke="{WHITE}" stroke-opacity="0.6" stroke-width="8" stroke-linecap="round"/>
-''', note="Tweezers: the two tips to the upper left, joined at the lower right.")
+<path d="M286 286 L96 24 M286 286 L24 96" fill="none" stroke="{INK}" stroke-width="40" stroke-linecap="round"/>
+<path d="M286 286 L96 24 M286 286 L24 96" fill="none" stroke="{MINT}" stroke-width="24" stroke-linecap="round"/>
+<circle cx="282" cy="282" r="28" fill="{MINT}" {o(8)}/>
+<path d="M200 150 L230 192 M150 200 L192 230" stroke="{WHITE}" stroke-opacity="0.6" stroke-width="8" stroke-linecap="round"/>
+''', note="Tweezers: two arms open toward the upper left, joined at the lower right.")
 
     svg("plunger", 200, 340, f'''
 {handle(100, 30, 100, 210, 30, SUN, 8)}
@@ -132,10 +148,10 @@ def tools():
 
     svg("hammer", 320, 320, f'''
 {handle(130, 130, 290, 290, 32, FLOOR, 8)}
-<g transform="rotate(45 100 100)">
-  <rect x="30" y="60" width="150" height="70" rx="18" fill="#9aa6b2" {o(8)}/>
-  <rect x="30" y="60" width="36" height="70" rx="12" fill="#c6ced6" {o(8)}/>
-  {shine(110, 78, 34, 7, 0)}
+<g transform="rotate(-45 110 110)">
+  <rect x="30" y="74" width="170" height="72" rx="18" fill="#9aa6b2" {o(8)}/>
+  <rect x="30" y="74" width="40" height="72" rx="12" fill="#c6ced6" {o(8)}/>
+  {shine(120, 92, 36, 7, 0)}
 </g>
 ''', note="Hammer: the head to the upper left, the wooden handle to the lower right.")
 
@@ -168,11 +184,11 @@ def tools():
 ''', note="Paint roller: the pink roll to the upper left, the handle to the lower right.")
 
     svg("broom", 320, 320, f'''
-{handle(120, 120, 292, 292, 28, FLOOR, 8)}
-<g transform="rotate(45 96 96)">
+{handle(150, 130, 292, 292, 28, FLOOR, 8)}
+<g transform="translate(44 14) rotate(45 96 96) scale(0.86)">
   <rect x="50" y="80" width="92" height="34" rx="10" fill="{TOMATO}" {o(8)}/>
-  <path d="M40 110 L20 200 Q96 222 172 200 L152 110 Z" fill="{SUN}" {o(8)}/>
-  <path d="M60 124 L50 196 M82 124 L78 204 M104 124 L106 204 M126 124 L134 196" stroke="#e0a21c" stroke-width="7" stroke-linecap="round"/>
+  <path d="{broom_head()}" fill="{SUN}" {o(8)}/>
+  <path d="M76 126 L40 238 M88 126 L74 250 M96 126 L96 254 M104 126 L118 250 M116 126 L152 238" stroke="#e0a21c" stroke-width="7" stroke-linecap="round"/>
 </g>
 ''', note="Broom: the straw head to the upper left, the handle to the lower right.")
 
@@ -201,14 +217,14 @@ def targets():
 
     svg("glow", 256, 256, f'''
 <defs><radialGradient id="g" cx="128" cy="128" r="126" gradientUnits="userSpaceOnUse">
-<stop offset="0" stop-color="{SUN}" stop-opacity="0.75"/><stop offset="0.55" stop-color="#fff3a0" stop-opacity="0.35"/><stop offset="1" stop-color="#fff3a0" stop-opacity="0"/>
+<stop offset="0" stop-color="{SUN}" stop-opacity="0.95"/><stop offset="0.5" stop-color="#fff3a0" stop-opacity="0.6"/><stop offset="1" stop-color="#fff3a0" stop-opacity="0"/>
 </radialGradient></defs>
 <circle cx="128" cy="128" r="126" fill="url(#g)"/>
 ''', note="A soft glow laid under a target while something is carried to it; light, so no outline.")
 
     svg("shadow", 220, 60, f'''
-<ellipse cx="110" cy="30" rx="104" ry="24" fill="{INK}" fill-opacity="0.22"/>
-''', note="The soft shadow under an item on the floor.")
+<ellipse cx="110" cy="30" rx="104" ry="24" fill="{INK}"/>
+''', note="The shadow under an item on the floor, drawn solid: the scene shows it at about a fifth of full alpha.")
 
     svg("dust", 64, 64, f'''
 <circle cx="32" cy="32" r="26" fill="#d8cbb8"/><circle cx="24" cy="26" r="10" fill="#efe6d8"/>
@@ -331,7 +347,7 @@ def containers():
 def room():
     stripes = "".join(f'<rect x="{x}" y="0" width="10" height="128" fill="#fbe9cc"/>' for x in range(8, 356, 24))
     boards = "".join(f'<path d="M{x} 132 L{x - 14} 200" stroke="#d9b88c" stroke-width="2"/>' for x in range(30, 380, 44))
-    svg("sample_room", 356, 200, f'''
+    svg("sample_room", 356, 200, margin=2, body=f'''
 <rect x="0" y="0" width="356" height="132" fill="{CREAM}"/>
 {stripes}
 <rect x="0" y="128" width="356" height="72" fill="{FLOOR}"/>
@@ -362,18 +378,19 @@ def tree():
     star("star_gold", SUN)
     star("star_pink", PINK)
 
-    bulbs = [(60, 150), (110, 170), (160, 176), (210, 168), (250, 150), (80, 250), (140, 270), (200, 268), (250, 250)]
+    # Drawn over the tree's middle: the window x 30..270, y 120..300 of the tree's 300 x 380 drawing.
+    bulbs = [(30, 30), (80, 50), (130, 56), (180, 48), (220, 30), (50, 130), (110, 150), (170, 148), (220, 130)]
     for i, (color, glow) in enumerate([(TOMATO, "#ffb3aa"), (OCEAN, "#a8d8ff"), (SUN, "#fff0a8")]):
         for lit in (False, True):
             dots = []
             for (x, y) in bulbs:
                 if lit:
-                    dots.append(f'<circle cx="{x}" cy="{y}" r="20" fill="{glow}" fill-opacity="0.7"/>')
-                dots.append(f'<circle cx="{x}" cy="{y}" r="11" fill="{WHITE if lit else color}" stroke="{INK}" stroke-width="4"/>')
-            svg(f"lights_{i}{'_lit' if lit else ''}", 300, 380, f'''
-<path d="M40 140 Q150 200 260 140 M60 240 Q150 300 260 240" fill="none" stroke="{INK}" stroke-width="4"/>
+                    dots.append(f'<circle cx="{x}" cy="{y}" r="24" fill="{glow}" fill-opacity="0.8"/>')
+                dots.append(f'<circle cx="{x}" cy="{y}" r="16" fill="{WHITE if lit else color}" stroke="{INK}" stroke-width="5"/>')
+            svg(f"lights_{i}{'_lit' if lit else ''}", 250, 180, f'''
+<path d="M10 22 Q120 86 240 22 M30 122 Q130 182 240 122" fill="none" stroke="{INK}" stroke-width="8" stroke-linecap="round"/>
 {chr(10).join(dots)}
-''', folder=XMAS, note="A string of lights for the tree" + (", lit." if lit else "."))
+''', folder=XMAS, note="A string of lights for the tree's middle" + (", lit." if lit else "."))
 
     svg("wire", 300, 380, f'''
 <path d="M60 120 Q150 160 240 118 M40 210 Q150 260 262 206 M30 300 Q150 350 274 298" fill="none" stroke="{INK}" stroke-width="18" stroke-linecap="round"/>

@@ -19,7 +19,8 @@ public static class BrindoKitSampleScene
     {
         HouseKit.Camera();
         var services = HouseKit.Services();
-        HouseKit.Sprite("Room", null, HouseKit.Common + "sample_room", 0, 0, 35.6f, order: -20);
+        // A little larger than the screen, so the picture's clear edge stays out of sight.
+        HouseKit.Sprite("Room", null, HouseKit.Common + "sample_room", 0, 0, 36.4f, order: -20);
 
         var room = new SceneObject("Kit sample");
         var items = new SceneObject("Items", room);
@@ -34,7 +35,7 @@ public static class BrindoKitSampleScene
         // A ball with its shadow, for the toy box.
         HouseKit.Sprite("Toy box", room, HouseKit.Common + "toy_box", -10.4f, ShelfY + 1.4f, 3.4f, order: 0);
         var ballSlot = Ghost(room, "Ball slot", HouseKit.Common + "ball", -10.4f, ShelfY + 2.9f, 2f);
-        var ballShadow = HouseKit.Sprite("Ball shadow", items, HouseKit.Common + "shadow", -10.4f, FloorY - 1.1f, 2.2f, order: 9);
+        var ballShadow = HouseKit.Shadow("Ball shadow", items, -10.4f, FloorY - 1.1f, 2.2f);
         var ball = HouseKit.Touchable("Ball", items, HouseKit.Common + "ball", -10.4f, FloorY, 2f, order: 10);
         ball.AddComponent<ItemInteractShadow>(i => { i.posToMove = ballSlot; i.shadow = ballShadow; i.PlayTutAwake = true; });
 
@@ -46,7 +47,7 @@ public static class BrindoKitSampleScene
 
         // A sock from the floor, for the laundry basket.
         var laundryPile = Basket(room, "Laundry basket", -1.2f, Color.FromHex("#bdf0e0"), HouseKit.Common + "sock", 1.5f);
-        var sockShadow = HouseKit.Sprite("Sock shadow", items, HouseKit.Common + "shadow", -1.2f, FloorY - 1.2f, 1.8f, order: 9);
+        var sockShadow = HouseKit.Shadow("Sock shadow", items, -1.2f, FloorY - 1.2f, 1.8f);
         var sock = HouseKit.Touchable("Sock", items, HouseKit.Common + "sock", -1.2f, FloorY, 1.8f, order: 10);
         sock.AddComponent<FloorItemInteract>(i => { i.posToMove = laundryPile; i.shadow = sockShadow; });
 
@@ -60,7 +61,9 @@ public static class BrindoKitSampleScene
 
         // The tree, its star choices and the watering can.
         var tree = HouseKit.Sprite("Pine tree", room, HouseKit.Christmas + "tree_small", 13.2f, 1.6f, 5.2f, order: 0);
-        var lights = HouseKit.Sprite("Lights", tree, HouseKit.Christmas + "lights_0", 13.2f, 1.6f, 5.2f, order: 1);
+        // The lights are drawn for the tree's middle: 262 of the tree's 312 pixels wide, 20 pixels below its centre.
+        const float treePixel = 5.2f / 312f;
+        var lights = HouseKit.Sprite("Lights", tree, HouseKit.Christmas + "lights_0", 13.2f + 5 * treePixel, 1.6f - 20 * treePixel, 262 * treePixel, order: 1);
         var starPlace = Ghost(tree, "Star place", HouseKit.Christmas + "star_pink", 13.2f, 5.6f, 1.6f);
         var star = HouseKit.Point("Star", tree, 13.2f, 5.6f);
         star.AddComponent<SpriteRenderer>(r => r.SortingOrder = 3);

@@ -26,10 +26,11 @@ public static class MainPlayScene
         var notice = HouseLook.Canvas("CheckHasAds", "UI", 25);
         var spawn = HouseLook.Layer(notice, "NoticeSpawn");
         notice.AddComponent<CheckHasAds>(c => { c.noAdsPanel = Assets.LoadTemplate(NoAdsNoticeTemplate.Name); c.spawnTrans = spawn; });
+        new SceneObject("LockItemManager").AddComponent<LockItemManager>(m => m.lockButton = Assets.LoadTemplate(LockButtonTemplate.Name));
 
-        // The panels sit under the world's sparkles, which sparkle over the house; the dialogs and the flash over all.
-        var hud = HouseLook.Canvas("HUDSystem", "Default", -100);
-        hud.AddComponent<HUDSystem>();
+        // The panel host draws nothing itself: each panel brings its own layer (the in-game panel's behind
+        // the sessions, the reward's over them), and the house's sparkles shine over all of them.
+        new SceneObject("HUDSystem").AddComponent<HUDSystem>();
         var top = HouseLook.Canvas("FlashCanvas", "UI", 30);
         HouseLook.FlashWithClouds(top);
         Assets.Instantiate(UnlockPanelTemplate.Name);

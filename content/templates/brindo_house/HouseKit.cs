@@ -45,6 +45,14 @@ public static class HouseKit
         return o;
     }
 
+    /// <summary>The soft shadow under an item on the floor.</summary>
+    public static SceneObject Shadow(string name, SceneObject? parent, float x, float y, float width)
+    {
+        var o = Sprite(name, parent, Common + "shadow", x, y, width, order: 9);
+        o.GetComponent<SpriteRenderer>()!.Alpha = 0.2f;
+        return o;
+    }
+
     /// <summary>A named point with nothing drawn (a slot, a pile, a limit).</summary>
     public static SceneObject Point(string name, SceneObject? parent, float x, float y)
     {

@@ -24,9 +24,9 @@ public static class HouseLook
     public const float CharacterScale = 52f;
 
     /// <summary>A camera canvas of the house: 1920 x 1080, sorted as given.</summary>
-    public static SceneObject Canvas(string name, string layer, int order)
+    public static SceneObject Canvas(string name, string layer, int order, SceneObject? parent = null)
     {
-        var o = new SceneObject(name);
+        var o = new SceneObject(name, parent);
         o.AddComponent<UiCanvas>(c =>
         {
             c.Mode = CanvasMode.Camera;

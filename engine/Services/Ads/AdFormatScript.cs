@@ -1,4 +1,12 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+using Engine.Network;
+using Engine.Storage;
+using Engine.Device;
+
+namespace Engine.Services.Ads;
 
 /// <summary>What the stand-in SDK does for one ad format. Change it at any time; the next load reads it.</summary>
 public sealed class AdFormatScript

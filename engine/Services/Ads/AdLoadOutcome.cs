@@ -1,4 +1,12 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+using Engine.Network;
+using Engine.Storage;
+using Engine.Device;
+
+namespace Engine.Services.Ads;
 
 /// <summary>How one load answers.</summary>
 public readonly record struct AdLoadOutcome(AdLoadOutcome.Kind What, string Message = "")

@@ -1,4 +1,12 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+using Engine.Network;
+using Engine.Storage;
+using Engine.Device;
+
+namespace Engine.Services.Ads;
 
 /// <summary>What the player does with one shown full-screen ad.</summary>
 public enum AdShowOutcome

@@ -1,4 +1,12 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+using Engine.Network;
+using Engine.Storage;
+using Engine.Device;
+
+namespace Engine.Services.Ads;
 
 /// <summary>
 /// The ad unit ids the ads SDK publishes for testing: they always answer with test ads and never

@@ -1,4 +1,12 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Network;
+using Engine.Input;
+using Engine.UI;
+using Engine.Storage;
+using Engine.Device;
+
+namespace Engine.Services.Ads;
 
 public enum AdFormat { Banner, Interstitial, Rewarded, AppOpen, Native }
 

@@ -1,6 +1,13 @@
 using System.Collections.Concurrent;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Network;
+using Engine.Input;
+using Engine.UI;
+using Engine.Storage;
+using Engine.Device;
 
-namespace Engine;
+namespace Engine.Services.Ads;
 
 /// <summary>
 /// The ads SDK as the desktop and the tests have it: loads answer as the script says, after its latency,

@@ -1,4 +1,12 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+using Engine.Network;
+using Engine.Storage;
+using Engine.Device;
+
+namespace Engine.Services.Ads;
 
 /// <summary>A banner view of the stand-in SDK: a labelled strip at the top or bottom of the screen.</summary>
 public sealed class StandInBanner : IBannerAd

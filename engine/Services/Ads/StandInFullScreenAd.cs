@@ -1,4 +1,12 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+using Engine.Network;
+using Engine.Storage;
+using Engine.Device;
+
+namespace Engine.Services.Ads;
 
 /// <summary>An interstitial, rewarded or app-open ad of the stand-in SDK.</summary>
 public sealed class StandInFullScreenAd : IRewardedAd

@@ -1,6 +1,13 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI;
+using Engine.Network;
+using Engine.Storage;
+using Engine.Device;
 
-namespace Engine;
+namespace Engine.Services.Ads;
 
 /// <summary>
 /// Draws the stand-in SDK's ads above everything (banner strips, the full-screen test ad, the consent

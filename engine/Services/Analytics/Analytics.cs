@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Services.Analytics;
 
 /// <summary>What the analytics service's dependency check answers.</summary>
 public enum DependencyStatus

@@ -1,7 +1,9 @@
 using System.Text;
 using System.Text.Json;
+using Engine.Core;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Services.Analytics;
 
 /// <summary>Remote configuration, narrowed to what the game calls. Tasks complete on worker threads.</summary>
 public interface IRemoteSettings

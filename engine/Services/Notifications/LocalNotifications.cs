@@ -1,7 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Core;
+using Engine.Network;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Services.Notifications;
 
 /// <summary>Channel importance, in the platform's levels (default is 3).</summary>
 public enum NotificationImportance { None = 0, Min = 1, Low = 2, Default = 3, High = 4 }

@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text.Json;
+using Engine.Core;
+using Engine.Graphics;
 
-namespace Engine;
+namespace Engine.Services.Video;
 
 /// <summary>What is known of a clip without decoding it: its length and picture size.</summary>
 public sealed record VideoClipInfo(double LengthSeconds, int Width, int Height)
@@ -179,6 +181,8 @@ public sealed class VideoPlayer : Renderer
     public Color Color = Color.White;
     public bool Loop;
     public bool PlayOnPrepare;
+    /// <summary>Off when a <see cref="UiVideoImage"/> shows the picture on a canvas instead.</summary>
+    public bool DrawInWorld = true;
 
     private VideoClipInfo? _info;
     private string? _preparedSource;
@@ -194,6 +198,10 @@ public sealed class VideoPlayer : Renderer
     public int Width => _info?.Width ?? 0;
     public int Height => _info?.Height ?? 0;
     public Texture? Still { get; private set; }
+    /// <summary>The still came from the clip's own sidecar picture, not the plain dark frame.</summary>
+    public bool HasOwnStill { get; private set; }
+    /// <summary>0 to 1: how much of the clip has played.</summary>
+    public float Played => Length > 0 ? (float)Math.Clamp(Time / Length, 0, 1) : 0f;
 
     public Notice Prepared { get; } = new("video prepared");
     public Notice<string> ErrorReceived { get; } = new("video error");
@@ -208,6 +216,7 @@ public sealed class VideoPlayer : Renderer
         IsPrepared = false;
         _info = null;
         Still = null;
+        HasOwnStill = false;
         Error = "";
         string name = string.IsNullOrEmpty(Source) ? "(none)" : Path.GetFileName(Source);
         VideoClipInfo? info = null;
@@ -225,20 +234,23 @@ public sealed class VideoPlayer : Renderer
         }
         _info = info;
         _preparedSource = Source;
-        Still = LoadStill(Source!, info);
+        Still = LoadStill(Source!, info, out bool own);
+        HasOwnStill = own;
         IsPrepared = true;
         Prepared.Raise();
         if (PlayOnPrepare) Play();
     }
 
-    private static Texture LoadStill(string source, VideoClipInfo info)
+    private static Texture LoadStill(string source, VideoClipInfo info, out bool own)
     {
+        own = false;
         var png = source + ".png";
         if (File.Exists(png))
         {
             try
             {
                 var t = Texture.TryDecode(Path.GetFileName(png), File.ReadAllBytes(png));
+                own = t != null;
                 if (t != null) return t;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
@@ -302,7 +314,7 @@ public sealed class VideoPlayer : Renderer
 
     protected override void Draw(DrawContext ctx)
     {
-        if (!IsPrepared || Still == null || Color.A <= 0) return;
+        if (!DrawInWorld || !IsPrepared || Still == null || Color.A <= 0) return;
         var size = Size != Vector2.Zero ? Size : new Vector2(Width / (float)Math.Max(1, Height), 1f);
         var local = new RectF(-size.X / 2, -size.Y / 2, size.X, size.Y);
         ctx.AddWorldQuad(Still, new RectF(0, 0, Still.Width, Still.Height), Owner.WorldMatrix, local, Color, Owner);

@@ -7,19 +7,17 @@ public static class AnimationHelper
 {
     public static void PlayAnimation(CutoutRig? state, string animName, bool isLoop, int track)
     {
-        if (!Usable(state) || track < 0 || string.IsNullOrEmpty(animName)) return;
-        state!.Play(track, animName, isLoop);
+        if (state is not { IsAlive: true } || track < 0 || string.IsNullOrEmpty(animName)) return;
+        state.Play(track, animName, isLoop);
     }
 
     /// <summary>Calls back each time an event of that name fires on the rig, for as long as the rig lives.</summary>
     public static void AddEvent(CutoutRig? state, string eventName, Action? onEvent)
     {
-        if (!Usable(state) || string.IsNullOrEmpty(eventName)) return;
-        state!.EventFired.Add(signal =>
+        if (state is not { IsAlive: true } || string.IsNullOrEmpty(eventName)) return;
+        state.EventFired.Add(signal =>
         {
             if (signal.Event == eventName) onEvent?.Invoke();
         });
     }
-
-    private static bool Usable(CutoutRig? state) => state != null && !state.IsDestroyed && state.Owner != null && !state.Owner.IsDestroyed;
 }

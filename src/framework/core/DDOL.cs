@@ -37,7 +37,7 @@ public class DDOL : Component
     /// <summary>Makes the root when there is none (or it was destroyed).</summary>
     public static void Setup()
     {
-        if (_instance != null && !_instance.IsDestroyed && !_instance.Owner.IsDestroyed) return;
+        if (_instance is { IsAlive: true }) return;
         var lost = _instance;
         var obj = new SceneObject(ObjectName);
         _instance = obj.AddComponent<DDOL>();

@@ -59,23 +59,19 @@ public class LoadSceneManager : Component
     {
         get
         {
-            if (!IsAlive(_instance)) Setup();
+            if (_instance is not { IsAlive: true }) Setup();
             return _instance!;
         }
     }
 
-    private static bool IsAlive(Component? c) => c != null && !c.IsDestroyed && c.Owner != null && !c.Owner.IsDestroyed;
-
     private static void Setup()
     {
         var root = DDOL.Instance.Owner;
-        var copy = LoadSource.LoadObject<Template>(ResourceNames.LoadSceneCanvas)?.Instantiate(root);
-        var made = copy?.GetComponent<LoadSceneManager>();
+        var made = Template.InstantiateComponent<LoadSceneManager>(LoadSource.LoadObject<Template>(ResourceNames.LoadSceneCanvas), root,
+            $"Template '{ResourceNames.LoadSceneCanvas}' is missing or has no LoadSceneManager; a plain loader canvas is used");
         if (made == null)
         {
             // Without the designer's canvas scenes must still change: a bare overlay canvas stands in.
-            Log.Error($"Template '{ResourceNames.LoadSceneCanvas}' is missing or has no LoadSceneManager; a plain loader canvas is used");
-            SceneObject.DestroyNow(copy);
             var bare = new SceneObject(ResourceNames.LoadSceneCanvas, root);
             bare.AddComponent<UiCanvas>();
             made = bare.AddComponent<LoadSceneManager>();
@@ -124,14 +120,7 @@ public class LoadSceneManager : Component
             _spawnHolder = new SceneObject("Spawning", Owner);
             _spawnHolder.SetActive(false);
         }
-        var copy = template.Instantiate(_spawnHolder);
-        var anim = copy?.GetComponent<AnimLoadSceneBase>();
-        if (anim == null)
-        {
-            Log.Error($"Cannot spawn anim {template.Path}");
-            SceneObject.DestroyNow(copy);
-        }
-        return anim;
+        return Template.InstantiateComponent<AnimLoadSceneBase>(template, _spawnHolder, $"Cannot spawn anim {template.Path}");
     }
 
     private void Keep(AnimLoadSceneBase anim)
@@ -143,15 +132,15 @@ public class LoadSceneManager : Component
     /// <summary>The default instance without a template; else the cached instance of exactly the template's class, made on first use.</summary>
     private AnimLoadSceneBase? Pick(Template? animPrefab)
     {
-        if (animPrefab == null) return IsAlive(animDefault) ? animDefault : null;
-        listAnim.RemoveAll(static a => !IsAlive(a));
-        if (_byTemplate.TryGetValue(animPrefab, out var known) && IsAlive(known)) return known;
+        if (animPrefab == null) return animDefault is { IsAlive: true } ? animDefault : null;
+        listAnim.RemoveAll(static a => a is not { IsAlive: true });
+        if (_byTemplate.TryGetValue(animPrefab, out var known) && known is { IsAlive: true }) return known;
 
         var built = Build(animPrefab);
         if (built == null)
         {
             Log.Warning($"Scene load goes on with the default transition instead of {animPrefab.Path}");
-            return IsAlive(animDefault) ? animDefault : null;
+            return animDefault is { IsAlive: true } ? animDefault : null;
         }
         var kind = built.GetType();
         var found = listAnim.Find(a => a.GetType() == kind);
@@ -173,7 +162,7 @@ public class LoadSceneManager : Component
     public void RemoveAllAnimObj()
     {
         foreach (var anim in listAnim.ToArray())
-            if (IsAlive(anim)) SceneObject.DestroyNow(anim.Owner);
+            if (anim is { IsAlive: true }) SceneObject.DestroyNow(anim.Owner);
         listAnim.Clear();
         _byTemplate.Clear();
     }
@@ -204,7 +193,7 @@ public class LoadSceneManager : Component
         {
             if (started) return;
             started = true;
-            if (IsAlive(this)) StartRoutine(LoadRoutine(sceneName, anim, onDone), "LoadScene");
+            if (IsAlive) StartRoutine(LoadRoutine(sceneName, anim, onDone), "LoadScene");
         }
         try { anim.BeforeLoad(sceneName, Go); }
         catch (Exception ex)
@@ -216,7 +205,7 @@ public class LoadSceneManager : Component
 
     private IEnumerator LoadRoutine(string sceneName, AnimLoadSceneBase? anim, Action? onDone)
     {
-        if (IsAlive(anim)) Guard(() => anim!.StartLoad(sceneName), anim!, "StartLoad", sceneName);
+        if (anim is { IsAlive: true }) Guard(() => anim!.StartLoad(sceneName), anim!, "StartLoad", sceneName);
         var leaving = CurrentScene;
         Handlers.Raise(BeforeExitScene, "LoadSceneManager.BeforeExitScene");
 
@@ -240,7 +229,7 @@ public class LoadSceneManager : Component
         {
             // Nothing was loaded: no notice may claim it was. Uncover the scene that is still there.
             Log.Warning($"Scene load of '{sceneName}' failed; staying in '{CurrentScene}'");
-            if (IsAlive(anim)) Guard(() => anim!.EndLoad(sceneName, null), anim!, "EndLoad", sceneName);
+            if (anim is { IsAlive: true }) Guard(() => anim!.EndLoad(sceneName, null), anim!, "EndLoad", sceneName);
             yield break;
         }
 
@@ -257,7 +246,7 @@ public class LoadSceneManager : Component
             Handlers.Raise(OnSceneReady, sceneName, "LoadSceneManager.OnSceneReady");
         }
         // With no transition left there is nothing to uncover.
-        if (IsAlive(anim)) Guard(() => anim!.EndLoad(sceneName, Ready), anim!, "EndLoad", sceneName);
+        if (anim is { IsAlive: true }) Guard(() => anim!.EndLoad(sceneName, Ready), anim!, "EndLoad", sceneName);
         else Ready();
     }
 

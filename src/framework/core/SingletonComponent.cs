@@ -17,8 +17,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     }
 
     /// <summary>A claim held by a component that has since been destroyed counts as empty.</summary>
-    protected static bool HasLiveClaim =>
-        instance != null && !instance.IsDestroyed && !instance.Owner.IsDestroyed;
+    protected static bool HasLiveClaim => instance is { IsAlive: true };
 
     /// <summary>The claiming component, or nothing.</summary>
     public static T? Instance => HasLiveClaim ? instance : null;
@@ -130,15 +129,8 @@ public abstract class SingletonResources<T> : SingletonComponent<T> where T : Si
         {
             if (HasLiveClaim) return instance;
             var path = PrefabPath;
-            var copy = LoadSource.LoadObject<Template>(path)?.Instantiate();
-            var made = copy?.GetComponent<T>();
-            if (made == null)
-            {
-                Log.Error($"[{typeof(T).Name}] Wrong resources path: {path}!");
-                // A copy without T is of no use; left in place, every later access would add another.
-                SceneObject.DestroyNow(copy);
-                return null;
-            }
+            var made = Template.InstantiateComponent<T>(LoadSource.LoadObject<Template>(path), null, $"[{typeof(T).Name}] Wrong resources path: {path}!");
+            if (made == null) return null;
             if (!HasLiveClaim) instance = made;
             return instance;
         }

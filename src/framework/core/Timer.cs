@@ -34,7 +34,7 @@ public class Timer
         IsRunning = false;
     }
 
-    private bool HostGone => host.IsDestroyed || host.Owner == null || host.Owner.IsDestroyed;
+    private bool HostGone => !host.IsAlive;
 
     /// <summary>Restarts the countdown from that many seconds; the start, first tick and a zero countdown's end come inside this call.</summary>
     public void Start(int time, bool isUsingUnScaleTime)

@@ -103,7 +103,7 @@ public class DataLevel : BinaryData
             /// <summary>A deep copy: nothing mutable is shared with the original.</summary>
             public DataLevel Clone()
             {
-                Engine.Log.Info("Clone");
+                Engine.Core.Log.Info("Clone");
                 return LevelRecords.Clone<DataLevel, Session>(this);
             }
 

@@ -13,9 +13,6 @@ public partial class AdsNetwork : SafeCallBack
     internal const string Who = "AdsNetwork";
     private const string RewardedType = "RewardedVideo";
 
-    /// <summary>Seconds before the next try, by the number of failures in a row; the last one repeats.</summary>
-    private readonly int[] retryTimes = { 0, 2, 5, 10, 20, 60, 60, 120, 120, 240, 240, 400, 400, 600 };
-
     private readonly LoadSlot bannerSlot;
     private readonly LoadSlot interSlot;
     private readonly LoadSlot rewardSlot;
@@ -107,8 +104,7 @@ public partial class AdsNetwork : SafeCallBack
     {
         AdsThread.Check("AdsNetwork request");
         if (config.isBlockAds || !formatUsed || slot.Requesting) return;
-        if (slot.Retry >= retryTimes.Length) slot.Retry = retryTimes.Length - 1;
-        int delay = retryTimes[slot.Retry];
+        int delay = ConstValue.RetryDelay(ref slot.Retry);
         slot.Requesting = true;
         Debug(slot.Type, string.Format(slot.RetryFormat, delay, slot.Retry));
         DelayCallback(delay, () => StartLoad(slot));

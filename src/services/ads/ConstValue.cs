@@ -31,6 +31,18 @@ public static class ConstValue
     public const string DefaultTitleZub = "default_title_zub";
     public const string DefaultUrlZub = "default_url_zub";
 
+    /// <summary>Seconds before the next try of an ad load or download, by the failures in a row; the last one repeats.</summary>
+    public static readonly IReadOnlyList<int> RetryTimes = new[] { 0, 2, 5, 10, 20, 60, 60, 120, 120, 240, 240, 400, 400, 600 };
+
+    /// <summary>The wait before try number <paramref name="turn"/>; a turn past the ladder's end is set back to its last step.</summary>
+    public static int RetryDelay(ref int turn, IReadOnlyList<int>? ladder = null)
+    {
+        ladder ??= RetryTimes;
+        if (turn >= ladder.Count) turn = ladder.Count - 1;
+        if (turn < 0) turn = 0;
+        return ladder[turn];
+    }
+
     /// <summary>The cached video of the ad at this place of the server's list.</summary>
     public static string GetVideoClipShortPath(int order) => string.Format("temp_video_{0}.mp4", order);
 }

@@ -178,6 +178,26 @@ public class CutoutRigTests : EngineTest
     }
 
     [Fact]
+    public void ACopyBuildsAndPlaysBonesOfItsOwn()
+    {
+        var rig = Make();
+        rig.Play(0, "wiggle", loop: true);
+        Host.RunFrames(15);
+        var copyRoot = SceneObject.Instantiate(rig.Owner);
+        var copy = copyRoot.GetComponent<CutoutRig>()!;
+        Assert.Single(copyRoot.Children);
+        Assert.Same(copyRoot, copy.Bone("Palm")!.Parent);
+        Assert.Equal(0.5f, copy.Bone("Palm")!.LocalPosition.X, 3);
+        copy.Play(0, "tap", loop: false);
+        Host.RunFrames(60);
+        Assert.Equal(-40, copy.Bone("Finger")!.LocalRotation, 3);
+        Assert.Equal(0, rig.Bone("Finger")!.LocalRotation, 3);
+        new SceneObject("Camera").AddComponent<OrthoCamera>();
+        Host.Step();
+        Assert.Equal(3, Rt.DrawList.By(copyRoot).Count());
+    }
+
+    [Fact]
     public void DrawsItsPartsInOrderWithItsAlpha()
     {
         var rig = Make();

@@ -69,6 +69,25 @@ public class StateAnimatorTests : EngineTest
     }
 
     [Fact]
+    public void ACopyPlaysItsOwnStatesAndParameters()
+    {
+        var a = Make();
+        a.Set("Drag", true);
+        Host.RunFrames(30);
+        var copyRoot = SceneObject.Instantiate(_root);
+        var copy = copyRoot.GetComponent<StateAnimator>()!;
+        var copyHand = copyRoot.FindChild("Hand")!;
+        Assert.Equal("Idle", copy.CurrentState);
+        Assert.False(copy.GetBool("Drag"));
+        Host.RunFrames(15);
+        Assert.Equal(0.5f, copyHand.LocalPosition.Y, 3);
+        copy.Set("Drag", true);
+        Host.RunFrames(31);
+        Assert.Equal(30, copyHand.LocalRotation, 3);
+        Assert.DoesNotContain(Logs.Texts, t => t.Contains("has no parameter"));
+    }
+
+    [Fact]
     public void StartStateLoopsItsClipOnChildPaths()
     {
         var a = Make();

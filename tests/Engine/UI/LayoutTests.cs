@@ -100,7 +100,7 @@ public class LayoutTests : UiTest
         var before = copy.Position;
         copy.SetParent(other);                            // keeping its place in the world
         Assert.Equal(before, copy.Position);
-        Assert.Equal(new Vector2(-370 + 50, 70 - 50), copy.Rect.AnchoredPosition);
+        Assert.Equal(new Vector2(-370 + 50, 70 - 50), copy.Rect!.AnchoredPosition);
     }
 
     [Fact]

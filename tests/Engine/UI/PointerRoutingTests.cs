@@ -452,7 +452,7 @@ public class DrawnOrderPickingTests : UiTest
     private SceneObject Sprite(string name, SceneObject? parent = null, float z = 0)
     {
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0, 0, z) };
-        o.AddComponent<SpriteRenderer>(r => r.Sprite = global::Engine.Sprite.FromTexture(Texture.Solid(name, 100, 100, Color.White)));
+        o.AddComponent<SpriteRenderer>(r => r.Sprite = global::Engine.Graphics.Sprite.FromTexture(Texture.Solid(name, 100, 100, Color.White)));
         o.AddComponent<BoxHitArea>();
         o.AddComponent<PointerRecorder>(r => r.Journal = Journal);
         return o;
@@ -475,6 +475,23 @@ public class DrawnOrderPickingTests : UiTest
 
         Tap(640, 360);
         Assert.StartsWith("B:", Events);
+    }
+
+    [Fact]
+    public void Canvases_of_equal_sorting_are_touched_as_they_are_drawn_not_as_they_were_enabled()
+    {
+        var under = Overlay("Under");
+        var over = Overlay("Over");
+        Box(under.Owner, "UnderBox", 640, 360);
+        Box(over.Owner, "OverBox", 640, 360);
+        // Enabled last, yet drawn first: the finger must not reach it through the canvas over it.
+        under.Owner.SetActive(false);
+        under.Owner.SetActive(true);
+        Host.Step();
+        Assert.Equal("Under Over", string.Join(" ", Rt.DrawList.Items.Select(i => i.Owner!.Root.Name).Distinct()));
+
+        Tap(640, 360);
+        Assert.StartsWith("OverBox:", Events);
     }
 
     [Fact]

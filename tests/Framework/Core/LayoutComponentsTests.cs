@@ -56,6 +56,22 @@ public class KeepRatioTests : EngineTest
     }
 
     [Fact]
+    public void A_copy_sizes_its_own_rectangle_against_the_copied_sample()
+    {
+        var (window, keep) = Make(new Vector2(1000, 1000), KeepRatio.Mode.FullWidth);
+        Host.Step();
+        var copyWindow = SceneObject.Instantiate(window);
+        var copy = copyWindow.FindChild("Banner")!.GetComponent<KeepRatio>()!;
+        Assert.Same(copy.Owner.Rect, copy.RectTrans);
+        Assert.Same(copyWindow.Rect, copy.sampleRect);
+
+        copyWindow.Rect!.SizeDelta = new Vector2(500, 500);
+        copy.Resize();
+        Assert.Equal(new Vector2(500, 281.25f), copy.RectTrans.Size);
+        Assert.Equal(new Vector2(1000, 562.5f), keep.RectTrans.Size);
+    }
+
+    [Fact]
     public void Without_play_awake_or_a_design_size_the_rectangle_stays_as_designed()
     {
         var (_, waiting) = Make(new Vector2(1000, 1000), KeepRatio.Mode.FullWidth, playAwake: false);

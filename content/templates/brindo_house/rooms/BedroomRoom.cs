@@ -44,6 +44,8 @@ public static class LivingRoomRoom
         var room = HouseLook.Layer(rooms, Name);
         HouseLook.Backdrop(room, "Background", l + "background");
         var curtain = HouseLook.Hotspot(room, "Curtain", 0, l + "curtain_dirty", new Vector2(-330, 170), new Vector2(230, 170));
+        // The window between the curtains belongs to them too.
+        curtain.GetComponent<UiImage>()!.AlphaHitThreshold = 0;
         var shoes = HouseLook.Hotspot(room, "Shoe", 1, l + "shoe_rack_dirty", new Vector2(-770, -190), new Vector2(110, 130));
         var couch = HouseLook.Hotspot(room, "Sofa", 2, l + "couch_dirty", new Vector2(420, -175), new Vector2(300, 150));
         var brindo = HouseLook.Character(room, "Brindo", new Vector2(-250, -345));

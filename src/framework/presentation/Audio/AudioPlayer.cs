@@ -61,13 +61,11 @@ public partial class AudioPlayer : Component
         audioMixerGroups = new MixerGroup?[2];
     }
 
-    private static bool Alive(AudioPlayer? p) => p != null && !p.IsDestroyed && !p.Owner.IsDestroyed;
-
     public static AudioPlayer Instance
     {
         get
         {
-            if (!Alive(instance)) instance = Create();
+            if (instance is not { IsAlive: true }) instance = Create();
             return instance!;
         }
     }
@@ -248,7 +246,7 @@ public partial class AudioPlayer : Component
     public void OnBeforeExitScene()
     {
         // The loader's notice outlives a torn-down runtime in tests; a dead player has nothing to stop.
-        if (IsDestroyed || Owner.IsDestroyed) return;
+        if (!IsAlive) return;
         if (setting.isStopSoundOnLoadScene) StopSoundList();
         if (setting.isStopMusicOnLoadScene) StopMusicList();
     }

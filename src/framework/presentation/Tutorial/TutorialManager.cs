@@ -40,7 +40,7 @@ public class TutorialManager : Component
     {
         get
         {
-            if (instance != null && !instance.IsDestroyed && !instance.Owner.IsDestroyed) return instance;
+            if (instance is { IsAlive: true }) return instance;
             instance = Create();
             return instance;
         }
@@ -50,14 +50,9 @@ public class TutorialManager : Component
 
     private static TutorialManager? Create()
     {
-        var copy = LoadSource.LoadPrefab(ResourceNames.TutorialCanvas)?.Instantiate();
-        var made = copy?.GetComponent<TutorialManager>();
-        if (made == null)
-        {
-            Log.Error($"[TutorialManager] Template '{ResourceNames.TutorialCanvas}' is missing or has no TutorialManager; no hint hand");
-            SceneObject.DestroyNow(copy);
-            return null;
-        }
+        var made = Template.InstantiateComponent<TutorialManager>(LoadSource.LoadPrefab(ResourceNames.TutorialCanvas), null,
+            $"[TutorialManager] Template '{ResourceNames.TutorialCanvas}' is missing or has no TutorialManager; no hint hand");
+        if (made == null) return null;
         var loaded = LoadSource.LoadObject<TutorialSettings>(ResourceNames.TutorialSetting);
         if (loaded == null) Log.Warning($"[TutorialManager] Asset '{ResourceNames.TutorialSetting}' not found; using the default timings");
         made.setting = loaded ?? new TutorialSettings();

@@ -66,6 +66,12 @@ public class CustomButton : Component
         }
     }
 
+    /// <summary>
+    /// Adds a click listener from code once: a room that runs its set-up again on every entry
+    /// (or every step) keeps one copy. False when the same listener was already there.
+    /// </summary>
+    public bool AddOnClickOnce(Action listener) => OnClick.AddListenerOnce(listener);
+
     protected override void OnCreate()
     {
         image ??= GetComponent<UiImage>();

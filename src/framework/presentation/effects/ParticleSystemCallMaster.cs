@@ -86,7 +86,7 @@ namespace Jex.Effect
         {
             get
             {
-                if (instance != null && !instance.IsDestroyed && !instance.Owner.IsDestroyed) return instance;
+                if (instance is { IsAlive: true }) return instance;
                 var obj = new SceneObject(ObjectName, DDOL.Instance.Owner);
                 instance = obj.AddComponent<ParticleSystemCallMaster>();
                 return instance;
@@ -111,7 +111,7 @@ namespace Jex.Effect
         {
             if (parObj == null) return;
             var holder = parHolders.Find(h => ReferenceEquals(h.sample, parObj.Sample));
-            if (holder == null || parObj.IsDestroyed || parObj.Owner.IsDestroyed || !parObj.able) return;
+            if (holder == null || !parObj.IsAlive || !parObj.able) return;
             holder.Stop(parObj);
         }
     }

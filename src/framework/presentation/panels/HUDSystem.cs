@@ -8,7 +8,7 @@ public class HUDSystem : UIPanels<HUDSystem>
 
     static HUDSystem()
     {
-        Engine.Runtime.Resetting += () => isLock = false;
+        Runtime.Resetting += () => isLock = false;
     }
 
     /// <summary>Nothing reads it.</summary>

@@ -29,7 +29,7 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
     public List<Panel> panels = new();
     public Stack<Panel> activing = new();
 
-    private static bool Held => instance != null && !instance.IsDestroyed && !instance.Owner.IsDestroyed;
+    private static bool Held => instance is { IsAlive: true };
 
     public static T Instance
     {

@@ -26,7 +26,7 @@ namespace Jex.FlashScene
 
         public UiImage? image;
 
-        private static bool Held => _instance != null && !_instance.IsDestroyed && !_instance.Owner.IsDestroyed;
+        private static bool Held => _instance is { IsAlive: true };
 
         public static FlashScene Instance
         {

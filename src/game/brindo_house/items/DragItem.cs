@@ -47,11 +47,64 @@ namespace BrindoCleanup
             OnReleased();
         }
 
-        /// <summary>After the item followed the finger, on every drag event.</summary>
-        protected abstract void OnDragged();
+        // ---- what each kind changes ----
 
-        /// <summary>The finger let go while the item could be dragged.</summary>
-        protected abstract void OnReleased();
+        /// <summary>Where the item goes.</summary>
+        protected abstract SceneObject? Slot { get; }
+        /// <summary>Lands when let go closer than this to its slot.</summary>
+        protected virtual float HitRadius => 3.0f;
+        /// <summary>The id its hold reports.</summary>
+        protected virtual int HoldId => id;
+        /// <summary>The start scale its release reports.</summary>
+        protected virtual float ReleaseStartScale => 0f;
+        /// <summary>Whether a landing and a miss sound.</summary>
+        protected virtual bool Sounds => true;
+        /// <summary>Seconds of the jump home after a miss.</summary>
+        protected virtual float HomeTime => 0.25f;
+
+        /// <summary>On every drag event, after the item followed the finger.</summary>
+        protected virtual void EachDrag() { }
+        /// <summary>On the first drag event of a drag, before it is drawn on top and its hold reported.</summary>
+        protected virtual void FirstDrag() { }
+        /// <summary>Whether the release lands.</summary>
+        protected virtual bool Hits() => Near(Slot, HitRadius);
+        /// <summary>The landing: into the slot with a little bounce.</summary>
+        protected virtual void Land()
+        {
+            var slot = Slot!;
+            JumpInto(slot, 0.25f, 0.35f, () => BounceAndPut(slot));
+        }
+        /// <summary>A miss, before the jump home.</summary>
+        protected virtual void Missed() { }
+        /// <summary>Home again after a miss, draggable.</summary>
+        protected virtual void Home() => Owner.SiblingIndex = siblingIndex;
+
+        /// <summary>The first drag event reports the hold and brings the item to the front.</summary>
+        protected virtual void OnDragged()
+        {
+            EachDrag();
+            if (isHolding) return;
+            FirstDrag();
+            Owner.SetAsLastSibling();
+            isHolding = true;
+            Holding(Slot, HoldId);
+        }
+
+        /// <summary>The release reports itself, then the item lands or goes home.</summary>
+        protected virtual void OnReleased()
+        {
+            EndDrag(Slot, ReleaseStartScale);
+            isHolding = false;
+            if (Hits())
+            {
+                if (Sounds) ItemKit.Sound?.PlaySfxCorrect();
+                Land();
+                return;
+            }
+            if (Sounds) ItemKit.Sound?.PlaySfxWrong();
+            Missed();
+            JumpHome(HomeTime, Home);
+        }
 
         /// <summary>Moves into the slot: made its child (keeping where it is), turned like it, jumped onto it.</summary>
         protected void JumpInto(SceneObject slot, float turnTime, float jumpTime, Action landed)

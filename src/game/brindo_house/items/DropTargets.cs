@@ -14,6 +14,60 @@ namespace BrindoCleanup
     {
         public Tween? tween;
 
+        /// <summary>Puts the three item handlers on the bus, or takes them off.</summary>
+        protected void Listen(bool on)
+        {
+            var bus = EventDispatcher.Instance;
+            if (on)
+            {
+                bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
+                bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
+                bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            }
+            else
+            {
+                bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
+                bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
+                bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            }
+        }
+
+        /// <summary>An item is being carried: light up.</summary>
+        public virtual void OnHoldingItem(EventKey.OnHoldingItem e) { }
+        /// <summary>It was let go: stop the highlight.</summary>
+        public virtual void OnEndDragItem(EventKey.OnEndDragItem e) { }
+        /// <summary>It landed in its slot.</summary>
+        public virtual void OnPutItem(EventKey.OnPutItem e) { }
+
+        /// <summary>The slot shown half see-through and pulsing, until the release.</summary>
+        protected void HighlightSlot(SceneObject? slot, float to, float time)
+        {
+            KillTween();
+            ItemKit.SetAlpha(slot, 0.5f);
+            if (slot != null) tween = ItemKit.PulseForever(slot, to, time);
+        }
+
+        /// <summary>The target itself pulses while something is carried to it.</summary>
+        protected void PulseWhileCarried(float to, float time)
+        {
+            KillTween();
+            tween = ItemKit.PulseForever(Owner, to, time);
+        }
+
+        protected void StopPulse()
+        {
+            KillTween();
+            Owner.LocalScale = Vector3.One;
+        }
+
+        /// <summary>The slot back to its size and hidden again.</summary>
+        protected void UnlightSlot(SceneObject? slot)
+        {
+            KillTween();
+            if (slot != null) slot.LocalScale = Vector3.One;
+            ItemKit.SetAlpha(slot, 0f);
+        }
+
         protected void KillTween()
         {
             tween?.Kill();
@@ -85,35 +139,21 @@ namespace BrindoCleanup
         protected override void OnEnable()
         {
             if (basketMovePos != null) Tweens.MoveX(Owner, basketMovePos.Position.X, 1f).Delayed(1f).Eased(Ease.InOutBack);
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(true);
             SetStep("1");
         }
 
         protected override void OnDisable()
         {
             KillTween();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(false);
         }
 
-        private void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            KillTween();
-            tween = ItemKit.PulseForever(Owner, 1.1f, 0.25f);
-        }
+        public override void OnHoldingItem(EventKey.OnHoldingItem e) => PulseWhileCarried(1.1f, 0.25f);
 
-        private void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            KillTween();
-            Owner.LocalScale = Vector3.One;
-        }
+        public override void OnEndDragItem(EventKey.OnEndDragItem e) => StopPulse();
 
-        private void OnPutItem(EventKey.OnPutItem e)
+        public override void OnPutItem(EventKey.OnPutItem e)
         {
             count++;
             KillTween();
@@ -145,36 +185,20 @@ namespace BrindoCleanup
             if (item != null) item.canDrag = true;
             if (_registered) return;
             _registered = true;
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(true);
         }
 
         protected override void OnDestroy()
         {
             KillTween();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(false);
         }
 
-        private void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            KillTween();
-            ItemKit.SetAlpha(e.transform, 0.5f);
-            if (e.transform != null) tween = ItemKit.PulseForever(e.transform, 1.2f, 0.25f);
-        }
+        public override void OnHoldingItem(EventKey.OnHoldingItem e) => HighlightSlot(e.transform, 1.2f, 0.25f);
 
-        private void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            KillTween();
-            if (e.transform != null) e.transform.LocalScale = Vector3.One;
-            ItemKit.SetAlpha(e.transform, 0f);
-        }
+        public override void OnEndDragItem(EventKey.OnEndDragItem e) => UnlightSlot(e.transform);
 
-        private void OnPutItem(EventKey.OnPutItem e)
+        public override void OnPutItem(EventKey.OnPutItem e)
         {
             KillTween();
             var slot = e.targetTrans;
@@ -201,22 +225,16 @@ namespace BrindoCleanup
         {
             for (int i = 0; i < itemList.Length; i++)
                 if (itemList[i] != null) itemList[i]!.id = i;
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(true);
         }
 
         protected override void OnDestroy()
         {
             KillTween();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(false);
         }
 
-        private void OnHoldingItem(EventKey.OnHoldingItem e)
+        public override void OnHoldingItem(EventKey.OnHoldingItem e)
         {
             if (!FirstHold(e.id)) return;
             ItemKit.SetAlpha(e.transform, 0.5f);
@@ -224,14 +242,14 @@ namespace BrindoCleanup
             tween = ItemKit.PulseForever(Owner, 0.9f, 0.3f);
         }
 
-        private void OnEndDragItem(EventKey.OnEndDragItem e)
+        public override void OnEndDragItem(EventKey.OnEndDragItem e)
         {
             KillTween();
             Owner.LocalScale = new Vector3(RestScale);
             ItemKit.SetAlpha(e.transform, 0f);
         }
 
-        private void OnPutItem(EventKey.OnPutItem e)
+        public override void OnPutItem(EventKey.OnPutItem e)
         {
             KillTween();
             Owner.LocalScale = new Vector3(RestScale);
@@ -259,38 +277,24 @@ namespace BrindoCleanup
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(true);
         }
 
         protected override void OnDestroy()
         {
             KillTween();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(false);
         }
 
-        private void OnHoldingItem(EventKey.OnHoldingItem e)
+        public override void OnHoldingItem(EventKey.OnHoldingItem e)
         {
             SetStep("1");
-            if (!FirstHold(e.id) || e.transform == null) return;
-            ItemKit.SetAlpha(e.transform, 0.5f);
-            KillTween();
-            tween = ItemKit.PulseForever(e.transform, 1.2f, 0.25f);
+            if (FirstHold(e.id)) HighlightSlot(e.transform, 1.2f, 0.25f);
         }
 
-        private void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            KillTween();
-            if (e.transform != null) e.transform.LocalScale = Vector3.One;
-            ItemKit.SetAlpha(e.transform, 0f);
-        }
+        public override void OnEndDragItem(EventKey.OnEndDragItem e) => UnlightSlot(e.transform);
 
-        private void OnPutItem(EventKey.OnPutItem e)
+        public override void OnPutItem(EventKey.OnPutItem e)
         {
             SceneObject pile = Owner;
             int k = 0;
@@ -329,21 +333,11 @@ namespace BrindoCleanup
 
         protected override void OnDestroy() => KillTween();
 
-        public void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            KillTween();
-            ItemKit.SetAlpha(e.transform, 0.5f);
-            if (e.transform != null) tween = ItemKit.PulseForever(e.transform, 1.2f, 0.25f);
-        }
+        public override void OnHoldingItem(EventKey.OnHoldingItem e) => HighlightSlot(e.transform, 1.2f, 0.25f);
 
-        public void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            KillTween();
-            if (e.transform != null) e.transform.LocalScale = Vector3.One;
-            ItemKit.SetAlpha(e.transform, 0f);
-        }
+        public override void OnEndDragItem(EventKey.OnEndDragItem e) => UnlightSlot(e.transform);
 
-        public void OnPutItem(EventKey.OnPutItem e)
+        public override void OnPutItem(EventKey.OnPutItem e)
         {
             ItemKit.PulseOnce(Owner, 1.05f, 0.25f);
             if (posToPut != null) PlaceAt(LastChild(posToPut), posToPut.Position.X + count * 0.2f, posToPut.Position.Y + count * 0.2f);
@@ -362,34 +356,20 @@ namespace BrindoCleanup
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(true);
         }
 
         protected override void OnDestroy()
         {
             KillTween();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(false);
         }
 
-        private void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            KillTween();
-            tween = ItemKit.PulseForever(Owner, 1.1f, 0.35f);
-        }
+        public override void OnHoldingItem(EventKey.OnHoldingItem e) => PulseWhileCarried(1.1f, 0.35f);
 
-        private void OnEndDragItem()
-        {
-            KillTween();
-            Owner.LocalScale = Vector3.One;
-        }
+        public override void OnEndDragItem(EventKey.OnEndDragItem e) => StopPulse();
 
-        private void OnPutItem(EventKey.OnPutItem e)
+        public override void OnPutItem(EventKey.OnPutItem e)
         {
             ItemKit.PulseOnce(Owner, 1.05f, 0.2f);
             var hook = LastChild(posToPut);

@@ -5,12 +5,10 @@ namespace BrindoCleanup
 {
     /// <summary>
     /// An item that goes into its slot and takes the slot's size there, with an idle hint pulse.
-    /// Hit: closer than <see cref="HitRadius"/> to <see cref="posToMove"/>.
+    /// Hit: closer than 4 to <see cref="posToMove"/>.
     /// </summary>
     public abstract class SlotItem : DragItem
     {
-        public const float HitRadius = 4.0f;
-
         /// <summary>The slot.</summary>
         public SceneObject? posToMove;
         /// <summary>The local scale it starts with; the hint pulse always returns to it.</summary>
@@ -20,6 +18,11 @@ namespace BrindoCleanup
         /// <summary>The slot's local x scale when the item started; sent as the release's start scale.</summary>
         public float targetStartScale;
         public Tween? tweenTut;
+
+        protected override SceneObject? Slot => posToMove;
+        protected override float HitRadius => 4.0f;
+        protected override float ReleaseStartScale => targetStartScale;
+        protected override float HomeTime => 0.5f;
 
         protected override void OnStart()
         {
@@ -49,10 +52,9 @@ namespace BrindoCleanup
         protected override void OnDestroy() => tweenTut?.Kill();
 
         /// <summary>Into the slot; once landed, the slot's x scale in 0.2 s and the put.</summary>
-        protected void Land()
+        protected override void Land()
         {
             var slot = posToMove!;
-            ItemKit.Sound?.PlaySfxCorrect();
             JumpInto(slot, 0.25f, 0.35f, () =>
             {
                 Tweens.Scale(Owner, slot.LocalScale.X, 0.2f);
@@ -64,60 +66,29 @@ namespace BrindoCleanup
     /// <summary>The house's usual item: a book, a plate, a toy, a decoration.</summary>
     public class ItemInteract : SlotItem
     {
-        protected override void OnDragged()
-        {
-            if (isHolding) return;
-            StopTut();
-            Owner.SetAsLastSibling();
-            isHolding = true;
-            Holding(posToMove, id);
-        }
+        protected override void FirstDrag() => StopTut();
 
-        protected override void OnReleased()
+        protected override void Home()
         {
-            EndDrag(posToMove, targetStartScale);
-            isHolding = false;
-            if (Near(posToMove, HitRadius))
-            {
-                Land();
-                return;
-            }
-            ItemKit.Sound?.PlaySfxWrong();
-            JumpHome(0.5f, () =>
-            {
-                Owner.SiblingIndex = siblingIndex;
-                if (PlayTutAwake) PlayTut();
-            });
+            base.Home();
+            if (PlayTutAwake) PlayTut();
         }
     }
 
-    /// <summary>An item with a shadow under it, hidden while it is carried.</summary>
+    /// <summary>An item with a shadow under it, hidden while it is carried. Its hold reports id 0.</summary>
     public class ItemInteractShadow : SlotItem
     {
         public SceneObject? shadow;
 
-        protected override void OnDragged()
-        {
-            StopTut();
-            if (isHolding) return;
-            Owner.SetAsLastSibling();
-            shadow?.SetActive(false);
-            isHolding = true;
-            Holding(posToMove, 0);
-        }
+        protected override int HoldId => 0;
 
-        protected override void OnReleased()
-        {
-            EndDrag(posToMove, targetStartScale);
-            isHolding = false;
-            if (Near(posToMove, HitRadius))
-            {
-                Land();
-                return;
-            }
-            ItemKit.Sound?.PlaySfxWrong();
-            Owner.SiblingIndex = siblingIndex;
-            JumpHome(0.5f, () => shadow?.SetActive(true));
-        }
+        protected override void EachDrag() => StopTut();
+
+        protected override void FirstDrag() => shadow?.SetActive(false);
+
+        // Its drawing order comes back before the jump home, its shadow after; the hint stays off.
+        protected override void Missed() => Owner.SiblingIndex = siblingIndex;
+
+        protected override void Home() => shadow?.SetActive(true);
     }
 }

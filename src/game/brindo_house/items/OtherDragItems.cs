@@ -2,16 +2,17 @@ using Engine;
 
 namespace BrindoCleanup
 {
-    /// <summary>A bedroom item carried under <see cref="tempTrans"/> while it is dragged. Hit: closer than 3.</summary>
+    /// <summary>A bedroom item carried under <see cref="tempTrans"/> while it is dragged. Hit: closer than 3. Its hold reports id 0.</summary>
     public class BedroomItemInteract : DragItem
     {
-        public const float HitRadius = 3.0f;
-
         public SceneObject? posToMove;
         /// <summary>Carries the item while it is dragged.</summary>
         public SceneObject? tempTrans;
         /// <summary>Its own parent when it woke, given back after a miss.</summary>
         public SceneObject? parentTrans;
+
+        protected override SceneObject? Slot => posToMove;
+        protected override int HoldId => 0;
 
         protected override void OnCreate()
         {
@@ -21,42 +22,26 @@ namespace BrindoCleanup
 
         protected override void OnStart() => WarnWithoutSlot(posToMove);
 
-        protected override void OnDragged()
+        protected override void FirstDrag()
         {
-            if (isHolding) return;
             if (tempTrans != null && !tempTrans.IsDestroyed) Owner.SetParent(tempTrans, keepWorld: true);
-            Owner.SetAsLastSibling();
-            isHolding = true;
-            Holding(posToMove, 0);
         }
 
-        protected override void OnReleased()
+        protected override void Home()
         {
-            EndDrag(posToMove, 0);
-            isHolding = false;
-            if (Near(posToMove, HitRadius))
-            {
-                ItemKit.Sound?.PlaySfxCorrect();
-                var slot = posToMove!;
-                JumpInto(slot, 0.25f, 0.35f, () => BounceAndPut(slot));
-                return;
-            }
-            ItemKit.Sound?.PlaySfxWrong();
-            JumpHome(0.25f, () =>
-            {
-                if (parentTrans == null || !parentTrans.IsDestroyed) Owner.SetParent(parentTrans, keepWorld: true);
-                Owner.SiblingIndex = siblingIndex;
-            });
+            if (parentTrans == null || !parentTrans.IsDestroyed) Owner.SetParent(parentTrans, keepWorld: true);
+            base.Home();
         }
     }
 
     /// <summary>A toy on the floor, with a shadow hidden while it is carried; it makes no sound. Hit: closer than 3.</summary>
     public class FloorItemInteract : DragItem
     {
-        public const float HitRadius = 3.0f;
-
         public SceneObject? posToMove;
         public SceneObject? shadow;
+
+        protected override SceneObject? Slot => posToMove;
+        protected override bool Sounds => false;
 
         protected override void OnStart()
         {
@@ -64,59 +49,46 @@ namespace BrindoCleanup
             WarnWithoutSlot(posToMove);
         }
 
-        protected override void OnDragged()
-        {
-            if (isHolding) return;
-            Owner.SetAsLastSibling();
-            shadow?.SetActive(false);
-            isHolding = true;
-            Holding(posToMove, id);
-        }
+        protected override void FirstDrag() => shadow?.SetActive(false);
 
-        protected override void OnReleased()
+        protected override void Home()
         {
-            EndDrag(posToMove, 0);
-            isHolding = false;
-            if (Near(posToMove, HitRadius))
-            {
-                var slot = posToMove!;
-                JumpInto(slot, 0.25f, 0.35f, () => BounceAndPut(slot));
-                return;
-            }
-            JumpHome(0.25f, () =>
-            {
-                shadow?.SetActive(true);
-                Owner.SiblingIndex = siblingIndex;
-            });
+            shadow?.SetActive(true);
+            base.Home();
         }
     }
 
-    /// <summary>An old curtain hook: wherever it is let go, it goes to its slot.</summary>
+    /// <summary>An old curtain hook: wherever it is let go, it goes to its slot, without a sound.</summary>
     public class HookInteract : DragItem
     {
         public SceneObject? posToMove;
 
+        protected override SceneObject? Slot => posToMove;
+        protected override bool Sounds => false;
+
         protected override void OnStart()
         {
             TakeStart();
             WarnWithoutSlot(posToMove);
         }
 
-        protected override void OnDragged()
+        protected override bool Hits() => posToMove != null && !posToMove.IsDestroyed;
+
+        protected override void Land()
         {
-            if (isHolding) return;
-            Owner.SetAsLastSibling();
-            isHolding = true;
-            Holding(posToMove, id);
+            var slot = posToMove!;
+            JumpInto(slot, 0.2f, 0.25f, () => BounceAndPut(slot));
         }
 
+        // Without a slot there is nowhere to go: it stays where it was let go.
         protected override void OnReleased()
         {
-            EndDrag(posToMove, 0);
-            isHolding = false;
-            if (posToMove == null || posToMove.IsDestroyed) return;
-            var slot = posToMove;
-            JumpInto(slot, 0.2f, 0.25f, () => BounceAndPut(slot));
+            if (Hits()) base.OnReleased();
+            else
+            {
+                EndDrag(Slot, 0);
+                isHolding = false;
+            }
         }
     }
 
@@ -126,12 +98,13 @@ namespace BrindoCleanup
     /// </summary>
     public class ItemChoose : DragItem
     {
-        public const float HitRadius = 4.5f;
-
         /// <summary>Its own picture, taken when it wakes.</summary>
         public SceneObject? maskImage;
         public SceneObject? targetPos;
         public ItemType itemType;
+
+        protected override SceneObject? Slot => targetPos;
+        protected override float HitRadius => 4.5f;
 
         protected override void OnCreate() => maskImage = Owner;
 
@@ -143,9 +116,12 @@ namespace BrindoCleanup
 
         protected override void OnDragged() { }
 
+        // At most 4.5 away counts, unlike the other kinds.
+        protected override bool Hits() => targetPos != null && !targetPos.IsDestroyed && ItemKit.Distance(Owner, targetPos) <= HitRadius;
+
         protected override void OnReleased()
         {
-            if (targetPos != null && !targetPos.IsDestroyed && ItemKit.Distance(Owner, targetPos) <= HitRadius)
+            if (Hits())
             {
                 ItemKit.Sound?.PlaySfxCorrect();
                 Log.Info("Change");

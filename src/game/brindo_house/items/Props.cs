@@ -196,6 +196,40 @@ namespace BrindoCleanup
         protected override void OnDestroy() => _pause?.Kill();
     }
 
+    /// <summary>
+    /// Unlocks an item with a rewarded video: when one is ready it is shown and, once it pays out,
+    /// <see cref="EventKey.OnUnlockItem"/> is sent; otherwise the house's no-ad notice shows.
+    /// </summary>
+    public class LockButton : Component
+    {
+        public UiButton? button;
+        public int id;
+        public ItemLockType itemType;
+
+        protected override void OnCreate()
+        {
+            button ??= GetComponent<UiButton>();
+            button?.OnClick.AddListener(OnClick);
+        }
+
+        protected override void OnDestroy() => button?.OnClick.RemoveListener(OnClick);
+
+        public void SetId(int value) => id = value;
+
+        public void OnClick()
+        {
+            var ads = Jex.Ads.AdsManager.Instance;
+            if (ads.HasRewardVideo)
+            {
+                int unlocked = id;
+                var kind = itemType;
+                ads.ShowRewardVideo(() => ItemKit.Send(new EventKey.OnUnlockItem { id = unlocked, itemType = kind }), null);
+                return;
+            }
+            CheckHasAds.Instance?.OnNoAds();
+        }
+    }
+
     /// <summary>Kept for designers; it does nothing.</summary>
     public class Pot : Component
     {

@@ -1,5 +1,6 @@
 using Engine;
 using Jex;
+using Jex.Ads;
 
 namespace BrindoCleanup
 {
@@ -20,6 +21,8 @@ namespace BrindoCleanup
         public int skinId;
         /// <summary>Sessions finished since the scene started.</summary>
         public int sessionCount;
+        /// <summary>The ad settings whose banner place <see cref="ShowBanner"/> sets; none: the ad wrapper's own.</summary>
+        public AdsNetworkConfig? adsConfig;
 
         public string[] CharacterSkin { get => characterSkin; set => characterSkin = value ?? Array.Empty<string>(); }
         public int CurrentSessionId => currentSessionId;
@@ -46,6 +49,17 @@ namespace BrindoCleanup
         {
             EventDispatcher.Instance.RemoveListener<EventKey.OnSessionChoose>(OnSessionChoose);
             EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
+        }
+
+        /// <summary>
+        /// Shows the banner, at the bottom or the top of the screen. The place is read only when a
+        /// banner view is made, so a banner already shown stays where it is.
+        /// </summary>
+        public void ShowBanner(bool isBottom)
+        {
+            var ads = AdsManager.Instance;
+            (adsConfig ?? ads.NetworkControl.Config).ShowBannerOnBottom = isBottom;
+            ads.ShowBanner();
         }
 
         private void OnSessionChoose(EventKey.OnSessionChoose e) => currentSessionId = e.id;

@@ -158,4 +158,40 @@ public sealed class VideoPlayerTests : EngineTest
         player.Prepare();
         Assert.Equal("file not found", player.Error);
     }
+
+    [Fact]
+    public void The_shipped_short_clip_is_an_eight_second_video_of_480_by_240()
+    {
+        var info = VideoClipInfo.Read(Path.Combine(AppContext.BaseDirectory, "resources", "zub", "default_video.mp4"), out var why);
+        Assert.True(info != null, why);
+        Assert.Equal(8, info!.LengthSeconds, 1);
+        Assert.Equal((480, 240), (info.Width, info.Height));
+    }
+
+    [Fact]
+    public void On_a_canvas_the_clip_shows_its_poster_under_a_bar_that_grows_with_the_time_played_and_the_player_draws_nothing_itself()
+    {
+        var file = Path.Combine(Rt.DataDirectory, "clip.mp4");
+        File.WriteAllBytes(file, Mp4(1000, 4000, 320, 160));
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<UiCanvas>(c => c.Mode = CanvasMode.ScreenOverlay);
+        var screen = new SceneObject("Screen", canvas);
+        screen.AddRect(new System.Numerics.Vector2(400, 200));
+        var player = screen.AddComponent<VideoPlayer>(p => p.Source = file);
+        var poster = Sprite.FromTexture(Texture.Solid("poster", 4, 2, Color.White));
+        screen.AddComponent<UiVideoImage>(v => { v.Player = player; v.Poster = poster; v.BarHeight = 10; });
+        Assert.False(player.DrawInWorld);
+
+        player.Play();
+        Host.RunSeconds(1f);
+        var items = Rt.DrawList.By(screen).ToArray();
+        Assert.Equal(3, items.Length);
+        Assert.Same(poster.Texture, items[0].Texture);
+        float track = items[1].Bounds.Width, played = items[2].Bounds.Width;
+        Assert.Equal(0.25f, played / track, 1);
+
+        Host.RunSeconds(2f);
+        var later = Rt.DrawList.By(screen).ToArray();
+        Assert.Equal(0.75f, later[2].Bounds.Width / later[1].Bounds.Width, 1);
+    }
 }

@@ -60,13 +60,8 @@ public static class HouseFixture
     private static SceneObject Build(SessionStubs.Stub stub)
     {
         var root = new SceneObject("Fixture " + stub.Session);
-        root.AddRect().Stretch();
-        root.AddComponent<UiImage>(i => i.Color = new Color(1, 1, 1, 1));
-        var back = new SceneObject("ReturnButton", root);
-        back.AddRect(new Vector2(130, 130), new Vector2(-850, 440));
-        back.AddComponent<UiImage>();
-        back.AddComponent<ButtonBase>();
-        back.AddComponent<ReturnButton>();
+        HouseKit.Sprite("Backdrop", root, HouseLook.Ui + "session_backdrop", 0, 0, 35.6f, order: -50);
+        SessionStubs.ReturnButton(root);
         root.AddComponent<FixtureSession>(s => { s.miniGame = stub.MiniGame; s.fixedId = stub.FixedId; });
         return root;
     }

@@ -3,7 +3,7 @@ using Engine;
 using MizzyCleanup;
 using MizzyCleanup.ScratchCardMizzy;
 using Tests.Support;
-using Mode = Engine.ScratchCardBase.ScratchMode;
+using Mode = Engine.Masks.ScratchCardBase.ScratchMode;
 
 namespace Tests.Game.MizzyHouse.Scratch;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>A finger (or the mouse, as finger 0) touching the screen, in pixels from the top-left.</summary>
 public readonly record struct PointerSample(int FingerId, Vector2 Position, bool Down);
 
-/// <summary>What the host's pointing devices say this frame; input routing reads it.</summary>
+/// <summary>What the host's pointing devices say this frame; input routing reads it. Hosts reach it as <c>runtime.Pointers</c>.</summary>
 public sealed class PointerFeed
 {
     private readonly List<PointerSample> _touches = new();
@@ -40,5 +41,15 @@ public sealed class PointerFeed
     {
         _touches.Clear();
         _touches.AddRange(touches);
+    }
+}
+
+/// <summary>The runtime's pointer feed, as the runtime's own.</summary>
+public static class RuntimePointers
+{
+    extension(Runtime runtime)
+    {
+        /// <summary>Where the host writes what its pointing devices say.</summary>
+        public PointerFeed Pointers => runtime.Service<PointerFeed>();
     }
 }

@@ -1,11 +1,4 @@
-namespace Engine;
-
-/// <summary>A field whose value needs its own copy when its component is copied with its object.</summary>
-public interface ICopiedWithObject
-{
-    /// <summary>A copy for the cloned component; <paramref name="remap"/> turns originals into their copies.</summary>
-    object CopyForClone(Func<object, object> remap);
-}
+namespace Engine.Core;
 
 /// <summary>
 /// A list of callbacks: listeners bound by the designer (kept by <see cref="RemoveAllListeners"/>)
@@ -21,6 +14,18 @@ public abstract class UiEventBase<TDelegate> : ICopiedWithObject where TDelegate
     public void Bind(TDelegate listener) { _bound.Add(listener); _snapshot = null; }
 
     public void AddListener(TDelegate listener) { _added.Add(listener); _snapshot = null; }
+
+    /// <summary>
+    /// Adds a run-time listener unless an equal one (same method on the same object) is already
+    /// added, so code that runs again on every entry does not pile copies up. False when it was there.
+    /// Pass a method, not a fresh lambda: two lambdas are never equal.
+    /// </summary>
+    public bool AddListenerOnce(TDelegate listener)
+    {
+        if (_added.Contains(listener)) return false;
+        AddListener(listener);
+        return true;
+    }
 
     /// <summary>Removes the last run-time registration of the listener.</summary>
     public void RemoveListener(TDelegate listener)

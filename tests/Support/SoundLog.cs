@@ -1,0 +1,34 @@
+using Engine;
+
+namespace Tests.Support;
+
+/// <summary>A silent audio device that writes down every clip it is asked to start, in order.</summary>
+public sealed class SoundLog : IAudioDevice
+{
+    private readonly SilentAudioDevice _inner = new();
+
+    public List<string> Started { get; } = new();
+
+    /// <summary>Puts the log in as the current runtime's output.</summary>
+    public static SoundLog Install()
+    {
+        var log = new SoundLog();
+        AudioSystem.Current.Device = log;
+        return log;
+    }
+
+    public int Count(string clip) => Started.Count(n => n == clip);
+
+    public bool IsAvailable => false;
+    public int Start(AudioClip clip, bool loop, float gain, float pitch)
+    {
+        Started.Add(clip.Name);
+        return _inner.Start(clip, loop, gain, pitch);
+    }
+    public void Stop(int voice) => _inner.Stop(voice);
+    public void SetPaused(int voice, bool paused) => _inner.SetPaused(voice, paused);
+    public void SetGain(int voice, float gain) => _inner.SetGain(voice, gain);
+    public void SetPitch(int voice, float pitch) => _inner.SetPitch(voice, pitch);
+    public void Update() { }
+    public void Dispose() => _inner.Dispose();
+}

@@ -34,6 +34,7 @@ public static class Sounds
         ("fire", Fire),
         ("plunger", Plunger),
         ("vacuum", Vacuum),
+        ("house_music", HouseMusic),
     };
 
     private static Buffer Finish(Buffer b)
@@ -177,6 +178,60 @@ public static class Sounds
         result.Normalise();
         return result;
     }
+    /// <summary>
+    /// The Brindo house's music: a bouncy tune on a soft marimba over a walking bass, quieter and
+    /// busier than the menu's, so it stays behind the cleaning sounds. Loops without a seam.
+    /// </summary>
+    private static Buffer HouseMusic()
+    {
+        const float beat = 0.38f;
+        const int bars = 6;
+        const float loop = bars * 4 * beat;
+        var rng = new Random(11);
+        var twice = new Buffer(loop * 2);
+        int[] bass = { 53, 57, 58, 60, 58, 60 };
+        int[][] chords = { new[] { 65, 69, 72 }, new[] { 64, 69, 72 }, new[] { 62, 65, 70 }, new[] { 64, 67, 72 },
+                           new[] { 62, 65, 70 }, new[] { 64, 67, 70 } };
+        int[][] melody =
+        {
+            new[] { 77, -1, 81, 79, 77, -1, 74, 77 },
+            new[] { 76, -1, 72, 76, 81, -1, 79, -1 },
+            new[] { 77, 79, 81, -1, 82, 81, 79, 77 },
+            new[] { 79, -1, 76, 72, 76, -1, -1, -1 },
+            new[] { 79, 77, 74, -1, 77, 79, 81, 79 },
+            new[] { 77, -1, 76, -1, 77, -1, -1, -1 },
+        };
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float start = pass * loop;
+            for (int bar = 0; bar < bars; bar++)
+            {
+                float bt = start + bar * 4 * beat;
+                for (int k = 0; k < 4; k++)
+                {
+                    int note = k % 2 == 0 ? bass[bar] : bass[bar] + 7;
+                    b(bt + k * beat, Tone(0.36f, Note(note - 12), Note(note - 12), 0.008f, 0.22f, 0.08f), 0.5f);
+                }
+                b(bt, Tone(0.14f, 110, 45, 0.002f, 0.05f, 0f), 0.3f);
+                b(bt + 2 * beat, Tone(0.14f, 110, 45, 0.002f, 0.05f, 0f), 0.25f);
+                foreach (int k in new[] { 1, 3 })
+                    foreach (var n in chords[bar]) b(bt + k * beat + beat / 2, Tone(0.2f, Note(n), Note(n), 0.004f, 0.1f, 0.25f), 0.1f);
+                for (int e = 0; e < 8; e++)
+                {
+                    float at = bt + e * beat / 2;
+                    if (melody[bar][e] > 0) b(at, Bell(0.5f, Note(melody[bar][e]), 0.22f), 0.34f);
+                    b(at, Breath(0.05f, 7000, 8000, 0.003f, 0.016f, rng), e % 2 == 0 ? 0.04f : 0.025f);
+                }
+            }
+        }
+        void b(float at, float[] sound, float g) => twice.Add(at, sound, g);
+
+        var result = new Buffer(loop);
+        Array.Copy(twice.Samples, result.Length, result.Samples, 0, result.Length);
+        result.Normalise();
+        return result;
+    }
+
     // ---- the framework's action sounds ----
 
     /// <summary>A soft, low pop for every button.</summary>

@@ -104,7 +104,8 @@ public static class IngamePanelTemplate
         var mask = HouseLook.Picture(o, "Spotlight", HouseLook.Ui + "spotlight", Vector2.Zero, size: new Vector2(1200, 1200));
         mask.Owner.LocalScale = new Vector3(10, 10, 1);
         var handObj = Rigs.Build("Hand", HandRig.SourceAsset, o);
-        handObj.LocalScale = new Vector3(70, 70, 1);
+        // Upside down: it points down onto the bar from above, so the bar at the screen's foot never hides it.
+        handObj.LocalScale = new Vector3(70, -70, 1);
         var hand = handObj.AddComponent<HandAnimation>(h =>
         {
             h.skeletonAnim = handObj.GetComponent<CutoutRig>();

@@ -31,7 +31,7 @@ namespace BrindoCleanup
                 return;
             }
             KillAll();
-            tweenScale = Tweens.Scale(mask, scale, 0.5f).ForTarget(this);
+            tweenScale = Tweens.Scale(mask, scale, 0.5f);
             tweenMove = Tweens.Move(mask, target.Position with { Z = mask.Position.Z }, 0.5f).Delayed(0.5f).WhenDone(() =>
             {
                 var h = hand;

@@ -90,6 +90,7 @@ public class RoomRewardTests
         h.Wait(1.2f);
         var target = Bar.sessionButton[GameManager.Bedroom]!.Owner.Position;
         Assert.True(System.Numerics.Vector3.Distance(tutorial.maskTrans!.Position with { Z = 0 }, target with { Z = 0 }) < 0.05f);
+        Assert.Equal(4f, tutorial.maskTrans.LocalScale.X, 2);
         h.WaitUntil(() => tutorial.Owner.LocalScale.X == 0, 6, "the hand going away");
         Assert.False(tutorial.hand!.Owner.ActiveSelf);
 

@@ -15,7 +15,7 @@ public static class ChristmasRoomBuilder
     /// <summary>The decorations and their places; the wreath (0) covers the window.</summary>
     private static readonly (string name, Vector2 place)[] Decorations =
     {
-        ("Wreath", new(-560, 150)), ("Stocking", new(760, 10)), ("Garland", new(60, 290)), ("Bell", new(-250, 240)), ("Present", new(330, -270)),
+        ("Wreath", new(-560, 150)), ("Stocking", new(760, 10)), ("Garland", new(60, 290)), ("Bell", new(-250, 240)), ("Present", new(330, -240)),
     };
 
     public static Christmas Build(SceneObject rooms, SceneObject spawn, SceneObject sessionBar)

@@ -16,7 +16,7 @@ public static class HalloweenRoomBuilder
     /// <summary>The decorations and where each goes in the attic.</summary>
     private static readonly (string name, Vector2 place)[] Decorations =
     {
-        ("Pumpkin", new(-640, -270)), ("Bat", new(170, 270)), ("Spider", new(-150, 215)), ("Candle", new(-520, -70)), ("Cauldron", new(330, -280)),
+        ("Pumpkin", new(-700, -205)), ("Bat", new(170, 270)), ("Spider", new(-150, 215)), ("Candle", new(-520, -70)), ("Cauldron", new(330, -215)),
     };
 
     public static Halloween Build(SceneObject rooms, SceneObject spawn)

@@ -139,7 +139,6 @@ public static class Sounds
         const float beat = 0.5f;
         const float loop = 16 * beat;
         var rng = new Random(3);
-        var twice = new Buffer(loop * 2);
         int[] bass = { 48, 43, 45, 41 };
         int[][] chords = { new[] { 60, 64, 67 }, new[] { 55, 59, 62 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 } };
         int[][] melody =
@@ -149,9 +148,9 @@ public static class Sounds
             new[] { 72, 76, 81, 79, 76, 72, 76, 79 },
             new[] { 81, 79, 77, 76, 74, 72, 74, -1 },
         };
-        for (int pass = 0; pass < 2; pass++)
+        return Seamless(loop, (twice, start) =>
         {
-            float start = pass * loop;
+            void b(float at, float[] sound, float g) => twice.Add(at, sound, g);
             for (int bar = 0; bar < 4; bar++)
             {
                 float bt = start + bar * 4 * beat;
@@ -169,12 +168,21 @@ public static class Sounds
                     b(at, Breath(0.06f, 6000, 7000, 0.004f, 0.02f, rng), e % 2 == 0 ? 0.05f : 0.03f);
                 }
             }
-        }
-        void b(float at, float[] s, float g) => twice.Add(at, s, g);
+        });
+    }
 
+    /// <summary>
+    /// A music loop without a seam: the piece is played twice over and the second pass is kept,
+    /// so the notes still ringing at its end are heard at its start too. No edge fades: they would
+    /// make a dip at every turn of the loop.
+    /// </summary>
+    private static Buffer Seamless(float loop, Action<Buffer, float> play)
+    {
+        var twice = new Buffer(loop * 2);
+        play(twice, 0);
+        play(twice, loop);
         var result = new Buffer(loop);
         Array.Copy(twice.Samples, result.Length, result.Samples, 0, result.Length);
-        // No edge fades here: they would make a dip at every turn of the loop.
         result.Normalise();
         return result;
     }
@@ -188,7 +196,6 @@ public static class Sounds
         const int bars = 6;
         const float loop = bars * 4 * beat;
         var rng = new Random(11);
-        var twice = new Buffer(loop * 2);
         int[] bass = { 53, 57, 58, 60, 58, 60 };
         int[][] chords = { new[] { 65, 69, 72 }, new[] { 64, 69, 72 }, new[] { 62, 65, 70 }, new[] { 64, 67, 72 },
                            new[] { 62, 65, 70 }, new[] { 64, 67, 70 } };
@@ -201,9 +208,9 @@ public static class Sounds
             new[] { 79, 77, 74, -1, 77, 79, 81, 79 },
             new[] { 77, -1, 76, -1, 77, -1, -1, -1 },
         };
-        for (int pass = 0; pass < 2; pass++)
+        return Seamless(loop, (twice, start) =>
         {
-            float start = pass * loop;
+            void b(float at, float[] sound, float g) => twice.Add(at, sound, g);
             for (int bar = 0; bar < bars; bar++)
             {
                 float bt = start + bar * 4 * beat;
@@ -223,13 +230,7 @@ public static class Sounds
                     b(at, Breath(0.05f, 7000, 8000, 0.003f, 0.016f, rng), e % 2 == 0 ? 0.04f : 0.025f);
                 }
             }
-        }
-        void b(float at, float[] sound, float g) => twice.Add(at, sound, g);
-
-        var result = new Buffer(loop);
-        Array.Copy(twice.Samples, result.Length, result.Samples, 0, result.Length);
-        result.Normalise();
-        return result;
+        });
     }
 
     // ---- the framework's action sounds ----

@@ -7,6 +7,8 @@ import math
 import os
 import random
 
+from rigkit import shade  # noqa: F401 (the rooms draw with it)
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
 SPRITES = os.path.join(ROOT, "content", "resources", "sprites", "brindo_house")
@@ -17,18 +19,6 @@ TOMATO, SUN, MINT, LILAC, PINK, OCEAN = "#ff6b5b", "#ffc93c", "#5fd3b3", "#b69cf
 DIRT1, DIRT2, DIRT3 = "#8a6a4a", "#6b5d52", "#9aa05a"
 WHITE = "#ffffff"
 WOOD, WOOD_DARK = "#d9a46c", "#b97f4b"
-
-
-def shade(hex_colour, f):
-    """f below 1 darkens toward black, above 1 lightens toward white."""
-    h = hex_colour.lstrip("#")
-    r, g, b = (int(h[i:i + 2], 16) for i in (0, 2, 4))
-    if f < 1:
-        r, g, b = (round(c * f) for c in (r, g, b))
-    else:
-        t = f - 1
-        r, g, b = (round(c + (255 - c) * t) for c in (r, g, b))
-    return "#%02x%02x%02x" % (r, g, b)
 
 
 def n(v):

@@ -103,16 +103,9 @@ public static class IngamePanelTemplate
         o.LocalScale = new Vector3(0, 0, 1);
         var mask = HouseLook.Picture(o, "Spotlight", HouseLook.Ui + "spotlight", Vector2.Zero, size: new Vector2(1200, 1200));
         mask.Owner.LocalScale = new Vector3(10, 10, 1);
-        var handObj = Rigs.Build("Hand", HandRig.SourceAsset, o);
         // Upside down: it points down onto the bar from above, so the bar at the screen's foot never hides it.
-        handObj.LocalScale = new Vector3(70, -70, 1);
-        var hand = handObj.AddComponent<HandAnimation>(h =>
-        {
-            h.skeletonAnim = handObj.GetComponent<CutoutRig>();
-            h.idleAnim = "idle";
-            h.clickAnim = "click";
-        });
-        handObj.SetActive(false);
+        var hand = HouseLook.Hand(o, 70, -70);
+        hand.Owner.SetActive(false);
         return o.AddComponent<IngameTutorial>(t => { t.hand = hand; t.maskTrans = mask.Owner; });
     }
 }

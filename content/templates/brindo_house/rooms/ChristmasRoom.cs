@@ -72,9 +72,7 @@ public static class ChristmasRoomBuilder
 
         return room.AddComponent<Christmas>(r =>
         {
-            r.sessionChoose = new[] { table, tree, fireplace };
-            r.spawnTrans = spawn;
-            r.charAnim = rumi;
+            HouseLook.Fill(r, new[] { table, tree, fireplace }, spawn, rumi, null, HouseLook.Sprites(c, "fireplace_clean"));
             r.resetUiButton = reset;
             r.table = table.Owner;
             r.cleanedTable = cleaned.Owner;
@@ -83,7 +81,6 @@ public static class ChristmasRoomBuilder
             r.pineTree = prop;
             r.fireplace = fireplace.GetComponent<UiImage>();
             r.fire = fire.Owner;
-            r.listSprite = KitchenRoom.Sprites(c, "fireplace_clean");
             r.wall = wall;
             r.dirtWall = Assets.Load<Sprite>(c + "wall_dirty");
             r.cleanedWall = Assets.Load<Sprite>(c + "wall_clean");

@@ -69,17 +69,9 @@ public static class SessionStubs
         shine.AddComponent<ButtonBeat>();
         shine.SetActive(false);
 
-        var handObj = Rigs.Build("Hand", HandRig.SourceAsset, root);
-        handObj.Position = new Vector3(1.1f, -2.2f, 0);
-        handObj.LocalScale = new Vector3(1.5f, 1.5f, 1);
-        var handRig = handObj.GetComponent<CutoutRig>()!;
-        handRig.SetSorting("Default", 5);
-        var hand = handObj.AddComponent<HandAnimation>(h =>
-        {
-            h.skeletonAnim = handRig;
-            h.idleAnim = "idle";
-            h.clickAnim = "click";
-        });
+        var hand = HouseLook.Hand(root, 1.5f, 1.5f);
+        hand.Owner.Position = new Vector3(1.1f, -2.2f, 0);
+        hand.skeletonAnim!.SetSorting("Default", 5);
 
         ReturnButton(root);
 

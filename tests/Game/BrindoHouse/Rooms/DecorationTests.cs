@@ -18,7 +18,7 @@ public class DecorationTests
     [Fact]
     public void The_attic_decorating_keeps_what_was_placed_when_left_and_ends_with_Garro_walking_in()
     {
-        using var h = Open((levels, user) => { levels.DataBrindo.Data[3].isLock = false; for (int i = 0; i < 3; i++) user.completeHalloweenroom[i] = 1; });
+        using var h = Open(Done(3, 3));
         GoTo(h, GameManager.Halloween);
         var attic = Room<Halloween>();
         var special = attic.specialButton!;
@@ -87,7 +87,7 @@ public class DecorationTests
     [Fact]
     public void The_attics_special_button_takes_taps_only_from_one_and_a_half_seconds_after_it_shows()
     {
-        using var h = Open((levels, user) => { levels.DataBrindo.Data[3].isLock = false; for (int i = 0; i < 3; i++) user.completeHalloweenroom[i] = 1; });
+        using var h = Open(Done(3, 3));
         var attic = Room<Halloween>();
         Bar.sessionButton[GameManager.Halloween]!.Owner.Children[SessionBar.LockChild].SetActive(false);
         h.Wait(1.2f);
@@ -104,7 +104,7 @@ public class DecorationTests
     [Fact]
     public void The_third_christmas_session_hides_the_bar_for_the_decorating_and_the_fourth_decoration_ends_it_with_the_reward_once()
     {
-        using var h = Open((levels, user) => { levels.DataBrindo.Data[4].isLock = false; user.completeChristmasroom[0] = 1; user.completeChristmasroom[1] = 1; });
+        using var h = Open(Done(4, 2));
         GoTo(h, GameManager.Christmas);
         var room = Room<Christmas>();
         Assert.Same(room.dirtWall, room.wall!.Sprite);
@@ -146,12 +146,7 @@ public class DecorationTests
     [Fact]
     public void A_christmas_room_done_in_an_earlier_visit_decorates_again_and_ends_without_a_reward()
     {
-        using var h = Open((levels, user) =>
-        {
-            levels.DataBrindo.Data[4].isLock = false;
-            for (int i = 0; i < 3; i++) user.completeChristmasroom[i] = 1;
-            user.ChristmasroomSkin = 2;
-        });
+        using var h = Open(Done(4, 3, skin: 2));
         GoTo(h, GameManager.Christmas);
         var room = Room<Christmas>();
         Assert.False(room.sessionBar!.ActiveSelf);

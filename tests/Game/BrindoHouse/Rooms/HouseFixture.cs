@@ -90,6 +90,15 @@ public static class HouseFixture
         h.Host.RunFrames(3);
     }
 
+    /// <summary>A setup: room <paramref name="dataIndex"/> open, its first <paramref name="saved"/> sessions saved as done, its look <paramref name="skin"/>.</summary>
+    public static Action<DataLevel, UserData> Done(int dataIndex, int saved, int skin = 0) => (levels, user) =>
+    {
+        levels.DataBrindo.Data[dataIndex].isLock = false;
+        var completions = RoomProgress.Completions(user, dataIndex);
+        for (int i = 0; i < saved; i++) completions[i] = 1;
+        RoomProgress.SetSkin(user, RoomProgress.BarIndexOf(dataIndex), skin);
+    };
+
     public static IngamePanel Ingame => SceneObject.FindAny<IngamePanel>()!;
     public static SessionBar Bar => Ingame.sessionBar!;
     public static DataLevel Levels => DataUnlockLevel.Instance.LocalData;

@@ -70,12 +70,7 @@ public class RoomResetTests
     [Fact]
     public void The_christmas_reset_goes_through_a_white_flash_and_gives_back_the_dry_tree_and_the_broken_table()
     {
-        using var h = Open((levels, user) =>
-        {
-            levels.DataBrindo.Data[4].isLock = false;
-            for (int i = 0; i < 3; i++) user.completeChristmasroom[i] = 1;
-            user.ChristmasroomSkin = 1;
-        });
+        using var h = Open(Done(4, 3, skin: 1));
         GoTo(h, GameManager.Christmas);
         var room = Room<Christmas>();
         Assert.False(room.table!.ActiveSelf);

@@ -63,6 +63,24 @@ public class SessionBarTests
     }
 
     [Fact]
+    public void The_bedroom_puts_the_banner_at_the_top_while_it_is_shown_and_takes_it_away_when_left()
+    {
+        using var h = Open((levels, _) => levels.DataBrindo.Data[1].isLock = false);
+        var config = Jex.Ads.AdsManager.Instance.NetworkControl.Config;
+        Assert.True(config.ShowBannerOnBottom);
+        GoTo(h, GameManager.Bedroom);
+        Assert.False(config.ShowBannerOnBottom);
+        var sdk = (StandInAds)MobileServices.Current.Ads;
+        h.Rt.Service<Reachability>().IsReachable = true;
+        h.Host.StepUntil(() => sdk.Banners.Any(b => b.IsOnScreen), 10, "the banner");
+        Assert.Equal(BannerPosition.Top, sdk.Banners.Single(b => b.IsOnScreen).Position);
+        h.Wait(1.2f);
+        TapBar(h, GameManager.Kitchen);
+        h.Wait(0.4f);
+        Assert.DoesNotContain(sdk.Banners, b => b.IsOnScreen);
+    }
+
+    [Fact]
     public void With_the_kitchen_and_bedroom_won_the_bar_opens_the_living_room()
     {
         using var h = Open((levels, _) => { levels.DataBrindo.Data[0].isWin = true; levels.DataBrindo.Data[1].isWin = true; levels.DataBrindo.Data[1].isLock = false; });

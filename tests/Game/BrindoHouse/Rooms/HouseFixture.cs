@@ -66,25 +66,29 @@ public static class HouseFixture
         return root;
     }
 
-    /// <summary>The house of a returning player (the first-run dialog answered), set up before it opens.</summary>
-    public static PlayHarness Open(Action<DataLevel, UserData>? setup = null, int seed = 1234)
+    /// <summary>
+    /// The house of a returning player (the first-run dialog answered), set up before it opens.
+    /// With <paramref name="fixtures"/> every session is a fixture session; without, the house's
+    /// own sessions play (the session teams' play-throughs).
+    /// </summary>
+    public static PlayHarness Open(Action<DataLevel, UserData>? setup = null, int seed = 1234, bool fixtures = true)
     {
         var h = new PlayHarness(UiSampleScene.Name, seed: seed);
-        Enter(h, setup);
+        Enter(h, setup, fixtures);
         return h;
     }
 
     /// <summary>Closes and reopens the game over the same data, and goes back into the house.</summary>
-    public static void Restart(PlayHarness h)
+    public static void Restart(PlayHarness h, bool fixtures = true)
     {
         h.Restart(UiSampleScene.Name);
-        Enter(h, null);
+        Enter(h, null, fixtures);
     }
 
-    private static void Enter(PlayHarness h, Action<DataLevel, UserData>? setup)
+    private static void Enter(PlayHarness h, Action<DataLevel, UserData>? setup, bool fixtures)
     {
         h.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
-        Install(h.Rt);
+        if (fixtures) Install(h.Rt);
         setup?.Invoke(DataUnlockLevel.Instance.LocalData, LocalDataManager.Instance.userData);
         h.Rt.Scenes.Load(MainPlayScene.Name);
         h.Host.RunFrames(3);

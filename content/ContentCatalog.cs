@@ -43,6 +43,9 @@ public static class ContentCatalog
         MizzySampleRoomScene.Register(runtime);
         CrossPromoSampleScene.Register(runtime);
         runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
+        MizzyHomeScene.Register(runtime);
+        MizzyHubScenes.Register(runtime);
+        MizzyToyRoomScene.Register(runtime);
         runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
         IngamePanelTemplate.Register(runtime);
         RewardPanelTemplate.Register(runtime);

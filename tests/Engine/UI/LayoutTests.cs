@@ -23,6 +23,25 @@ public class LayoutTests : UiTest
         Assert.Equal(w / scale, canvas.Owner.Rect!.Width, 0);
     }
 
+    [Fact]
+    public void A_canvas_is_placed_on_the_screen_as_soon_as_it_is_switched_on()
+    {
+        Rt.Display.Resize(1280, 720);
+        Camera();
+        var canvas = new SceneObject("Canvas").AddComponent<UiCanvas>(c =>
+        {
+            c.Mode = CanvasMode.Camera;
+            c.ReferenceResolution = new Vector2(1920, 1080);
+        });
+        var child = new SceneObject("Child", canvas.Owner);
+        child.AddRect(new Vector2(10, 10), new Vector2(960, 0));
+        // Before any frame: the child already stands at the screen's right edge (6.4 units on a 100-pixel-per-unit camera).
+        var before = child.Position;
+        Host.Step();
+        Assert.Equal(child.Position.X, before.X, 3);
+        Assert.Equal(6.4f, before.X, 2);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

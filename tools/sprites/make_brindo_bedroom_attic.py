@@ -15,8 +15,10 @@ STEEL, STEEL_DARK = "#b9c4d4", "#8d9bb0"
 ATTIC_WALL, ATTIC_FLOOR = "#d9c8f0", "#c9a27a"
 BEDROOM_WALL = "#f3e8ff"
 
-# The clear margin round every sprite, in pixels.
+# The clear margin round every sprite, in screen pixels.
 PAD = 6
+# Raster pixels per screen pixel: the engine's 100 pixels a unit over the house camera's 54.
+SCALE = 100 / 54
 
 BOOK_COLOURS = (("red", TOMATO), ("blue", OCEAN), ("yellow", SUN), ("green", MINT), ("purple", LILAC))
 
@@ -32,8 +34,13 @@ def backdrop(rel, body, note):
 
 
 def sprite(rel, w, h, body, note="", pad=PAD):
-    """A thing drawn on a w x h grid, written with a clear margin all round so no outline is cut."""
-    svg(rel, w + 2 * pad, h + 2 * pad, body, note, view=(-pad, -pad, w + 2 * pad, h + 2 * pad))
+    """
+    A thing drawn on a w x h grid of screen pixels, with a clear margin all round so no outline is
+    cut. It is written at 100 pixels a world unit (the engine's), 54 screen pixels a unit on the
+    house camera, so at its own size it shows as big as drawn (and sharp, drawn near twice its size).
+    """
+    W, H = w + 2 * pad, h + 2 * pad
+    svg(rel, round(W * SCALE), round(H * SCALE), body, note, view=(-pad, -pad, W, H))
 
 
 def wall_and_floor(wall, floor, floor_y, dots=None):
@@ -292,19 +299,26 @@ def window_session():
 
     # the close-up of one screw: a round lens onto the board, the night behind it
     L = 720
-    lens = [circle(L / 2, L / 2, 350, WHITE, 10), circle(L / 2, L / 2, 322, "#3c3a6e", 6)]
-    lens.append(path(f"M{L / 2 - 322} 500 L{L / 2 + 322} 500 L{L / 2 + 300} 610 Q{L / 2} 760 {L / 2 - 300} 610 Z", WOOD_DARK, 0))
-    lens.append(line(60, 500, L - 60, 500, INK, 6) + path(f"M120 560 q60 -14 120 0 M420 580 q60 -14 120 0", "none", 0, f'stroke="{shade(WOOD_DARK, 0.85)}" stroke-width="6" stroke-linecap="round"'))
-    lens.append(sparkle(170, 170, 16, WHITE, 2) + sparkle(560, 240, 12, WHITE, 2) + circle(L / 2, L / 2, 322, "none", 6) + circle(L / 2, L / 2, 350, "none", 10))
+    board = (path(f"M{L / 2 - 318} 500 L{L / 2 + 318} 500 L{L / 2 + 300} 610 Q{L / 2} 760 {L / 2 - 300} 610 Z", WOOD_DARK, 0)
+             + line(50, 500, L - 50, 500, INK, 6)
+             + path("M120 560 q60 -14 120 0 M420 580 q60 -14 120 0", "none", 0, f'stroke="{shade(WOOD_DARK, 0.85)}" stroke-width="6" stroke-linecap="round"'))
+    rim = (circle(L / 2, L / 2, 336, "none", 0, f'stroke="{WHITE}" stroke-width="28"') + circle(L / 2, L / 2, 350, "none", 10)
+           + circle(L / 2, L / 2, 322, "none", 6))
+    lens = [circle(L / 2, L / 2, 350, WHITE, 10), circle(L / 2, L / 2, 322, "#3c3a6e", 6), board]
+    lens.append(sparkle(170, 170, 16, WHITE, 2) + sparkle(560, 240, 12, WHITE, 2) + rim)
     sprite(HW + "lens", L, L, "".join(lens), "The close-up bubble of one screw in its board.")
-    hexa = " ".join(f"{n(75 + math.cos(math.radians(30 + k * 60)) * 66)},{n(75 + math.sin(math.radians(30 + k * 60)) * 66)}" for k in range(6))
-    sprite(HW + "screw_head", 150, 150, f'<polygon points="{hexa}" fill="{STEEL}" {o(7)}/>' + circle(75, 75, 34, shade(STEEL, 1.15), 5)
-        + line(52, 75, 98, 75, STEEL_DARK, 10) + line(75, 52, 75, 98, STEEL_DARK, 10) + shine(52, 44, 16, 6, -30, 0.6), "The screw's head, close up.")
-    thread = [rect(6, 4, 52, 592, 10, STEEL, 6)]
-    for k in range(24):
+    # the board and the rim again, in front of the screw's shaft where it goes into the board
+    below = '<clipPath id="below"><rect x="-6" y="496" width="732" height="240"/></clipPath>'
+    svg(HW + "lens_board", round((L + 2 * PAD) * SCALE), round(238 * SCALE), below + f'<g clip-path="url(#below)">{board}{rim}</g>',
+        "The close-up's board in front of the screw's shaft.", view=(-PAD, 494, L + 2 * PAD, 238))
+    hexa = " ".join(f"{n(85 + math.cos(math.radians(30 + k * 60)) * 76)},{n(85 + math.sin(math.radians(30 + k * 60)) * 76)}" for k in range(6))
+    sprite(HW + "screw_head", 170, 170, f'<polygon points="{hexa}" fill="{STEEL}" {o(7)}/>' + circle(85, 85, 40, shade(STEEL, 1.15), 5)
+           + line(58, 85, 112, 85, STEEL_DARK, 11) + line(85, 58, 85, 112, STEEL_DARK, 11) + shine(58, 50, 18, 7, -30, 0.6), "The screw's head, close up.")
+    thread = [rect(6, 4, 52, 262, 10, STEEL, 6)]
+    for k in range(10):
         y = 24 + k * 24
         thread.append(line(10, y + 10, 54, y - 6, STEEL_DARK, 6))
-    sprite(HW + "screw_thread", 64, 600, "".join(thread), "The screw's threaded shaft; it slides up to look as if it turns.")
+    sprite(HW + "screw_thread", 64, 270, "".join(thread), "The screw's threaded shaft; it slides up faster than the head, so it looks as if it turns.")
     sprite(HW + "wrench", 210, 470, stick(105, 170, 105, 440, 56, STEEL_DARK) + circle(105, 105, 95, STEEL_DARK, 7) + circle(105, 105, 58, "none", 0, f'stroke="{INK}" stroke-width="6"')
         + line(105, 240, 105, 420, shade(STEEL_DARK, 1.3), 10), "A ring spanner, its ring round the screw's head.")
     sprite(HW + "arm", 240, 560, rect(60, 200, 120, 350, 40, OCEAN, 8) + rect(50, 180, 140, 60, 24, shade(OCEAN, 1.2), 7)

@@ -33,13 +33,12 @@ public static class BedroomAtticSessions
             runtime.Scenes.Register(scene, _ => BuildStage(template));
     }
 
-    /// <summary>One session on the house's canvas, with the house's services and flash, and nothing else.</summary>
+    /// <summary>One session on the house camera, with the house's services and flash, and nothing else.</summary>
     public static void BuildStage(string template)
     {
         HouseKit.Camera();
         HouseKit.Services();
-        var canvas = HouseLook.Canvas("SessionStage", "Default", -100);
-        var spawn = HouseLook.Layer(canvas, "SessionSpawn");
+        var spawn = new SceneObject("SessionSpawn");
         var top = HouseLook.Canvas("FlashCanvas", "UI", 30);
         HouseLook.FlashWithClouds(top);
         Assets.LoadTemplate(template)?.Instantiate(spawn);

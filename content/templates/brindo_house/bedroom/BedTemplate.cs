@@ -43,7 +43,6 @@ public static class BedTemplate
         // the toys into the basket
         var cleaning = Layer(root, "CleanBed");
         var basket = Point(cleaning, "ToyBasket", 1250, -300);
-        basket.AddRect().SetSize(new Vector2(320, 260));
         Picture(basket, "Back", D + "basket_back", 0, 0);
         var pile = Point(basket, "BasketPile", 0, 50);
         Picture(basket, "Front", D + "basket_front", 0, 0);

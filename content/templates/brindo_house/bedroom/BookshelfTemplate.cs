@@ -33,6 +33,9 @@ public static class BookshelfTemplate
     /// <summary>Where a book stands in its gap, in the bookcase's own canvas pixels (middle at 0, y up).</summary>
     public static Vector2 GapOf(int row, int place) => new(75 + place * 74 - ShelfW / 2, ShelfH / 2 - (Rows[row] - 95));
 
+    /// <summary>Where a 300-pixel broom of the house is held: its bristles, from its middle.</summary>
+    public static readonly Vector2 BroomGrip = new(-78, 60);
+
     public static void Register(Runtime runtime) => runtime.Assets.RegisterTemplate(Name, Build);
 
     public static SceneObject Build()
@@ -47,7 +50,8 @@ public static class BookshelfTemplate
 
         // the dusting: the broom waits off screen on the right
         var cleaning = Layer(root, "CleanBookshelf");
-        var broomObj = Picture(cleaning, "Broom", HouseKit.Common + "broom", 1150, -60, touch: true, size: new Vector2(300, 300), pivot: new Vector2(0.24f, 0.7f)).Owner;
+        // Held by its bristles, so they go where the finger goes.
+        var broomObj = Held(cleaning, "Broom", HouseKit.Common + "broom", 1150, -60, BroomGrip, size: new Vector2(300, 300));
         var broom = broomObj.AddComponent<ClothItem>(c =>
         {
             c.targetTrans = dustSpot;

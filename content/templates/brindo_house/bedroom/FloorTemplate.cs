@@ -53,7 +53,8 @@ public static class FloorTemplate
             item.AddComponent<FloorItemInteract>(i => { i.id = can; i.posToMove = slot; i.shadow = shadow.Owner; });
         }
 
-        var vacuumObj = Picture(root, "Vacuum", F + "vacuum", 1250, 0, touch: true, pivot: new Vector2(0.3f, 0.68f)).Owner;
+        // Held by its nozzle, so it goes where the finger goes.
+        var vacuumObj = Held(root, "Vacuum", F + "vacuum", 1250, 0, new Vector2(-62, 56));
         var vacuum = vacuumObj.AddComponent<ClothItem>(c =>
         {
             c.targetTrans = stain;
@@ -85,7 +86,6 @@ public static class FloorTemplate
     private static CanParts Can(SceneObject parent, string name, string colour, float x)
     {
         var can = Point(parent, name, x, 0);
-        can.AddRect().SetSize(new Vector2(250, 300));
         can.LocalScale = new Vector3(FloorSession.CanScale, FloorSession.CanScale, 1);
         Picture(can, "Back", F + "can_" + colour + "_back", 0, 0);
         var slots = new[] { Point(can, "In 1", -50, 100), Point(can, "In 2", 45, 108), Point(can, "In 3", 0, 92) };

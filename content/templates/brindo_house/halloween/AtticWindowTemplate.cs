@@ -40,7 +40,7 @@ public static class AtticWindowTemplate
 
         var window = Picture(root, "Window", W + "window", WindowAt.X, WindowAt.Y).Owner;
         // The grime shows from the start, so the window reads dirty behind its boards.
-        var grime = ScratchArea(window, "WindowDirt", W + "grime", 0, 0, 1.3f);
+        var grime = ScratchArea(window, "WindowDirt", W + "grime", 0, 0, 2.4f);
 
         var places = Layer(root, "DecorationPlaces");
         var slots = new SceneObject[Decorations.Length];
@@ -106,21 +106,22 @@ public static class AtticWindowTemplate
     /// <summary>
     /// One screw, close up in a bubble at the middle of the screen: the board below, the screw's
     /// head with its threaded shaft coming out of the board, the hand that brings the spanner
-    /// and the turning arrow. The bubble takes the finger.
+    /// and the turning arrow. The bubble takes the finger; it is drawn over the whole session.
     /// </summary>
     private static SceneObject ScrewCloseUp(SceneObject parent, int number)
     {
-        var lens = Picture(parent, "ScrewCloseUp " + number, W + "lens", 0, 0, touch: true).Owner;
+        var lens = Picture(parent, "ScrewCloseUp " + number, W + "lens", 0, 0).Owner;
+        lens.AddComponent<CircleHitArea>(c => c.Radius = 350 / Px);
         var nail = Point(lens, "Screw", 0, 0);
-        // The shaft shows between the board (150 below the head's middle) and the head; its thread slides up as it turns.
-        var shaft = Point(nail, "Shaft", 0, -75);
-        shaft.AddRect().SetSize(new Vector2(64, 150));
-        shaft.AddComponent<UiClip>();
-        var thread = Picture(shaft, "Thread", W + "screw_thread", 0, -225).Owner;
+        // The shaft comes out of the board (its top 140 below the head's middle) and slides up
+        // under the head faster than the head rises; the board in front of it hides what is still in.
+        var thread = Picture(nail, "Thread", W + "screw_thread", 0, -70 - 135).Owner;
+        Picture(nail, "Board", W + "lens_board", 0, -253);
         var head = Picture(nail, "Head", W + "screw_head", 0, 0).Owner;
 
         var hand = Point(lens, "Hand", 0, -700);
-        var wrench = Picture(hand, "Spanner", W + "wrench", 0, 0, pivot: new Vector2(0.5f, 1f - 111f / 482f)).Owner;
+        // The spanner turns about its ring, round the screw's head.
+        var wrench = Held(hand, "Spanner", W + "wrench", 0, 0, new Vector2(0, 130), touch: false);
         var arm = Picture(hand, "Arm", W + "arm", 20, -420).Owner;
         hand.SetActive(false);
 

@@ -38,38 +38,45 @@ public static class PictureTemplate
         ("piece_bottom_right", 1, -1, new(700, -110), -14),
     };
 
+    /// <summary>
+    /// The drawing order: the nail behind the post (its point goes into it), the frame in front of
+    /// both, then the pieces, the mended picture, the glue, the brush and the hammer.
+    /// </summary>
+    private const int NailOrder = 1, PostOrder = 2, FrameOrder = 3, PieceOrder = 4, MendedOrder = 5, Glue = 6, Brush = 7, HammerOrder = 8, ArrowOrder = 9;
+
     public static void Register(Runtime runtime) => runtime.Assets.RegisterTemplate(Name, Build);
 
     public static SceneObject Build()
     {
         var root = Root("PictureSession");
         Backdrop(root, AtticWindowTemplate.Attic + "attic_wall");
-        Picture(root, "Post", P + "post", PostX, 0);
+        Picture(root, "Post", P + "post", PostX, 0, order: PostOrder);
 
         // the picture hangs from its hanging point; the frame and everything in it below that
         var picture = Point(root, "HangingPicture", PictureAt.X, PictureAt.Y);
-        var frame = Picture(picture, "Frame", P + "frame", 0, -FrameH / 2 + 14).Owner;
+        var frame = Picture(picture, "Frame", P + "frame", 0, -FrameH / 2 + 14, order: FrameOrder).Owner;
         var slots = new SceneObject[Pieces.Length];
         for (int i = 0; i < Pieces.Length; i++)
         {
             var (name, qx, qy, _, _) = Pieces[i];
-            slots[i] = Slot(frame, Title(name) + " place", P + name, qx * PieceW / 2, qy * PieceH / 2);
+            slots[i] = Slot(frame, Title(name) + " place", P + name, qx * PieceW / 2, qy * PieceH / 2, order: PieceOrder);
         }
-        var mended = Picture(frame, "MendedPicture", P + "picture_whole", 0, 0);
+        var mended = Picture(frame, "MendedPicture", P + "picture_whole", 0, 0, order: MendedOrder);
         mended.Alpha = 0;
-        var glueLayer = ScratchArea(frame, "GlueLayer", P + "glue", 0, 0, 1.2f, restore: true);
+        var glueLayer = ScratchArea(frame, "GlueLayer", P + "glue", 0, 0, 2.2f, restore: true, order: Glue);
         glueLayer.Owner.SetActive(false);
 
         var layer = Layer(root, "Pieces");
         for (int i = 0; i < Pieces.Length; i++)
         {
             var (name, _, _, lies, turn) = Pieces[i];
-            var piece = Picture(layer, Title(name), P + name, lies.X, lies.Y, touch: true, rotation: turn).Owner;
+            var piece = Picture(layer, Title(name), P + name, lies.X, lies.Y, touch: true, rotation: turn, order: PieceOrder).Owner;
             int slot = i;
             piece.AddComponent<ItemInteract>(p => { p.posToMove = slots[slot]; p.PlayTutAwake = true; });
         }
 
-        var glueObj = Picture(root, "GlueBrush", P + "glue_brush", 1250, -250, touch: true, pivot: new Vector2(0.2f, 0.8f)).Owner;
+        // Held by its bristles.
+        var glueObj = Held(root, "GlueBrush", P + "glue_brush", 1250, -250, new Vector2(-88, 94), order: Brush);
         var glue = glueObj.AddComponent<ClothItem>(c =>
         {
             // The glue goes on through the glue layer; the brush counts no strokes.
@@ -97,36 +104,36 @@ public static class PictureTemplate
     }
 
     /// <summary>
-    /// The nail step, at the nail's height on the post: the wall's edge that hides what goes into
-    /// the post, the nail and the hammer waiting off screen on the right, and the hint arrow.
+    /// The nail step, at the nail's height on the post: the nail and the hammer waiting off screen
+    /// on the right, the post's face they go to (the post is drawn over the nail's point), and the
+    /// hint arrow.
     /// </summary>
     private static SceneObject NailStep(SceneObject root, SceneObject picture)
     {
         var step = Point(root, "NailStep", NailStepAt.X, NailStepAt.Y);
-        // Everything right of the post's face shows; the nail's point goes into the post, out of sight.
-        var wall = Point(step, "PostFace", (PostFace + 760) / 2, 0);
-        wall.AddRect().SetSize(new Vector2(760 - PostFace, 220));
-        wall.AddComponent<UiClip>();
+        var face = Point(step, "PostFace", PostFace, 0);
 
-        var nailPic = Picture(step, "Nail", P + "nail", 1100, 0, touch: true, size: new Vector2(NailLength, 120));
+        var nailPic = Picture(step, "Nail", P + "nail", 1100, 0, touch: true, size: new Vector2(NailLength, 120), order: NailOrder);
+        // A bigger box than the nail, for small fingers.
+        nailPic.Owner.GetComponent<BoxHitArea>()!.Size = new Vector2(NailLength, 120) / Px;
         var nail = nailPic.Owner.AddComponent<Nail>();
         // In place, the nail's point is 25 into the post.
         float nailX = PostFace - 25 + PointOut;
         var nailTo = Point(step, "NailPos", nailX, 0);
 
         // The hammer turns about its grip; at 15 degrees its face meets the nail's head.
-        var hammer = Picture(step, "Hammer", P + "hammer", 1400, -182, pivot: new Vector2(156f / 252f, 46f / 352f)).Owner;
+        var hammer = Held(step, "Hammer", P + "hammer", 1400, -182, new Vector2(30, -130), touch: false, order: HammerOrder);
         var hammerTo = Point(step, "HammerPos", nailX + HeadRight + 179, -182);
 
         // Pointing down at the nail; it slides in toward it.
-        var arrow = Picture(step, "NailArrow", P + "arrow_left", 340, 130, rotation: 90).Owner;
+        var arrow = Picture(step, "NailArrow", P + "arrow_left", 340, 130, rotation: 90, order: ArrowOrder).Owner;
         arrow.SetActive(false);
 
         step.AddComponent<NailPicture>(n =>
         {
             n.nail = nail;
             n.nailMovePos = nailTo;
-            n.mask = wall;
+            n.mask = face;
             n.picture = picture;
             n.hammer = hammer;
             n.hammerMovePos = hammerTo;

@@ -52,7 +52,6 @@ public static class ToolShelfTemplate
         var webSpot = Point(web, "WebSpot", 0, 0);
 
         var box = Point(root, "JunkBox", -1400, -330);
-        box.AddRect().SetSize(new Vector2(360, 260));
         Picture(box, "Back", T + "box_back", 0, 0);
         var inBox = new SceneObject[Junk.Length];
         for (int i = 0; i < Junk.Length; i++) inBox[i] = Point(box, "In " + (i + 1), Junk[i].inBox.X, Junk[i].inBox.Y);
@@ -66,8 +65,7 @@ public static class ToolShelfTemplate
         {
             var (name, lies, _) = Junk[i];
             var at = RackAt + lies;
-            var pic = Assets.Load<Sprite>(T + name);
-            float half = (pic?.Height ?? 100) / 2f;
+            float half = (Assets.Load<Sprite>(T + name)?.WorldSize.Y ?? 1) * Px / 2f;
             var shadow = Picture(junkLayer, Title(name) + " shadow", HouseKit.Common + "shadow", at.X, at.Y - half + 4, size: new Vector2(110, 26));
             shadow.Alpha = 0.25f;
             var item = Picture(junkLayer, Title(name), T + name, at.X, at.Y, touch: true).Owner;
@@ -75,7 +73,7 @@ public static class ToolShelfTemplate
             junk.Add(item.AddComponent<ItemInteractShadow>(j => { j.posToMove = inBox[slot]; j.shadow = shadow.Owner; j.canDrag = false; }));
         }
 
-        var broomObj = Picture(root, "Broom", HouseKit.Common + "broom", 1300, -60, touch: true, size: new Vector2(300, 300), pivot: new Vector2(0.24f, 0.7f)).Owner;
+        var broomObj = Held(root, "Broom", HouseKit.Common + "broom", 1300, -60, BookshelfTemplate.BroomGrip, size: new Vector2(300, 300));
         var broom = broomObj.AddComponent<ClothItem>(c =>
         {
             c.targetTrans = webSpot;

@@ -148,17 +148,18 @@ public sealed class HouseRun : IDisposable
         H.Release(last);
     }
 
-    /// <summary>The area an object's rectangle covers on screen (x, y at its top-left).</summary>
+    /// <summary>The area an object's picture (or its child's, for a scratch area) covers on screen (x, y at its top-left).</summary>
     public RectF ScreenRect(string name)
     {
         var o = H.Find(name);
-        Span<Vector3> c = stackalloc Vector3[4];
-        o.Rect!.WorldCorners(c);
+        var (owner, b) = o.GetComponentInChildren<SpriteRenderer>() is SpriteRenderer s ? (s.Owner, s.LocalBounds)
+            : o.GetComponentInChildren<MaskedSpriteRenderer>() is MaskedSpriteRenderer m ? (m.Owner, m.LocalBounds)
+            : throw new InvalidOperationException($"'{name}' shows no picture");
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < 4; i++)
+        foreach (var (cx, cy) in new[] { (b.X, b.Y), (b.X + b.Width, b.Y), (b.X, b.Y + b.Height), (b.X + b.Width, b.Y + b.Height) })
         {
-            var s = Screen(c[i]);
-            x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
+            var sp = Screen(owner.TransformPoint(new Vector3(cx, cy, 0)));
+            x0 = MathF.Min(x0, sp.X); y0 = MathF.Min(y0, sp.Y); x1 = MathF.Max(x1, sp.X); y1 = MathF.Max(y1, sp.Y);
         }
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }

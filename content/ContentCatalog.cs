@@ -46,5 +46,13 @@ public static class ContentCatalog
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
+        runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
+        IngamePanelTemplate.Register(runtime);
+        RewardPanelTemplate.Register(runtime);
+        HouseSettingPanelTemplate.Register(runtime);
+        NoAdsNoticeTemplate.Register(runtime);
+        LockButtonTemplate.Register(runtime);
+        // Last: a session registered above under a stand-in's name keeps its place.
+        SessionStubs.Register(runtime);
     }
 }

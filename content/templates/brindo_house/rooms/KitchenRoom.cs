@@ -17,7 +17,7 @@ public static class KitchenRoom
         const string k = HouseLook.Kitchen;
         var room = HouseLook.Room(rooms, Name, k + "background");
 
-        var door = HouseLook.Hotspot(room, "CleanBathroom", 3, k + "door_bathroom", new Vector2(-800, -90), new Vector2(80, 150), new Vector2(0, 70));
+        var door = HouseLook.Hotspot(room, "CleanBathroom", 3, k + "door_bathroom", new Vector2(-800, -90), new Vector2(80, 170), new Vector2(0, 110));
         var pan = HouseLook.Picture(room, "Pan", k + "pan_dirty", new Vector2(120, 55));
         var spatulas = HouseLook.Picture(room, "SpatulaHolder", k + "spatula_holder_dirty", new Vector2(50, 317));
         var bottles = HouseLook.Picture(room, "BottleRack", k + "bottle_rack_dirty", new Vector2(255, 297));

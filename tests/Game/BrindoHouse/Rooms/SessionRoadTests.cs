@@ -166,4 +166,17 @@ public class SessionRoadTests
         Assert.True(Levels.DataBrindo.Data[0].SessionData[3].isLock);
         Assert.Equal(2, Levels.NumberStarCollected);
     }
+
+    [Fact]
+    public void A_paid_unlock_is_kept_even_when_the_session_cannot_start_then()
+    {
+        using var h = Open();
+        var bathroom = h.Find<PlayItemInteract>("CleanBathroom");
+        bathroom.canPlay = false;
+        bathroom.OnSessionUnlocked();
+        h.Wait(0.5f);
+        Assert.False(Levels.DataBrindo.Data[0].SessionData[3].isLock);
+        Assert.False(bathroom.LockIcon!.ActiveSelf);
+        Assert.Null(Session);
+    }
 }

@@ -8,7 +8,7 @@ namespace BrindoCleanup
     /// into the wardrobe. The root switches the steps when the basket is full and sends the
     /// session's event; the banner sits at the top here.
     /// </summary>
-    public class BedSession : Component
+    public class BedSession : SessionPart
     {
         public const string MiniGame = "bed";
         public const string AnalyticsName = "Bed_Session";
@@ -19,22 +19,12 @@ namespace BrindoCleanup
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnCompleteSession>(OnCompleteSession);
-            returnButton?.onClick.AddListener(OnReturnClick);
+            Hear<EventKey.OnCompleteClean>(OnCompleteClean);
+            Hear<EventKey.OnCompleteSession>(OnCompleteSession);
+            BindReturn(returnButton);
             GameManager.Instance?.ShowBanner(false);
             SessionFlow.Begin(MiniGame);
         }
-
-        protected override void OnDestroy()
-        {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
-        }
-
-        private void OnReturnClick() { }
 
         /// <summary>The basket is full: the wardrobe's turn.</summary>
         private void OnCompleteClean()
@@ -52,47 +42,25 @@ namespace BrindoCleanup
     }
 
     /// <summary>The wardrobe step: each carried piece of clothing lights up its place; the last one in ends the session.</summary>
-    public class WardrobeSession : Component
+    public class WardrobeSession : SessionPart
     {
         /// <summary>Clothes to put.</summary>
         public int clothCount;
         public int count;
-        /// <summary>The slot's pulse.</summary>
-        public Tween? tween;
 
         private Tween? _end;
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnEndDragItem>(UnlightSlot);
+            Hear<EventKey.OnPutItem>(OnPutItem);
             SessionFlow.Step("2");
         }
 
-        protected override void OnDestroy()
-        {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            tween?.Kill();
-            _end?.Kill();
-        }
+        protected override void Gone() => _end?.Kill();
 
-        public void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            tween?.Kill();
-            tween = SessionFlow.Highlight(e.transform, 1.2f, 0.25f);
-        }
-
-        public void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            tween?.Kill();
-            tween = null;
-            SessionFlow.Unlight(e.transform);
-        }
+        public void OnHoldingItem(EventKey.OnHoldingItem e) => LightSlot(e, 1.2f);
 
         public void OnPutItem(EventKey.OnPutItem e)
         {

@@ -8,7 +8,7 @@ namespace BrindoCleanup
     /// The bookshelf: first the broom sweeps the dust off the shelf, then, behind a flash, the
     /// books go back onto it. The root switches the two steps and sends the session's event.
     /// </summary>
-    public class Bookshelf : Component
+    public class Bookshelf : SessionPart
     {
         public const string MiniGame = "bookshelf";
         public const string AnalyticsName = "Bookshelf_Session";
@@ -22,23 +22,13 @@ namespace BrindoCleanup
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RegisterListener<EventKey.OnCompleteSession>(OnCompleteSession);
-            returnButton?.onClick.AddListener(OnReturnClick);
+            Hear<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
+            Hear<EventKey.OnCompleteSession>(OnCompleteSession);
+            BindReturn(returnButton);
             SessionFlow.Begin(MiniGame);
         }
 
-        protected override void OnDestroy()
-        {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
-            _celebration?.Kill();
-        }
-
-        // Leaving is the return button's own work.
-        private void OnReturnClick() { }
+        protected override void Gone() => _celebration?.Kill();
 
         private void OnCompleteSwipe() =>
             _celebration = EffectManager.CompleteClean(this, 3f, () =>
@@ -64,7 +54,7 @@ namespace BrindoCleanup
     /// The dusting step: the shelf grows into view, the broom slides in, each counted stroke takes
     /// a fifth of the dust away, and the finished broom goes back where it came from.
     /// </summary>
-    public class CleanBookshelfSession : Component
+    public class CleanBookshelfSession : SessionPart
     {
         public ClothItem? broomStick;
         public SceneObject? bookshelfTrans;
@@ -73,8 +63,6 @@ namespace BrindoCleanup
         public SceneObject? dirt;
         /// <summary>Where the broom was before it slid in.</summary>
         public Vector3 broomStartPos;
-        /// <summary>The broom's tilt.</summary>
-        public Tween? tween;
 
         /// <summary>Dust taken away by one stroke (five strokes of the default broom clear it).</summary>
         public const float DustPerStroke = 0.2f;
@@ -88,21 +76,14 @@ namespace BrindoCleanup
             if (bookshelfTrans != null)
                 _intro = Tweens.Scale(bookshelfTrans, 1f, 1f).Delayed(1f).Eased(Ease.InOutQuad).WhenDone(SlideBroomIn);
             else SlideBroomIn();
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.PickUpCloth>(OnPickUp);
-            bus.RegisterListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RegisterListener<EventKey.DropCloth>(OnDrop);
-            bus.RegisterListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
+            Hear<EventKey.PickUpCloth>(OnPickUp);
+            Hear<EventKey.OnSwipe>(OnSwipe);
+            Hear<EventKey.DropCloth>(OnDrop);
+            Hear<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
         }
 
-        protected override void OnDestroy()
+        protected override void Gone()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.PickUpCloth>(OnPickUp);
-            bus.RemoveListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RemoveListener<EventKey.DropCloth>(OnDrop);
-            bus.RemoveListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            tween?.Kill();
             _intro?.Kill();
             _slide?.Kill();
         }
@@ -120,6 +101,7 @@ namespace BrindoCleanup
                 .WhenDone(() => broom.canMove = true);
         }
 
+        /// <summary>The broom's tilt, kept in the stored tween.</summary>
         private void Tilt(float degrees)
         {
             tween?.Kill();
@@ -150,7 +132,7 @@ namespace BrindoCleanup
     /// lights up and the book shows itself standing, as it will on the shelf; every book put makes
     /// the shelf wobble. The last one ends the session.
     /// </summary>
-    public class ArrangeBookSession : Component
+    public class ArrangeBookSession : SessionPart
     {
         public SceneObject? bookshelfTrans;
         /// <summary>Books to put.</summary>
@@ -163,8 +145,6 @@ namespace BrindoCleanup
         /// <summary>The held book's own rotation (Euler angles, degrees) while it shows its preview.</summary>
         public Vector3 itemRotation;
         public int count;
-        /// <summary>The slot's pulse.</summary>
-        public Tween? tween;
 
         private readonly Dictionary<SceneObject, (Sprite? sprite, Vector3 rotation)> _previews = new();
         private bool _warnedId;
@@ -179,19 +159,13 @@ namespace BrindoCleanup
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnEndDragItem>(OnEndDragItem);
+            Hear<EventKey.OnPutItem>(OnPutItem);
         }
 
-        protected override void OnDestroy()
+        protected override void Gone()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            tween?.Kill();
             _shake?.Kill();
             _end?.Kill();
         }
@@ -218,8 +192,7 @@ namespace BrindoCleanup
             if (!FirstHold(e.id)) return;
             var slot = e.transform;
             var book = e.itemTrans;
-            tween?.Kill();
-            tween = SessionFlow.Highlight(slot, 1.2f, 0.25f);
+            LightSlot(e, 1.2f);
             if (book == null || book.IsDestroyed || slot == null || slot.IsDestroyed) return;
             bookItemSprite = ItemKit.SpriteOf(book);
             itemRotation = new Vector3(0, 0, book.Rotation);
@@ -231,9 +204,7 @@ namespace BrindoCleanup
 
         public void OnEndDragItem(EventKey.OnEndDragItem e)
         {
-            tween?.Kill();
-            tween = null;
-            SessionFlow.Unlight(e.transform);
+            UnlightSlot(e);
             var book = e.itemTrans;
             if (book == null || !_previews.Remove(book, out var own) || book.IsDestroyed) return;
             book.Rotation = own.rotation.Z;

@@ -7,7 +7,7 @@ namespace BrindoCleanup
     /// The attic's tool shelf: the broom sweeps the spider web away, the old things on the shelf go
     /// into a box, then the clean tools come up on a tray and go back onto the shelf.
     /// </summary>
-    public class CleanRackSession : Component
+    public class CleanRackSession : SessionPart
     {
         public const string MiniGame = "tool_shelf";
         public const string AnalyticsName = "Clean_Rack_Session";
@@ -30,41 +30,28 @@ namespace BrindoCleanup
         /// <summary>Tools that go back onto the shelf.</summary>
         public int itemToPut;
         public int countItem;
-        /// <summary>The moves of the box and the trays, and the slot's pulse.</summary>
-        public Tween? tween;
 
         private Tween? _broom, _wait, _rackPulse, _end;
         private bool _refilling;
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RegisterListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RegisterListener<EventKey.OnPutItem>(OnClearedItem);
+            Hear<EventKey.OnSwipe>(OnSwipe);
+            Hear<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
+            Hear<EventKey.OnPutItem>(OnClearedItem);
             if (broom != null && broomMovePos != null)
                 _broom = Tweens.MoveX(broom.Owner, broomMovePos.Position.X, 0.75f).Delayed(0.5f).Eased(Ease.InOutBack);
-            returnButton?.onClick.AddListener(OnReturnClick);
+            BindReturn(returnButton);
             SessionFlow.Begin(MiniGame);
         }
 
-        protected override void OnDestroy()
+        protected override void Gone()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RemoveListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RemoveListener<EventKey.OnPutItem>(OnClearedItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            tween?.Kill();
             _broom?.Kill();
             _wait?.Kill();
             _rackPulse?.Kill();
             _end?.Kill();
         }
-
-        private void OnReturnClick() { }
 
         // ---- the web ----
 
@@ -120,11 +107,10 @@ namespace BrindoCleanup
         private void BringTools()
         {
             _refilling = true;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnPutItem>(OnClearedItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
+            StopHearing((Action)OnClearedItem);
+            Hear<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnEndDragItem>(UnlightSlot);
             if (itemHolderTrans == null) return;
             var tray = itemHolderTrans;
             float y = itemHolderMovePos?.Position.Y ?? tray.Position.Y;
@@ -135,18 +121,7 @@ namespace BrindoCleanup
             });
         }
 
-        public void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            tween?.Kill();
-            tween = SessionFlow.Highlight(e.transform, 1.2f, 0.25f);
-        }
-
-        public void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            tween?.Kill();
-            tween = null;
-            SessionFlow.Unlight(e.transform);
-        }
+        public void OnHoldingItem(EventKey.OnHoldingItem e) => LightSlot(e, 1.2f);
 
         public void OnPutItem(EventKey.OnPutItem e)
         {

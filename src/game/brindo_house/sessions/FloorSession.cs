@@ -9,7 +9,7 @@ namespace BrindoCleanup
     /// other id); the can that takes the carried bit pulses. After the sixth the cans go and the
     /// vacuum comes for the stain, a stroke at a time.
     /// </summary>
-    public class FloorSession : Component
+    public class FloorSession : SessionPart
     {
         public const string MiniGame = "floor";
         public const string AnalyticsName = "Floor_Session";
@@ -33,8 +33,6 @@ namespace BrindoCleanup
         /// <summary>Strokes that clear the stain.</summary>
         public int swipeCount = 5;
         public int count;
-        /// <summary>The cans' pulse.</summary>
-        public Tween? tween;
 
         private Tween? _cans, _vacuum, _end;
 
@@ -44,39 +42,32 @@ namespace BrindoCleanup
             if (vacuum != null) vacuumStartPos = vacuum.Position;
             if (trashCanTrans != null && trashCanMovePos != null)
                 _cans = Tweens.MoveY(trashCanTrans, trashCanMovePos.Position.Y, 1f).Delayed(1f).Eased(Ease.InOutCirc);
-            returnButton?.onClick.AddListener(OnReturnClick);
+            BindReturn(returnButton);
             SessionFlow.Begin(MiniGame);
         }
 
+        // It hears the bus while it is enabled, unlike the other sessions.
         protected override void OnEnable()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RegisterListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RegisterListener<EventKey.OnSwipe>(OnSwipe);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnEndDragItem>(OnEndDragItem);
+            Hear<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
+            Hear<EventKey.OnSwipe>(OnSwipe);
         }
 
         protected override void OnDisable()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RemoveListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RemoveListener<EventKey.OnSwipe>(OnSwipe);
+            StopHearing();
             tween?.Kill();
         }
 
-        protected override void OnDestroy()
+        protected override void Gone()
         {
             _cans?.Kill();
             _vacuum?.Kill();
             _end?.Kill();
         }
-
-        private void OnReturnClick() { }
 
         /// <summary>Blue takes id 0, red everything else.</summary>
         private SceneObject? CanFor(int id) => id == 0 ? blueTrashCan : redTrashCan;

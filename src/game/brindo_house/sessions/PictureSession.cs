@@ -9,7 +9,7 @@ namespace BrindoCleanup
     /// The torn picture: its pieces go back into the frame, the glue brush paints glue over the
     /// seams, the mended picture shows, and then a nail is hammered into the wall to hang it on.
     /// </summary>
-    public class PictureSession : Component
+    public class PictureSession : SessionPart
     {
         public const string MiniGame = "picture";
         public const string AnalyticsName = "Picture_Session";
@@ -28,52 +28,29 @@ namespace BrindoCleanup
         public int count;
         /// <summary>The object that holds the nail step (<see cref="NailPicture"/>).</summary>
         public SceneObject? nailSession;
-        /// <summary>The slot's pulse.</summary>
-        public Tween? tween;
 
         private Tween? _glueReady, _glue, _mend, _end;
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnCompleteCleanCup>(OnCompleteCleanCup);
-            returnButton?.onClick.AddListener(OnReturnClick);
+            Hear<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnEndDragItem>(UnlightSlot);
+            Hear<EventKey.OnCompleteClean>(OnCompleteClean);
+            Hear<EventKey.OnCompleteCleanCup>(OnCompleteCleanCup);
+            BindReturn(returnButton);
             SessionFlow.Begin(MiniGame);
         }
 
-        protected override void OnDestroy()
+        protected override void Gone()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnCompleteCleanCup>(OnCompleteCleanCup);
-            tween?.Kill();
             _glueReady?.Kill();
             _glue?.Kill();
             _mend?.Kill();
             _end?.Kill();
         }
 
-        private void OnReturnClick() { }
-
-        public void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            tween?.Kill();
-            tween = SessionFlow.Highlight(e.transform, 1.1f, 0.25f);
-        }
-
-        public void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            tween?.Kill();
-            tween = null;
-            SessionFlow.Unlight(e.transform);
-        }
+        public void OnHoldingItem(EventKey.OnHoldingItem e) => LightSlot(e, 1.1f);
 
         public void OnPutItem(EventKey.OnPutItem e)
         {
@@ -136,7 +113,7 @@ namespace BrindoCleanup
 /// after the last hit the picture flies up onto it. A hint arrow points at the nail 5 s after
 /// each hit until the picture hangs.
 /// </summary>
-public class NailPicture : Component
+public class NailPicture : SessionPart
 {
     public const float HintDelay = 5f;
     /// <summary>How far one hit drives the nail in.</summary>
@@ -163,11 +140,11 @@ public class NailPicture : Component
     protected override void OnStart()
     {
         Intro();
-        EventDispatcher.Instance.RegisterListener<EventKey.OnNailClick>(OnNailClick);
+        Hear<EventKey.OnNailClick>(OnNailClick);
         ScheduleHint();
     }
 
-    protected override void OnDestroy()
+    protected override void Gone()
     {
         tweenArrow?.Kill();
         tweenDelay?.Kill();
@@ -178,7 +155,6 @@ public class NailPicture : Component
         _drive?.Kill();
         _picture?.Kill();
         _hammerOut?.Kill();
-        EventDispatcher.Instance.RemoveListener<EventKey.OnNailClick>(OnNailClick);
     }
 
     private SceneObject? NailObject => nail == null || nail.IsDestroyed ? null : nail.Owner;

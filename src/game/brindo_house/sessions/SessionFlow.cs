@@ -85,4 +85,76 @@ namespace BrindoCleanup
         /// <summary>The image's sprite at its own size, world sprite or UI image.</summary>
         public static void ShowSprite(SceneObject? obj, Sprite? sprite) => ItemKit.SetSprite(obj, sprite, nativeSize: true);
     }
+
+    /// <summary>
+    /// A part of a bedroom or attic session: what it hears on the bus is taken off again when it is
+    /// destroyed (or when it asks), and so is its stored tween; it lights the slot an item is
+    /// carried to, and its back button's own click does nothing (the in-game panel leaves).
+    /// </summary>
+    public abstract class SessionPart : Component
+    {
+        /// <summary>The part's stored tween (the slot's pulse, a tray's move), killed when it goes.</summary>
+        public Tween? tween;
+
+        private readonly List<(Delegate handler, Action off)> _heard = new();
+
+        protected void Hear<T>(Action<T> handler) where T : IEventParams
+        {
+            EventDispatcher.Instance.RegisterListener(handler);
+            _heard.Add((handler, () => EventDispatcher.Instance.RemoveListener(handler)));
+        }
+
+        protected void Hear<T>(Action handler) where T : IEventParams
+        {
+            EventDispatcher.Instance.RegisterListener<T>(handler);
+            _heard.Add((handler, () => EventDispatcher.Instance.RemoveListener<T>(handler)));
+        }
+
+        /// <summary>Stops hearing with one handler.</summary>
+        protected void StopHearing(Delegate handler)
+        {
+            for (int i = _heard.Count - 1; i >= 0; i--)
+            {
+                if (!_heard[i].handler.Equals(handler)) continue;
+                _heard[i].off();
+                _heard.RemoveAt(i);
+            }
+        }
+
+        protected void StopHearing()
+        {
+            foreach (var (_, off) in _heard) off();
+            _heard.Clear();
+        }
+
+        protected override void OnDestroy()
+        {
+            StopHearing();
+            tween?.Kill();
+            Gone();
+        }
+
+        /// <summary>What else the part ends when it is destroyed.</summary>
+        protected virtual void Gone() { }
+
+        protected void BindReturn(ButtonBase? returnButton) => returnButton?.onClick.AddListener(OnReturnClick);
+
+        // Leaving is the return button's own work.
+        private void OnReturnClick() { }
+
+        /// <summary>The carried item's slot half see-through and pulsing (to <paramref name="to"/> in 0.25 s) until it is let go.</summary>
+        protected void LightSlot(EventKey.OnHoldingItem e, float to)
+        {
+            tween?.Kill();
+            tween = SessionFlow.Highlight(e.transform, to, 0.25f);
+        }
+
+        /// <summary>The slot back to its size and hidden.</summary>
+        protected void UnlightSlot(EventKey.OnEndDragItem e)
+        {
+            tween?.Kill();
+            tween = null;
+            SessionFlow.Unlight(e.transform);
+        }
+    }
 }

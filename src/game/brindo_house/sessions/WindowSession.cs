@@ -7,7 +7,7 @@ namespace BrindoCleanup
     /// The attic window: the nails of the boards come out one at a time (each a close-up of its
     /// own), the boards fall away, the cloth wipes the dirty glass, and the decorations are hung.
     /// </summary>
-    public class WindowSession : Component
+    public class WindowSession : SessionPart
     {
         public const string MiniGame = "attic_window";
         public const string AnalyticsName = "Window_Session";
@@ -33,8 +33,6 @@ namespace BrindoCleanup
         /// <summary>The decorations.</summary>
         public ItemInteract?[] item = Array.Empty<ItemInteract?>();
         public int countDecorPut;
-        /// <summary>The slot's pulse, and the trays' moves.</summary>
-        public Tween? tween;
 
         private Tween? _nextNail, _cloth, _end;
         private bool _warnedNails;
@@ -56,31 +54,21 @@ namespace BrindoCleanup
         protected override void OnStart()
         {
             ScheduleNail();
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnRemoveNail>(OnRemoveNail);
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            returnButton?.onClick.AddListener(OnReturnClick);
+            Hear<EventKey.OnRemoveNail>(OnRemoveNail);
+            Hear<EventKey.OnCompleteClean>(OnCompleteClean);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnEndDragItem>(UnlightSlot);
+            BindReturn(returnButton);
             SessionFlow.Begin(MiniGame);
         }
 
-        protected override void OnDestroy()
+        protected override void Gone()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnRemoveNail>(OnRemoveNail);
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            tween?.Kill();
             _nextNail?.Kill();
             _cloth?.Kill();
             _end?.Kill();
         }
-
-        private void OnReturnClick() { }
 
         /// <summary>The next nail's close-up opens 1.5 s from now.</summary>
         private void ScheduleNail()
@@ -143,18 +131,7 @@ namespace BrindoCleanup
             });
         }
 
-        public void OnHoldingItem(EventKey.OnHoldingItem e)
-        {
-            tween?.Kill();
-            tween = SessionFlow.Highlight(e.transform, 1.1f, 0.25f);
-        }
-
-        public void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            tween?.Kill();
-            tween = null;
-            SessionFlow.Unlight(e.transform);
-        }
+        public void OnHoldingItem(EventKey.OnHoldingItem e) => LightSlot(e, 1.1f);
 
         public void OnPutItem(EventKey.OnPutItem e)
         {

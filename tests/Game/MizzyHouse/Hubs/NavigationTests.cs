@@ -280,13 +280,13 @@ public class NavigationTests
         using var h = new PlayHarness(UiSampleScene.Name);
         h.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
         AssetRegistry.Instance.IsHome = false;
-        // A room no team has built yet: the bathroom's are in the build now.
-        Arrive(h, UIMain.Kitchen);
+        // A room no team has built yet: the bathroom's, bedroom's and kitchen's are in the build now.
+        Arrive(h, UIMain.Playground);
         WaitForGreeting(h);
-        h.Tap("RuaBat");
+        h.Tap("XichDu");
         h.Wait(1.5f);
-        Assert.Equal(UIMain.Kitchen, h.Rt.Scenes.ActiveName);
+        Assert.Equal(UIMain.Playground, h.Rt.Scenes.ActiveName);
         Assert.False(UIMain.Instance!.IsBlocked);
-        Assert.Contains(h.Logs.Texts, t => t.Contains("scene 'WashDishes' is not in this build"));
+        Assert.Contains(h.Logs.Texts, t => t.Contains("scene 'SwingRoom' is not in this build"));
     }
 }

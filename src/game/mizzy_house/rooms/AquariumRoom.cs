@@ -128,11 +128,7 @@ public class AquariumRoom : MizzyStepRoom<AquariumRoom>
         var foam = Card(newStep, 0);
         var dirt = Card(newStep, 1);
         ReturnHome(ItemOf(newStep, 0))
-            .Call(() =>
-            {
-                OzuCheer();
-                PlayPar(4);
-            })
+            .Call(() => StepCheer(4))
             .Wait(1.5f)
             .Call(() =>
             {
@@ -179,11 +175,7 @@ public class AquariumRoom : MizzyStepRoom<AquariumRoom>
         ReturnHome(tape)
             .Then(FadeImage(taped.Owner, 0f, 0.3f))
             .With(FadeImage(crack, 0f, 0.3f))
-            .Call(() =>
-            {
-                OzuCheer();
-                PlayPar(4);
-            })
+            .Call(() => StepCheer(4))
             .Wait(1.5f)
             .Call(() => sponge.SetActive(true));
     }
@@ -195,8 +187,7 @@ public class AquariumRoom : MizzyStepRoom<AquariumRoom>
         TrackingData.Instance.Last_step_mini_game = "5";
         var castle = Obj(newStep, 1);
         ReturnHome(ItemOf(newStep, 0));
-        OzuCheer();
-        PlayPar(4);
+        StepCheer(4);
         Tweens.Chain().Wait(1.5f).Call(() =>
         {
             AssetRegistry.Instance.PlaySound("lucbolaudai", 1f);

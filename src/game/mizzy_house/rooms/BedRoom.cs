@@ -106,11 +106,7 @@ public class BedRoom : MizzyStepRoom<BedRoom>
     {
         TrackingData.Instance.Last_step_mini_game = "2";
         var cleaner = Obj(newStep, 0);
-        ItemActionSystem.DelayCall(1f, () =>
-        {
-            OzuCheer();
-            PlayPar(3);
-        });
+        ItemActionSystem.DelayCall(1f, () => StepCheer(3));
         ItemActionSystem.DelayCall(2f, () =>
         {
             AssetRegistry.Instance.PlaySound("hutbui", 1f);
@@ -124,11 +120,9 @@ public class BedRoom : MizzyStepRoom<BedRoom>
     {
         TrackingData.Instance.Last_step_mini_game = "3";
         var cleaner = ItemOf(newStep, 0);
-        cleaner.SetDone(true);
-        cleaner.SetEventTrigger(false);
+        Retire(cleaner);
         var carpet = Obj(newStep, 1);
-        OzuCheer();
-        PlayPar(3);
+        StepCheer(3);
         Tweens.Chain()
             .Wait(1.5f)
             .Then(Actions.MovePoint(cleaner.Owner, cleaner.oldPosition, 1f))
@@ -183,10 +177,8 @@ public class BedRoom : MizzyStepRoom<BedRoom>
     {
         TrackingData.Instance.Last_step_mini_game = "5";
         var cleaner = ItemOf(newStep, 0);
-        OzuCheer();
-        PlayPar(3);
-        cleaner.SetDone(true);
-        cleaner.SetEventTrigger(false);
+        StepCheer(3);
+        Retire(cleaner);
         ItemActionSystem.DelayCall(1f, () => Actions.MovePoint(cleaner.Owner, cleaner.oldPosition, 1f).WhenDone(NextStep));
     }
 }

@@ -47,6 +47,20 @@ public abstract class MizzyStepRoom<TRoom> : MinigameRoom<TRoom> where TRoom : M
     /// <summary>The Complete sound and a praise voice.</summary>
     protected static void OzuCheer() => Ozu.Audio.AudioGlobal.PlayRandomNoRepeatCheeringVoice(noCorrect: false);
 
+    /// <summary>The cheer of a step change: the Complete sound, a praise voice and the room's step particle.</summary>
+    protected void StepCheer(int par)
+    {
+        OzuCheer();
+        PlayPar(par);
+    }
+
+    /// <summary>A tool whose work is done: marked done, and it takes no more touches.</summary>
+    protected static void Retire(NewItem tool)
+    {
+        tool.SetDone(true);
+        tool.SetEventTrigger(false);
+    }
+
     /// <summary>The particle system on element <paramref name="index"/> of the room's particles plays.</summary>
     protected void PlayPar(int index)
     {

@@ -145,11 +145,7 @@ public class RefrigeratorRoom : MizzyStepRoom<RefrigeratorRoom>
     {
         TrackingData.Instance.Last_step_mini_game = "2";
         var bin = ItemOf(newStep, 0);
-        ItemActionSystem.DelayCall(0.15f, () =>
-        {
-            OzuCheer();
-            PlayPar(3);
-        });
+        ItemActionSystem.DelayCall(0.15f, () => StepCheer(3));
         ItemActionSystem.DelayCall(1.9f, () =>
         {
             bin.Owner.SetActive(true);
@@ -172,11 +168,7 @@ public class RefrigeratorRoom : MizzyStepRoom<RefrigeratorRoom>
         var top = Obj(newStep, 1);
         Tweens.Chain()
             .Wait(1.2f)
-            .Call(() =>
-            {
-                OzuCheer();
-                PlayPar(3);
-            })
+            .Call(() => StepCheer(3))
             .Wait(1.5f)
             .Then(Actions.MovePoint(bin.Owner, bin.oldPosition, 1f))
             .Call(() =>
@@ -199,11 +191,7 @@ public class RefrigeratorRoom : MizzyStepRoom<RefrigeratorRoom>
         var close = Obj(newStep, 2);
         Tweens.Chain()
             .Wait(1f)
-            .Call(() =>
-            {
-                OzuCheer();
-                PlayPar(3);
-            })
+            .Call(() => StepCheer(3))
             .Wait(1.5f)
             .Then(FadeBlack(1f))
             .Call(() =>
@@ -227,14 +215,9 @@ public class RefrigeratorRoom : MizzyStepRoom<RefrigeratorRoom>
         TrackingData.Instance.Last_step_mini_game = "5";
         var cloth = ItemOf(newStep, 0);
         var basket = ItemOf(newStep, 1);
-        cloth.SetDone(true);
-        cloth.SetEventTrigger(false);
+        Retire(cloth);
         Tweens.Chain()
-            .Call(() =>
-            {
-                OzuCheer();
-                PlayPar(3);
-            })
+            .Call(() => StepCheer(3))
             .Then(Actions.JumpPoint(cloth.Owner, ItemActionSystem.RestAnchor(cloth).Position, ItemActionSystem.JumpPower, 1, 0.5f))
             .Then(Actions.ZoomOut(cloth.Owner, ItemActionSystem.PopSize))
             .Then(Actions.MovePoint(cloth.Owner, cloth.oldPosition, 0.5f))

@@ -67,8 +67,7 @@ public class WashDishesRoom : MizzyStepRoom<WashDishesRoom>
         {
             if (at != PutAwayStep)
             {
-                OzuCheer();
-                PlayPar(3);
+                StepCheer(3);
             }
             ItemActionSystem.DelayCall(HandlerDelay, () =>
             {
@@ -137,8 +136,7 @@ public class WashDishesRoom : MizzyStepRoom<WashDishesRoom>
         TrackingData.Instance.Last_step_mini_game = "2";
         var dish = ItemOf(newStep, 0);
         var sponge = ItemOf(newStep, 1);
-        sponge.SetDone(true);
-        sponge.SetEventTrigger(false);
+        Retire(sponge);
         var scrubbing = Obj(newStep, 2);
         var rinsing = Obj(newStep, 3);
         var spongeHome = Actions.MovePoint(sponge.Owner, sponge.oldPosition, 1f);
@@ -164,8 +162,7 @@ public class WashDishesRoom : MizzyStepRoom<WashDishesRoom>
     {
         TrackingData.Instance.Last_step_mini_game = "3";
         var tap = ItemOf(newStep, 0);
-        tap.SetDone(true);
-        tap.SetEventTrigger(false);
+        Retire(tap);
         var rinsing = Obj(newStep, 1);
         var rack = Obj(newStep, 2);
         Tweens.Chain()

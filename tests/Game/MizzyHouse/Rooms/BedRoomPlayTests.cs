@@ -8,20 +8,9 @@ using static Tests.Game.MizzyHouse.Rooms.RoomHands;
 namespace Tests.Game.MizzyHouse.Rooms;
 
 /// <summary>The bedroom played from the bedroom hub with the finger, through the real curtain.</summary>
-public sealed class BedRoomPlayTests : IDisposable
+public sealed class BedRoomPlayTests : RoomPlayTest
 {
-    private readonly PlayHarness _game = new(MizzyRoomPlay.NeutralScene);
-    private readonly MizzyRoomPlay _play;
-    private readonly RoomWatch _watch;
-
-    public BedRoomPlayTests()
-    {
-        _game.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
-        _play = new MizzyRoomPlay(_game, "Main2", BedRoom.SceneName);
-        _watch = RoomWatch.Start();
-    }
-
-    public void Dispose() => _game.Dispose();
+    public BedRoomPlayTests() : base("Main2", BedRoom.SceneName) { }
 
     private BedRoom Enter() => (BedRoom)_play.Enter(() => _game.Tap("Donphong"));
 

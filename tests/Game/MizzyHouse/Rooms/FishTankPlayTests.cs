@@ -9,21 +9,9 @@ using static Tests.Game.MizzyHouse.Rooms.RoomHands;
 namespace Tests.Game.MizzyHouse.Rooms;
 
 /// <summary>The fish tank played from the bedroom hub with the finger, through the real curtain.</summary>
-public sealed class FishTankPlayTests : IDisposable
+public sealed class FishTankPlayTests : RoomPlayTest
 {
-    private readonly PlayHarness _game = new(MizzyRoomPlay.NeutralScene);
-    private readonly MizzyRoomPlay _play;
-    private readonly RoomWatch _watch;
-
-    public FishTankPlayTests()
-    {
-        _game.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
-        MenuPlay.UnlockEverything();
-        _play = new MizzyRoomPlay(_game, "Main2", AquariumRoom.SceneName);
-        _watch = RoomWatch.Start();
-    }
-
-    public void Dispose() => _game.Dispose();
+    public FishTankPlayTests() : base("Main2", AquariumRoom.SceneName, unlocked: true) { }
 
     private AquariumRoom Enter() => (AquariumRoom)_play.Enter(() => _game.Tap("DonBeCa"));
 

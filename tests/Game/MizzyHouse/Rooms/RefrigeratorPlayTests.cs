@@ -8,21 +8,9 @@ using static Tests.Game.MizzyHouse.Rooms.RoomHands;
 namespace Tests.Game.MizzyHouse.Rooms;
 
 /// <summary>The refrigerator played from the kitchen hub with the finger, through the real curtain, and its two-card rule.</summary>
-public sealed class RefrigeratorPlayTests : IDisposable
+public sealed class RefrigeratorPlayTests : RoomPlayTest
 {
-    private readonly PlayHarness _game = new(MizzyRoomPlay.NeutralScene);
-    private readonly MizzyRoomPlay _play;
-    private readonly RoomWatch _watch;
-
-    public RefrigeratorPlayTests()
-    {
-        _game.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
-        MenuPlay.UnlockEverything();
-        _play = new MizzyRoomPlay(_game, "Main3", RefrigeratorRoom.SceneName);
-        _watch = RoomWatch.Start();
-    }
-
-    public void Dispose() => _game.Dispose();
+    public RefrigeratorPlayTests() : base("Main3", RefrigeratorRoom.SceneName, unlocked: true) { }
 
     private RefrigeratorRoom Enter() => (RefrigeratorRoom)_play.Enter(() => _game.Tap("DonTuLanh"));
 
@@ -97,6 +85,18 @@ public sealed class RefrigeratorPlayTests : IDisposable
         _game.Wait(0.2f);
         Leftovers.AssertNone("the refrigerator");
         _watch.WriteScript("fridge");
+    }
+
+    [Fact]
+    public void Opening_the_door_cuts_the_intro_short()
+    {
+        Enter();
+        _game.Wait(0.3f);
+        Assert.True(_watch.IsPlaying("lucmocuacanhtu"));
+        _game.Tap("CuaDong");
+        _game.Host.Step();
+        Assert.False(_watch.IsPlaying("lucmocuacanhtu"));
+        Assert.True(_watch.IsPlaying("batgian"));
     }
 
     /// <summary>The room at the wiping step's cards, shown and set up but not yet wiped.</summary>

@@ -162,3 +162,24 @@ internal static class RoomChecks
         Assert.All(mine, e => Assert.Equal(roomName, Param(e, "room_name")));
     }
 }
+
+/// <summary>
+/// A play-through of one room from its hub: a returning player's harness, the room's play helper
+/// and a watch on its clips, last steps and the finger; with <c>unlocked</c> every lock is open.
+/// </summary>
+public abstract class RoomPlayTest : IDisposable
+{
+    protected readonly PlayHarness _game = new(MizzyRoomPlay.NeutralScene);
+    protected readonly MizzyRoomPlay _play;
+    internal readonly RoomWatch _watch;
+
+    protected RoomPlayTest(string hub, string room, bool unlocked = false)
+    {
+        _game.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
+        if (unlocked) Tests.Game.MizzyHouse.Hubs.MenuPlay.UnlockEverything();
+        _play = new MizzyRoomPlay(_game, hub, room);
+        _watch = RoomWatch.Start();
+    }
+
+    public void Dispose() => _game.Dispose();
+}

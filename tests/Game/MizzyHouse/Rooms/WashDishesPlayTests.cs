@@ -8,20 +8,9 @@ using static Tests.Game.MizzyHouse.Rooms.RoomHands;
 namespace Tests.Game.MizzyHouse.Rooms;
 
 /// <summary>The dish washing played from the kitchen hub with the finger, through the real curtain, and its delayed steps.</summary>
-public sealed class WashDishesPlayTests : IDisposable
+public sealed class WashDishesPlayTests : RoomPlayTest
 {
-    private readonly PlayHarness _game = new(MizzyRoomPlay.NeutralScene);
-    private readonly MizzyRoomPlay _play;
-    private readonly RoomWatch _watch;
-
-    public WashDishesPlayTests()
-    {
-        _game.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
-        _play = new MizzyRoomPlay(_game, "Main3", WashDishesRoom.SceneName);
-        _watch = RoomWatch.Start();
-    }
-
-    public void Dispose() => _game.Dispose();
+    public WashDishesPlayTests() : base("Main3", WashDishesRoom.SceneName) { }
 
     private WashDishesRoom Enter() => (WashDishesRoom)_play.Enter(() => _game.Tap("RuaBat"));
 

@@ -49,8 +49,8 @@ public static class BedRoomScene
         leaveSparkle.SetActive(false);
 
         // Places the things go back to.
-        var brushPlace = Place(scene, "Brush place", S + "place_spot", new Vector3(3.95f, 0.78f, 0));
-        var combPlace = Place(scene, "Comb place", S + "place_spot", new Vector3(5.25f, 0.72f, 0));
+        var brushPlace = Place(scene, "Brush place", S + "place_spot", new Vector3(3.8f, 0.78f, 0));
+        var combPlace = Place(scene, "Comb place", S + "place_spot", new Vector3(5.35f, 0.72f, 0));
         var perfumePlace = Place(scene, "Perfume place", S + "place_spot", new Vector3(6.55f, 1.15f, 0));
         var picturePlace = Place(scene, "Picture place", S + "picture_place", new Vector3(2.3f, 3.0f, 0));
 

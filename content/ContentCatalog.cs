@@ -43,5 +43,8 @@ public static class ContentCatalog
         MizzySampleRoomScene.Register(runtime);
         CrossPromoSampleScene.Register(runtime);
         runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
+        MizzyHomeScene.Register(runtime);
+        MizzyHubScenes.Register(runtime);
+        MizzyToyRoomScene.Register(runtime);
     }
 }

@@ -63,7 +63,13 @@ public sealed class UiCanvas : Renderer
         Owner.Runtime.Service<PointerRouter>();
     }
 
-    protected override void OnEnable() => Owner.Runtime.Service<UiSystem>().Add(this);
+    protected override void OnEnable()
+    {
+        Owner.Runtime.Service<UiSystem>().Add(this);
+        // Placed on the screen at once: what starts in this frame reads world points of its children
+        // before the first layout pass.
+        Fit();
+    }
     protected override void OnDisable() => Owner.Runtime.Service<UiSystem>().Remove(this);
 
     internal OrthoCamera.View View =>

@@ -199,6 +199,35 @@ public class PointerRoutingTests : UiTest
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(false, 80f, 0)]
+    [InlineData(true, 0f, 1)]
+    public void A_trigger_that_listens_to_no_drag_leaves_the_drag_to_the_scroll_view_under_it(bool listensToDrags, float moved, int drags)
+    {
+        var canvas = Overlay();
+        var list = Box(canvas.Owner, "List", 640, 360, 600, 400, record: false);
+        var view = list.AddComponent<UiScrollView>();
+        var content = new SceneObject("Content", list);
+        content.AddRect(new Vector2(600, 1200));
+        view.Content = content;
+        view.Horizontal = false;
+        view.Inertia = false;
+        var button = Box(content, "Button", 0, 0, record: false);
+        button.Rect!.AnchoredPosition = Vector2.Zero;
+        var trigger = button.AddComponent<PointerTrigger>();
+        int clicks = 0, dragged = 0;
+        trigger.AddListener(PointerEventKind.PointerClick, _ => clicks++);
+        if (listensToDrags) trigger.AddListener(PointerEventKind.BeginDrag, _ => dragged++);
+
+        Press(640, 360);
+        MoveTo(640, 300);
+        MoveTo(640, 280);
+        Release(640, 280);
+        Assert.Equal(0, clicks);
+        Assert.Equal(drags, dragged);
+        Assert.Equal(moved, content.Rect!.AnchoredPosition.Y, 2);
+    }
+
     [Fact]
     public void Trigger_entries_added_at_run_time_run_in_order_and_a_disabled_trigger_delivers_nothing()
     {

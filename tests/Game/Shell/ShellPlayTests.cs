@@ -244,10 +244,11 @@ public class ShellPlayTests
     public void An_unknown_house_scene_is_logged_and_the_house_choice_stays()
     {
         using var h = Returning(ChooseModeScene.Name);
+        h.Find<LoadScenePanel>("LoadScenePanel").mizzyCleanupScene = "NoSuchHouse";
         h.Tap("MizzyButton");
         h.Wait(2f);
         Assert.Equal(ChooseModeScene.Name, h.Rt.Scenes.ActiveName);
-        Assert.Contains("Scene 'Main' cannot be loaded: it is not registered", h.Logs.Texts);
+        Assert.Contains("Scene 'NoSuchHouse' cannot be loaded: it is not registered", h.Logs.Texts);
     }
 }
 

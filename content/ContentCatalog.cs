@@ -49,5 +49,6 @@ public static class ContentCatalog
         SlideRoomScene.Register(runtime);
         SwingRoomScene.Register(runtime);
         CatTowerScene.Register(runtime);
+        MizzyOutdoorSampleScene.Register(runtime);
     }
 }

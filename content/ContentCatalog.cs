@@ -50,5 +50,14 @@ public static class ContentCatalog
         SwingRoomScene.Register(runtime);
         CatTowerScene.Register(runtime);
         MizzyOutdoorSampleScene.Register(runtime);
+        runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
+        IngamePanelTemplate.Register(runtime);
+        RewardPanelTemplate.Register(runtime);
+        HouseSettingPanelTemplate.Register(runtime);
+        NoAdsNoticeTemplate.Register(runtime);
+        BedroomAtticSessions.Register(runtime);
+        LockButtonTemplate.Register(runtime);
+        // Last: a session registered above under a stand-in's name keeps its place.
+        SessionStubs.Register(runtime);
     }
 }

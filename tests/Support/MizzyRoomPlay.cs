@@ -21,7 +21,8 @@ namespace Tests.Support;
 /// play.WaitForReturn();
 /// play.AssertWonWithToy();
 /// </code>
-/// A hub scene that is not built yet is stood in by an empty one of its name.
+/// A hub scene that is not built yet is stood in by an empty one of its name; a built one is given
+/// time for its greeting (or the home map for its show) before the room is opened.
 /// </summary>
 public sealed class MizzyRoomPlay
 {
@@ -79,6 +80,10 @@ public sealed class MizzyRoomPlay
             rt.Scenes.Load(HubScene);
             Game.Host.RunFrames(2);
         }
+        // A real menu takes touches once its greeting or its show is over.
+        Game.WaitUntil(() => UIMain.Instance is not { } menu || (menu.IsEntered && !menu.IsBlocked
+                && SceneObject.FindAny<MizzyCleanup.Mizzy>() is not { HasGreeted: false } && SceneObject.FindAny<GiftBox>() is not { IsShowing: true }),
+            15, $"the menu '{HubScene}' to take touches");
         LoadSceneManager.BeforeExitScene -= CountLoad;
         LoadSceneManager.BeforeExitScene += CountLoad;
         _eventsBefore = Analytics.Events.Count();

@@ -82,8 +82,14 @@ public sealed class CatTowerTests : IDisposable
     }
 
     /// <summary>Plays the room up to its last step; returns when step 6 has begun.</summary>
-    private CatTowerUI PlayToTheLastStep()
+    private CatTowerUI PlayToTheLastStep(bool ownEveryToy = false)
     {
+        if (ownEveryToy)
+        {
+            // Every toy won and already shown off on the home map, so that it has no show to give first.
+            foreach (var t in ToyManager.Instance.toyItems) DataSystem.Instance.LocalData.AddToy(t.id);
+            foreach (var t in DataSystem.Instance.LocalData.Toys) t.isReview = true;
+        }
         var room = _p.FromPetsHouse();
         Assert.Equal("Run", WaitForAnim("Run"));
         Sweep(room);
@@ -160,8 +166,7 @@ public sealed class CatTowerTests : IDisposable
     [Fact]
     public void With_every_toy_owned_the_room_says_result_and_leaves_without_a_gift()
     {
-        foreach (var t in ToyManager.Instance.toyItems) DataSystem.Instance.LocalData.AddToy(t.id);
-        var room = PlayToTheLastStep();
+        var room = PlayToTheLastStep(ownEveryToy: true);
         Game.WaitUntil(() => room.IsFinished, 10, "the cat's last jump");
         Game.Wait(2.1f);
         Assert.Equal("result", TrackingData.Instance.AdsType);

@@ -46,12 +46,7 @@ public sealed class OutdoorPlay : IDisposable
     public TRoom FromPlayground<TRoom>(string door, string scene) where TRoom : MinigameRoom
     {
         Play = new MizzyRoomPlay(Game, UIMain.Playground, scene);
-        var room = (TRoom)Play.Enter(() =>
-        {
-            AssetRegistry.OnLoadSceneComplete.Raise();
-            MenuPlay.WaitForGreeting(Game);
-            Game.Tap(door);
-        });
+        var room = (TRoom)Play.Enter(() => Game.Tap(door));
         Watch(room);
         return room;
     }
@@ -63,8 +58,6 @@ public sealed class OutdoorPlay : IDisposable
         Play = new MizzyRoomPlay(Game, UIMain.HomeMap, CatTowerUI.SceneName);
         var room = (CatTowerUI)Play.Enter(() =>
         {
-            AssetRegistry.OnLoadSceneComplete.Raise();
-            MenuPlay.WaitForShow(Game);
             MenuPlay.PanTo(Game, GiftBox.LeftX);
             Game.Tap("PetsHouseGroup");
             Assert.True(Game.Find(UIMain.PetsHousePanel).ActiveSelf);

@@ -113,7 +113,7 @@ public static class MizzyHomeScene
         levels.AddRange(new[] { playground, pool, bedroom, car, kitchen, dogHouse, catTower, bathroom });
 
         // ---- the corner, the group panels, the blocker and the toys' show ----
-        CornerButton(canvas, "Back", "badges/home", _ => menu.BackToPlay());
+        CornerButton(canvas, "Back", "badges/back", _ => menu.BackToPlay());
         var panels = new List<SceneObject>
         {
             Panel<PetsHouseLevelManager>(canvas, menu, UIMain.PetsHousePanel, "Pets House", 5, o => menu.ClosePetHouse(o),
@@ -156,13 +156,10 @@ public static class MizzyHomeScene
     private static SceneObject Panel<TManager>(SceneObject canvas, UIMain menu, string name, string title, int indexInData, Action<SceneObject> close, params PanelDoor[] doors)
         where TManager : RoomUnlockLevelManager, new()
     {
-        var root = new SceneObject(name, canvas);
-        root.AddRect().Stretch();
-        root.AddComponent<UiImage>(i => i.Color = new Color(0.16f, 0.12f, 0.2f, 0.55f));
-        var card = new SceneObject("Card", root);
         float width = doors.Length == 3 ? 1500 : 1100;
-        card.AddRect(new Vector2(width, 720), new Vector2(0, -70));
-        card.AddComponent<UiImage>(i => i.Sprite = Assets.Load<Sprite>("sprites/ui/panel"));
+        var root = ShellLook.Card(canvas, name, new Vector2(width, 720), out var card);
+        // Below the banner band.
+        card.Rect!.AnchoredPosition = new Vector2(0, -70);
         Label(card, "PanelTitle", title, new Vector2(900, 110), new Vector2(0, 270), 76);
         var buttons = new List<SceneObject>();
         for (int i = 0; i < doors.Length; i++)

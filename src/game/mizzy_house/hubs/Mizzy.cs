@@ -43,6 +43,9 @@ public class Mizzy : Component
     /// <summary>Whether the last greeting was a cheer.</summary>
     public bool Cheered { get; private set; }
 
+    /// <summary>True once she has greeted and given the hub back to the child.</summary>
+    public bool HasGreeted { get; private set; }
+
     protected override void OnStart() => AssetRegistry.OnLoadSceneComplete.Add(this, () =>
     {
         if (!IsDestroyed && Owner.ActiveInHierarchy) StartRoutine(WaitForFrame(), nameof(WaitForFrame));
@@ -100,6 +103,7 @@ public class Mizzy : Component
     private void HandBack()
     {
         if (IsDestroyed) return;
+        HasGreeted = true;
         UIMain.Instance?.Block(false);
         var target = notDont != null && !notDont.IsDestroyed ? notDont.Owner : home;
         if (target != null && !target.IsDestroyed) Ozu.TutorialManager.StartPointer(target, Gesture.Click, 0, true);

@@ -22,6 +22,15 @@ public class MenuLockTests
         h.Host.StepUntil(() => AdsManager.Instance.HasRewardVideo, 10, "a rewarded video");
     }
 
+    /// <summary>The unlock dialog is up with this title and price, and has grown in.</summary>
+    private static void AssertDialog(PlayHarness h, string title, int price)
+    {
+        Assert.True(Panel.IsDialogOpen);
+        Assert.Equal(title, h.Find<UiText>("Title").Text);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Find<UiText>("Price").Text);
+        h.Wait(0.3f);
+    }
+
     [Fact]
     public void A_locked_hub_opens_after_paying_stars_and_is_still_open_after_a_restart()
     {
@@ -30,12 +39,8 @@ public class MenuLockTests
         var bathroom = h.Find(UIMain.Bathroom);
         Assert.True(OverlayShown(bathroom));
         h.Tap(UIMain.Bathroom);
-        Assert.True(Panel.IsDialogOpen);
-        Assert.Equal("Bath Room", h.Find<UiText>("Title").Text);
-        Assert.Equal("5", h.Find<UiText>("Price").Text);
+        AssertDialog(h, "Bath Room", 5);
         Assert.Equal(UIMain.HomeMap, h.Rt.Scenes.ActiveName);
-
-        h.Wait(0.3f);
         h.Tap("UnlockButton");
         WaitForScene(h, UIMain.Bathroom);
         Assert.Equal(2, Data.NumberStarCollected);
@@ -62,10 +67,7 @@ public class MenuLockTests
         var toilet = h.Find("BonVeSinh");
         Assert.True(OverlayShown(toilet));
         h.Tap("BonVeSinh");
-        Assert.True(Panel.IsDialogOpen);
-        Assert.Equal("Toilet Room", h.Find<UiText>("Title").Text);
-        Assert.Equal("3", h.Find<UiText>("Price").Text);
-        h.Wait(0.3f);
+        AssertDialog(h, "Toilet Room", 3);
         h.Tap("UnlockWithAdsButton");
         h.WaitUntil(() => h.Rt.Scenes.ActiveName == "ToiletRoom", 10, "the toilet room");
         Assert.Equal(0, Data.NumberStarCollected);
@@ -91,9 +93,7 @@ public class MenuLockTests
         h.Tap("PetsHouseGroup");
         Assert.True(OverlayShown(h.Find("DogHouse")));
         h.Tap("DogHouse");
-        Assert.Equal("Dog House", h.Find<UiText>("Title").Text);
-        Assert.Equal("5", h.Find<UiText>("Price").Text);
-        h.Wait(0.3f);
+        AssertDialog(h, "Dog House", 5);
         h.Tap("UnlockButton");
         h.WaitUntil(() => h.Rt.Scenes.ActiveName == "DogHouseRoom", 10, "the dog house");
         Assert.Equal(0, Data.NumberStarCollected);
@@ -117,8 +117,7 @@ public class MenuLockTests
         var car = h.Find("CarWashGroup");
         Assert.True(OverlayShown(car));
         h.Tap("CarWashGroup");
-        Assert.Equal("Car Wash", h.Find<UiText>("Title").Text);
-        h.Wait(0.3f);
+        AssertDialog(h, "Car Wash", 5);
         h.Tap("UnlockButton");
         Assert.True(h.Find(UIMain.CarWashPanel).ActiveSelf);
         Assert.False(OverlayShown(car));

@@ -134,6 +134,23 @@ public class NavigationTests
         Assert.Equal(new[] { "BathtubRoom", "ToiletRoom", "WashingMachineRoom" }, UIMain.Doors.Where(d => d.ReturnsTo == UIMain.Bathroom).Select(d => d.Scene));
     }
 
+    /// <summary>Each room's own table (its hub and session key) agrees with the door that opens it and the button's name in that hub.</summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Each_room_comes_back_to_the_menu_whose_button_opens_it(string scene)
+    {
+        var room = RoomParameters.ForScene(scene);
+        var door = UIMain.Doors.Single(d => d.Scene == scene);
+        Assert.Equal(room.HubScene, door.ReturnsTo);
+        using var h = Open(room.HubScene);
+        var button = SceneObject.FindAll<MinigameIcon>(includeInactive: true).Where(i => i.minigameName == scene)
+            .Select(i => i.Owner).FirstOrDefault(o => o.GetComponent<Jex.UIExtend.CustomButton>() != null && o.Name == room.SessionKey);
+        Assert.NotNull(button);
+        Assert.Contains(MenuLocks.Levels, l => l.SessionData.Any(s => s.Name == room.SessionKey));
+    }
+
+    public static TheoryData<string> Rooms => new(RoomParameters.All.Select(r => r.Scene));
+
     [Fact]
     public void The_home_map_reports_itself_and_clears_the_room_from_the_context()
     {
@@ -194,6 +211,9 @@ public class NavigationTests
     {
         using var h = Open(UIMain.ToyRoomScene);
         Assert.Equal(UIMain.ToyRoomScene, CheckGameStatus.CurrentRoom);
+        h.Rt.Service<Reachability>().IsReachable = true;
+        h.Wait(2f);
+        Assert.DoesNotContain(((StandInAds)MobileServices.Current.Ads).Banners, b => b.IsOnScreen);
         h.Tap("Home");
         WaitForScene(h, UIMain.HomeMap);
         var end = Events(RoomTracking.SmallRoomEnd).Single();

@@ -83,30 +83,26 @@ public class ToyRevealTests
         Assert.True(Show.scroll!.Enabled);
     }
 
-    [Fact]
-    public void The_show_ends_with_the_hand_on_the_first_room_never_cleaned()
+    /// <summary>The hand goes to the first room never cleaned that the child can enter, else to the first never cleaned.</summary>
+    [Theory]
+    [InlineData("SwimmingRoom", "PoolGroup")]
+    [InlineData(null, "Icon SlideRoom")]
+    public void The_show_ends_with_the_hand_on_the_next_room_to_clean(string? onlyOneLeft, string hinted)
     {
         using var h = Boot();
-        FinishAll(5000);
-        Progress.FindMinigame("SwimmingRoom")!.doneTime = 0;
+        if (onlyOneLeft != null)
+        {
+            // The pool is locked but it is all there is left.
+            FinishAll(5000);
+            Progress.FindMinigame(onlyOneLeft)!.doneTime = 0;
+        }
+        // A new player: the bathtub comes first in the file, but only the playground is open.
         Arrive(h, UIMain.HomeMap);
         h.Wait(0.3f + 1.6f);
         Assert.Equal(GiftBox.LeftX, PanoramaX, 1);
         WaitForShow(h);
         h.Wait(1.3f);
-        Assert.True(HandOn(h.Find("PoolGroup")));
-    }
-
-    [Fact]
-    public void A_new_player_is_shown_the_open_playground_not_the_locked_house()
-    {
-        using var h = Boot();
-        Arrive(h, UIMain.HomeMap);
-        h.Wait(0.3f + 1.6f);
-        Assert.Equal(GiftBox.LeftX, PanoramaX, 1);
-        WaitForShow(h);
-        h.Wait(1.3f);
-        Assert.True(HandOn(h.Find("Icon SlideRoom")));
+        Assert.True(HandOn(h.Find(hinted)));
     }
 
     [Fact]

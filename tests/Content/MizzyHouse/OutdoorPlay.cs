@@ -163,3 +163,16 @@ public sealed class OutdoorPlay : IDisposable
 
     public static bool InterstitialShowing => ((StandInAds)MobileServices.Current.Ads).Showing?.Format == AdFormat.Interstitial;
 }
+
+/// <summary>A test of one of the outdoor rooms, on a game of its own.</summary>
+public abstract class OutdoorRoomTest : IDisposable
+{
+    protected OutdoorPlay P { get; } = new();
+    protected PlayHarness Game => P.Game;
+
+    public void Dispose()
+    {
+        P.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

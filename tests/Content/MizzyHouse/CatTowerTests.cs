@@ -172,14 +172,7 @@ public sealed class CatTowerTests : OutdoorRoomTest
     [Fact]
     public void The_home_button_before_the_finish_asks_for_an_interstitial_and_leaves_unfinished()
     {
-        var room = P.FromPetsHouse();
-        P.ReadyAnInterstitial();
-        P.Play.PressHome();
-        Assert.True(OutdoorPlay.InterstitialShowing);
-        P.Play.WaitForReturn();
-        P.Play.AssertLeftUnfinished();
-        Assert.False(room.IsFinished);
-        Game.Host.Step();
-        Leftovers.AssertNone("the cat tower left with the home button");
+        P.FromPetsHouse();
+        LeaveWithTheHomeButton("the cat tower");
     }
 }

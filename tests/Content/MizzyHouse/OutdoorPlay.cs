@@ -170,6 +170,19 @@ public abstract class OutdoorRoomTest : IDisposable
     protected OutdoorPlay P { get; } = new();
     protected PlayHarness Game => P.Game;
 
+    /// <summary>The home button, pressed once an interstitial is ready: it is asked for, the room leaves unfinished and leaves nothing behind.</summary>
+    protected void LeaveWithTheHomeButton(string what)
+    {
+        P.ReadyAnInterstitial();
+        P.Play.PressHome();
+        Assert.True(OutdoorPlay.InterstitialShowing);
+        P.Play.WaitForReturn();
+        P.Play.AssertLeftUnfinished();
+        Assert.False(P.Room.IsFinished);
+        Game.Host.Step();
+        Leftovers.AssertNone(what + " left with the home button");
+    }
+
     public void Dispose()
     {
         P.Dispose();

@@ -92,15 +92,8 @@ public sealed class SlideRoomTests : OutdoorRoomTest
     [Fact]
     public void The_home_button_asks_for_an_interstitial_and_leaves_unfinished()
     {
-        var room = Enter();
-        P.ReadyAnInterstitial();
-        P.Play.PressHome();
-        Assert.True(OutdoorPlay.InterstitialShowing);
-        P.Play.WaitForReturn();
-        P.Play.AssertLeftUnfinished();
-        Assert.False(room.IsFinished);
-        Game.Host.Step();
-        Leftovers.AssertNone("the slide room left with the home button");
+        Enter();
+        LeaveWithTheHomeButton("the slide room");
     }
 
     [Fact]

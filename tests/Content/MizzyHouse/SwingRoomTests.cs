@@ -156,12 +156,6 @@ public sealed class SwingRoomTests : OutdoorRoomTest
     {
         var room = Enter();
         OpenBox(room);
-        P.ReadyAnInterstitial();
-        P.Play.PressHome();
-        Assert.True(OutdoorPlay.InterstitialShowing);
-        P.Play.WaitForReturn();
-        P.Play.AssertLeftUnfinished();
-        Game.Host.Step();
-        Leftovers.AssertNone("the swing room left with the home button");
+        LeaveWithTheHomeButton("the swing room");
     }
 }

@@ -44,6 +44,7 @@ public static class ContentCatalog
         RewardPanelTemplate.Register(runtime);
         HouseSettingPanelTemplate.Register(runtime);
         NoAdsNoticeTemplate.Register(runtime);
+        KitchenSessions.Register(runtime);
         // Last: a session registered above under a stand-in's name keeps its place.
         SessionStubs.Register(runtime);
     }

@@ -139,11 +139,13 @@ public static class CleanBathroomTemplate
             list.Add(Picture(germs, "Germ " + (i + 1), Bathroom + "germ_" + Germs[i].colour, Germs[i].at).Owner);
         germs.SetActive(false);
 
-        var dish = Picture(group, "Germ dish", Bathroom + "germ_tray", new Vector2(1250, -380)).Owner;
+        // The tools and the dish slide in while the close up grows, so they live outside it: moved
+        // in the world under a group of scale 0 they would have no place to go.
+        var dish = Picture(root, "Germ dish", Bathroom + "germ_tray", new Vector2(1250, -380)).Owner;
         var slots = Enumerable.Range(0, CleanToilet.Germs).Select(i => (SceneObject?)Group(dish, "Germ place " + (i + 1), new Vector2(-100 + 50 * i, 14))).ToList();
         var tray = dish.AddComponent<TrayBathroom>(t => t.movePos = slots);
 
-        var tweezerImage = Touchable(group, "Tweezers", HouseKit.Common + "tweezers", new Vector2(offX, 100));
+        var tweezerImage = Touchable(root, "Tweezers", HouseKit.Common + "tweezers", new Vector2(offX, 100));
         var tips = Group(tweezerImage.Owner, "Tweezer tips", new Vector2(-116, 116));
         var tweezer = tweezerImage.Owner.AddComponent<Tweezer>(t =>
         {
@@ -151,8 +153,9 @@ public static class CleanBathroomTemplate
             t.bacteria = list;
             t.tray = tray;
         });
-        LimitsIn(tweezer, group, -880, 880, 420, -440);
+        LimitsIn(tweezer, root, -880, 880, 420, -440);
 
+        // The plunger comes in once the close up is full size, and shrinks away with it at the end.
         var stick = Touchable(group, "Plunger", Bathroom + "plunger_stick", new Vector2(offX, 80));
         var cup = Touchable(stick.Owner, "Plunger cup", Bathroom + "plunger_cup", new Vector2(0, -230));
         var plunger = stick.Owner.AddComponent<Plunger>(p => p.head = cup.Owner);

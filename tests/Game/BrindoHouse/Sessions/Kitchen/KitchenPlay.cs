@@ -34,6 +34,7 @@ public sealed class KitchenPlay : IDisposable
         EventDispatcher.Instance.RegisterListener<EventKey.OnCompleteSession>(OnComplete);
         EventDispatcher.Instance.RegisterListener<EventKey.OnCompleteClean>(OnCleaned);
         new SceneObject("Step recorder").AddComponent<StepRecorder>(r => r.steps = Steps);
+        Play.Host.Step();
         // The house's session events go out only while there is a network.
         Play.Rt.Service<Reachability>().IsReachable = true;
     }
@@ -51,20 +52,22 @@ public sealed class KitchenPlay : IDisposable
     public List<string> SessionEvents => Analytics.Events.Select(e => e.Name)
         .Where(n => n.StartsWith("BrindoGame_", StringComparison.Ordinal) && n.EndsWith("_Session", StringComparison.Ordinal)).ToList();
 
+    private int _openedAt;
+
     /// <summary>Chooses session <paramref name="id"/> as its hotspot does, and waits until it has started.</summary>
     public SceneObject Open(int id, string root)
     {
+        _openedAt = Steps.Count;
         ItemKit.Send(new EventKey.OnSessionChoose { id = id });
-        Play.WaitUntil(() => SceneObject.FindByName(root) != null && Steps.Count > 0 && Steps[^1] == "start", 5, root + " started");
+        Play.WaitUntil(() => SceneObject.FindByName(root) != null && Steps.Count > _openedAt, 5, root + " started");
         return Play.Find(root);
     }
 
-    /// <summary>The steps from the session's start on, with repeats of the same value folded.</summary>
-    public List<string> StepsSinceStart()
-    {
-        int from = Steps.LastIndexOf("start");
-        return Steps.Skip(Math.Max(0, from)).ToList();
-    }
+    /// <summary>
+    /// The step values since the last session opened, one per change. A value overwritten in the
+    /// frame it was written (the bathroom's "start", at once followed by "1") never shows.
+    /// </summary>
+    public List<string> StepsSinceStart() => Steps.Skip(_openedAt).ToList();
 
     // ---- the finger ----
 

@@ -21,9 +21,20 @@ public sealed class KitchenPlay : IDisposable
     /// <summary>When each cleaning step reported itself done.</summary>
     public List<double> Cleaned { get; } = new();
 
-    public KitchenPlay(string? dataDirectory = null)
+    private readonly bool _online;
+
+    /// <param name="online">With a network the house's session events go out (and the ads load).</param>
+    public KitchenPlay(bool online = true)
     {
-        Play = new PlayHarness(MainPlayScene.Name, dataDirectory);
+        _online = online;
+        Play = new PlayHarness(MainPlayScene.Name);
+        Rig();
+    }
+
+    /// <summary>Closes the game and opens it again over the same data, the house on screen.</summary>
+    public void Restart()
+    {
+        Play.Restart(MainPlayScene.Name);
         Rig();
     }
 
@@ -36,7 +47,7 @@ public sealed class KitchenPlay : IDisposable
         new SceneObject("Step recorder").AddComponent<StepRecorder>(r => r.steps = Steps);
         Play.Host.Step();
         // The house's session events go out only while there is a network.
-        Play.Rt.Service<Reachability>().IsReachable = true;
+        Play.Rt.Service<Reachability>().IsReachable = _online;
     }
 
     private void OnCleaned() => Cleaned.Add(GameTime.Now);

@@ -176,7 +176,7 @@ def rack():
     for x in range(70, 860, 52):
         b.append(line(x, 390, x, 250, STEEL_DARK, 10))
     b.append(line(40, 250, 860, 250, STEEL_DARK, 10) + line(40, 386, 860, 386, STEEL_DARK, 10))
-    b.append(stick(700, 390, 700, 60, 16, STEEL, 6) + stick(700, 70, 820, 70, 14, STEEL, 6) + stick(820, 64, 820, 120, 12, STEEL, 6))
+    b.append(stick(860, 390, 860, 60, 16, STEEL, 6) + stick(860, 70, 760, 70, 14, STEEL, 6) + stick(760, 64, 760, 120, 12, STEEL, 6))
     b.append(shine(120, 400, 60, 10, 0, 0.5))
     sprite(D + "rack", w, h, "\n".join(b), "A drying rack: wires for the plate and the bowl, a hook for the cup.")
 
@@ -203,7 +203,7 @@ def stove_scene():
         b.append(circle(x, 760, 22, "#f2f2f7", 6) + line(x, 760, x, 744, INK, 6))
     # a window of sky and a clock
     b.append(rect(1460, 60, 300, 120, 18, SKY, 7) + line(1610, 60, 1610, 180, WHITE, 10))
-    b.append(circle(200, 110, 60, WHITE, 8) + line(200, 110, 200, 72, INK, 7) + line(200, 110, 230, 126, INK, 7))
+    b.append(circle(1320, 120, 60, WHITE, 8) + line(1320, 120, 1320, 82, INK, 7) + line(1320, 120, 1350, 136, INK, 7))
     background(U + "stove_bg", "\n".join(b), "The stove close up: a rail with three hooks, the hob with two burners, the counter.")
 
 
@@ -403,7 +403,7 @@ def bathroom_dirt():
         "Bleach foam, bubbling on a stain.")
 
 
-SPOTS = [(-170, 200), (30, 150), (0, -10), (-70, -150), (-300, 100)]  # spot offsets from the toilet's middle, canvas pixels (y up)
+SPOTS = [(-170, 200), (30, 150), (0, -10), (-70, -150), (160, 40)]  # spot offsets from the toilet's middle, canvas pixels (y up)
 FOAM_AREA = (560, 520)  # the sponge's area: its size, centred on the toilet's middle
 
 

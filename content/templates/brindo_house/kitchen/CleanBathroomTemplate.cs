@@ -17,7 +17,7 @@ public static class CleanBathroomTemplate
     /// <summary>The toilet's middle in the bathroom picture.</summary>
     private static readonly Vector2 Toilet = new(-250, -20);
     /// <summary>The stains, from the toilet's middle (the foam picture has its foam at the same places).</summary>
-    private static readonly Vector2[] Spots = { new(-170, 200), new(30, 150), new(0, -10), new(-70, -150), new(-300, 100) };
+    private static readonly Vector2[] Spots = { new(-170, 200), new(30, 150), new(0, -10), new(-70, -150), new(160, 40) };
     /// <summary>The broom's head (where it sweeps) from the finger on its handle.</summary>
     private static readonly Vector2 BroomHead = new(-130, -255);
     /// <summary>Where the germs swim, from the middle of the bowl.</summary>
@@ -90,7 +90,7 @@ public static class CleanBathroomTemplate
         });
         LimitsIn(bleach, root, -880, 880, 400, -420);
 
-        var spongeImage = Touchable(root, "Bathroom sponge", HouseKit.Common + "sponge", new Vector2(offX, -60));
+        var spongeImage = Touchable(root, "Bathroom sponge", HouseKit.Common + "sponge", new Vector2(offX, -60), new Vector2(230, 180));
         var spongeFoam = Picture(spongeImage.Owner, "Bathroom sponge foam", Dishes + "foam", new Vector2(-40, 70), new Vector2(240, 176));
         spongeFoam.Owner.SetActive(false);
         var sponge = spongeImage.Owner.AddComponent<ClothItem>(c =>
@@ -141,12 +141,15 @@ public static class CleanBathroomTemplate
 
         // The tools and the dish slide in while the close up grows, so they live outside it: moved
         // in the world under a group of scale 0 they would have no place to go.
-        var dish = Picture(root, "Germ dish", Bathroom + "germ_tray", new Vector2(1250, -380)).Owner;
+        // The dish hangs below its holder, so the holder at the screen's bottom edge takes it wholly out of sight.
+        var holder = Group(root, "Germ dish holder", new Vector2(1250, -230));
+        var dish = Picture(holder, "Germ dish", Bathroom + "germ_tray", new Vector2(0, -150)).Owner;
         var slots = Enumerable.Range(0, CleanToilet.Germs).Select(i => (SceneObject?)Group(dish, "Germ place " + (i + 1), new Vector2(-100 + 50 * i, 14))).ToList();
         var tray = dish.AddComponent<TrayBathroom>(t => t.movePos = slots);
 
-        var tweezerImage = Touchable(root, "Tweezers", HouseKit.Common + "tweezers", new Vector2(offX, 100));
-        var tips = Group(tweezerImage.Owner, "Tweezer tips", new Vector2(-116, 116));
+        // Small enough to be wholly off the screen's edge at x = 20.
+        var tweezerImage = Touchable(root, "Tweezers", HouseKit.Common + "tweezers", new Vector2(offX, 100), new Vector2(250, 250));
+        var tips = Group(tweezerImage.Owner, "Tweezer tips", new Vector2(-87, 87));
         var tweezer = tweezerImage.Owner.AddComponent<Tweezer>(t =>
         {
             t.head = tips;
@@ -163,8 +166,9 @@ public static class CleanBathroomTemplate
         group.AddComponent<CleanToilet>(c =>
         {
             c.tweezer = tweezer;
-            c.tray = dish;
-            c.trayMovePos = Group(group, "Germ dish here", new Vector2(700, -330));
+            c.tray = holder;
+            // Read while the close up is still of no size, so it lives outside it.
+            c.trayMovePos = Group(root, "Germ dish here", new Vector2(700, -180));
             c.bacteriaTrans = germs;
             c.plunger = plunger;
             c.waterTrans = water;

@@ -18,7 +18,7 @@ public static class DishWashingTemplate
     {
         ("plate", new(-790, -300), new(260, 260), new(-250, -20)),
         ("bowl", new(770, -330), new(260, 200), new(90, -70)),
-        ("cup", new(-600, -350), new(170, 160), new(372, -30)),
+        ("cup", new(-600, -350), new(170, 160), new(310, -30)),
     };
 
     public static void Register(Runtime runtime) => runtime.Assets.RegisterTemplate(Name, Build);

@@ -17,11 +17,11 @@ public static class KitchenArrangeTemplate
     /// <summary>The utensils: picture, where it lies, how it is turned there, its place and turn in its place.</summary>
     private static readonly (string name, Vector2 at, float turn, Vector2 slot, float slotTurn)[] Utensils =
     {
-        ("frying_pan", new(-700, -380), 15, new(-250, -120), 0),
+        ("frying_pan", new(-720, -390), 15, new(-250, -120), 0),
         ("pot", new(720, -360), -10, new(300, -60), 0),
-        ("spatula", new(-470, -400), 70, new(-420, 86), 180),
-        ("ladle", new(520, -420), -75, new(-150, 81), 180),
-        ("whisk", new(-60, -410), 90, new(120, 76), 180),
+        ("spatula", new(-380, -420), 80, new(-420, 86), 180),
+        ("ladle", new(300, -430), -80, new(-150, 81), 180),
+        ("whisk", new(-60, -420), 90, new(120, 76), 180),
     };
 
     /// <summary>The lids: picture, the height they come in at, where they stop, their place.</summary>
@@ -34,8 +34,8 @@ public static class KitchenArrangeTemplate
     /// <summary>The stickers: picture, where they wait on the counters, their place on the fridge.</summary>
     private static readonly (string name, Vector2 at, Vector2 slot)[] Stickers =
     {
-        ("sticker_star", new(-760, 110), new(-130, 330)),
-        ("sticker_heart", new(-560, 110), new(100, 290)),
+        ("sticker_star", new(-760, 110), new(-130, 250)),
+        ("sticker_heart", new(-560, 110), new(100, 230)),
         ("sticker_flower", new(560, 110), new(-120, -60)),
         ("sticker_fish", new(760, 110), new(100, -250)),
     };

@@ -55,7 +55,7 @@ public sealed class CleanBathroomTests : IDisposable
         _k.WaitForTweezers();
         var toilet = _k.Play.Find<CleanToilet>("Toilet close up");
         for (int i = 0; i < 5; i++) _k.CatchGerm();
-        Assert.Equal(5, toilet.tray!.GetComponent<TrayBathroom>()!.count);
+        Assert.Equal(5, toilet.tweezer!.tray!.count);
         Assert.False(toilet.tweezer!.canMove);
         Assert.Equal(0, toilet.count);
 
@@ -109,7 +109,7 @@ public sealed class CleanBathroomTests : IDisposable
         for (int i = 0; i < 60; i++) _k.Play.MoveTo(finger + new Vector2(MathF.Sin(i * 0.2f) * 80, 0));
         _k.Play.Release(finger);
         Assert.Equal(CleanBathroomSession.OffScreenX, tweezer.Owner.Position.X, 3);
-        Assert.Equal(5, toilet.tray!.GetComponent<TrayBathroom>()!.count);
+        Assert.Equal(5, toilet.tweezer!.tray!.count);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class CleanBathroomTests : IDisposable
         // Dropped over the dish: the pulse stops and the dish is at rest.
         Assert.Null(toilet.tweenTray);
         Assert.Equal(rest, dish.LocalScale.X, 3);
-        var germ = dish.GetComponent<TrayBathroom>()!.movePos[0]!;
+        var germ = toilet.tweezer!.tray!.movePos[0]!;
         Assert.Equal(1, germ.ChildCount);
     }
 

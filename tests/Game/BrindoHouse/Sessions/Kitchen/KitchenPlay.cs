@@ -216,7 +216,7 @@ public sealed class KitchenPlay : IDisposable
         Play.Wait(0.2f);
     }
 
-    public static readonly Vector2 BroomHead = new(-130, -255), Nozzle = new(-90, 138), Tips = new(-116, 116);
+    public static readonly Vector2 BroomHead = new(-130, -255), Nozzle = new(-90, 138), Tips = new(-87, 87);
 
     public void SweepFloor()
     {
@@ -253,7 +253,7 @@ public sealed class KitchenPlay : IDisposable
         var germ = tweezer.bacteria.First(g => g != null)!;
         var from = Screen(tweezer.Owner.Position);
         Play.Press(from);
-        foreach (var to in new[] { Screen(germ.Position - tips), Screen(toilet.tray!.Position - tips) })
+        foreach (var to in new[] { Screen(germ.Position - tips), Screen(tweezer.tray!.Owner.Position - tips) })
         {
             var start = Play.Rt.Pointers.MousePosition;
             int steps = Math.Max(2, (int)(Vector2.Distance(start, to) / 12));

@@ -34,6 +34,7 @@ public static class Sounds
         ("fire", Fire),
         ("plunger", Plunger),
         ("vacuum", Vacuum),
+        ("tap_water", TapWater),
     };
 
     private static Buffer Finish(Buffer b)
@@ -75,6 +76,22 @@ public static class Sounds
             float f = 350 + (float)rng.NextDouble() * 550;
             b.Add(0.02f + i * 0.075f + (float)rng.NextDouble() * 0.03f, Tone(0.07f, f, f * 1.9f, 0.003f, 0.025f, 0.05f), 0.5f + (float)rng.NextDouble() * 0.4f);
         }
+        return Finish(b);
+    }
+
+    /// <summary>The tap running for the whole rinse of a dish (2.7 s), ending in a squeaky-clean squeak.</summary>
+    private static Buffer TapWater()
+    {
+        var rng = new Random(17);
+        var b = new Buffer(2.7f);
+        b.Add(0, Breath(2.3f, 500, 1100, 0.12f, 0.3f, rng), 0.1f);
+        for (int i = 0; i < 26; i++)
+        {
+            float f = 380 + (float)rng.NextDouble() * 600;
+            b.Add(0.03f + i * 0.085f + (float)rng.NextDouble() * 0.03f, Tone(0.06f, f, f * 1.8f, 0.003f, 0.022f, 0.05f), 0.35f + (float)rng.NextDouble() * 0.3f);
+        }
+        b.Add(2.3f, Tone(0.16f, 1300, 1750, 0.01f, 0.08f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.7f);
+        b.Add(2.47f, Tone(0.2f, 1450, 1950, 0.01f, 0.1f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.8f);
         return Finish(b);
     }
 

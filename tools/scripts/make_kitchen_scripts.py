@@ -101,7 +101,12 @@ def dish_washing():
     s.shot("kitchen_dishes_first")
     for i in range(3):
         s.scrub(sponge, dish, 4.2)
-        s.wait(4.6)
+        if i == 0:
+            s.wait(0.4)
+            s.shot("kitchen_dishes_rinse")
+            s.wait(4.2)
+        else:
+            s.wait(4.6)
     s.wait(3.2)
     s.drag([(-790, -300), (-250, -20)])
     s.wait(0.6)

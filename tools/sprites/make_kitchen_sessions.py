@@ -159,13 +159,14 @@ def dishes():
 
 
 def rinse_and_foam():
-    w, h = 520, 600
-    b = [path(f"M20 40 Q130 0 260 36 Q390 0 500 40 L500 560 Q390 600 260 564 Q130 600 20 560 Z", WATER, 5, 'fill-opacity="0.75"', ink=WATER_DARK)]
-    for i in range(7):
-        x = 50 + i * 70
-        b.append(line(x, 80 + (i % 3) * 40, x + 10, 480 - (i % 2) * 60, WHITE, 10, 'stroke-opacity="0.7"'))
-    b.append(bubbles([(80, 540, 22), (170, 560, 16), (260, 548, 26), (350, 566, 14), (440, 540, 20), (120, 80, 14), (390, 70, 16)]))
-    sprite(D + "rinse_water", w, h, "\n".join(b), "A sheet of rinse water running down over the dish.")
+    # a broad column of water, the tap's stream running on down over the dish
+    w, h = 280, 600
+    b = [path(f"M40 40 Q40 0 140 8 Q240 0 240 40 L250 520 Q250 596 140 596 Q30 596 30 520 Z", WATER, 5, 'fill-opacity="0.8"', ink=WATER_DARK)]
+    for i in range(4):
+        x = 70 + i * 45
+        b.append(line(x, 60 + (i % 2) * 50, x + 6, 460 - (i % 2) * 60, WHITE, 10, 'stroke-opacity="0.7"'))
+    b.append(bubbles([(70, 560, 22), (140, 576, 18), (210, 556, 24), (110, 520, 12), (180, 60, 12)]))
+    sprite(D + "rinse_water", w, h, "\n".join(b), "A column of rinse water running down over the dish.")
     sprite(D + "foam", 300, 220, bubbles([(60, 120, 40), (120, 80, 46), (190, 110, 50), (250, 150, 36), (110, 160, 38), (180, 176, 30), (240, 70, 28)], "#f4fbff"),
         "Soap foam round the sponge while it scrubs.")
 

@@ -6,9 +6,9 @@ using Engine;
 namespace Content;
 
 /// <summary>
-/// Pieces the kitchen's session templates share. A session fills the in-game panel's spawn
-/// point (the 1920 x 1080 canvas, y up, origin in the middle); the house's distances are world
-/// units, 54 canvas pixels each (<see cref="HouseLook.PixelsPerUnit"/>).
+/// Pieces the kitchen's session templates share. A session is a camera canvas of its own
+/// (1920 x 1080, y up, origin in the middle); the house's distances are world units, 54 canvas
+/// pixels each (<see cref="HouseLook.PixelsPerUnit"/>).
 /// </summary>
 public static class KitchenSessionLook
 {
@@ -21,14 +21,17 @@ public static class KitchenSessionLook
     /// <summary>Canvas pixels of a world distance.</summary>
     public static float Px(float units) => units * HouseLook.PixelsPerUnit;
 
+    /// <summary>Where a session's screen sits among the house's sprites: in front of the room, behind the reward (40) and the sparkles.</summary>
+    public const int SessionOrder = -500;
+
     /// <summary>
-    /// The session's root: it fills the spawn point, its picture a little past the screen's edge
+    /// The session's root: a screen of its own on the house camera (the session is made under the
+    /// in-game panel's spawn point in the world), its picture a little past the screen's edge
     /// takes every touch that misses the session's things, and the back button sits top left.
     /// </summary>
     public static (SceneObject root, ButtonBase back) Root(string name, string background)
     {
-        var root = new SceneObject(name);
-        root.AddRect().Stretch();
+        var root = HouseLook.Canvas(name, "Default", SessionOrder);
         Backdrop(root, "Background", background);
         var back = HouseLook.RoundButton(root, "ReturnButton", "button_back", new Vector2(-850, 440), 130);
         back.Owner.AddComponent<ReturnButton>();

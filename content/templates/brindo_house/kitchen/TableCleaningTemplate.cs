@@ -23,7 +23,7 @@ public static class TableCleaningTemplate
     /// <summary>Where the dishes lie on the table: kind (the tray's item id), place, turn.</summary>
     private static readonly (int kind, Vector2 at, float turn)[] Scattered =
     {
-        (Tray.Plate, new(-700, 240), 0), (Tray.Plate, new(-290, 300), 0), (Tray.Plate, new(150, 240), 0), (Tray.Plate, new(-560, -230), 0),
+        (Tray.Plate, new(-560, 230), 0), (Tray.Plate, new(-270, 300), 0), (Tray.Plate, new(150, 240), 0), (Tray.Plate, new(-560, -230), 0),
         (Tray.Bowl, new(-110, 40), 0), (Tray.Bowl, new(170, -280), 0),
         (Tray.Cup, new(-760, -20), 20), (Tray.Cup, new(-300, -300), -30),
         (Tray.Spoon, new(130, -40), 35), (Tray.Spoon, new(-450, 20), -55),

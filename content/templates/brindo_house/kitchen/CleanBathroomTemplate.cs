@@ -64,7 +64,7 @@ public static class CleanBathroomTemplate
             b.dustEffect = dustSpray;
         });
         // Limits of the finger on the handle, so the head stays on the floor.
-        LimitsIn(broom, root, -830, 900, -25, -265);
+        Limits(broom, root, -830, 900, -25, -265);
 
         // The stains on the toilet, and the bleach off the right edge.
         var spotsGroup = Group(root, "Stains", Vector2.Zero);
@@ -88,19 +88,11 @@ public static class CleanBathroomTemplate
             b.handle = trigger.Owner;
             b.sprayPos = spots;
         });
-        LimitsIn(bleach, root, -880, 880, 400, -420);
+        Limits(bleach, root, -880, 880, 400, -420);
 
-        var spongeImage = Touchable(root, "Bathroom sponge", HouseKit.Common + "sponge", new Vector2(offX, -60), new Vector2(230, 180));
-        var spongeFoam = Picture(spongeImage.Owner, "Bathroom sponge foam", Dishes + "foam", new Vector2(-40, 70), new Vector2(240, 176));
-        spongeFoam.Owner.SetActive(false);
-        var sponge = spongeImage.Owner.AddComponent<ClothItem>(c =>
-        {
-            c.canMove = false;
-            c.swipeTotal = 0;
-            c.effect = spongeFoam.Owner;
-        });
-        LimitsIn(sponge, root, -880, 880, 420, -440);
-        spongeImage.Owner.SetActive(false);
+        var sponge = Cloth(root, "Bathroom sponge", HouseKit.Common + "sponge", new Vector2(offX, -60), new Vector2(230, 180));
+        Limits(sponge, root, -880, 880, 420, -440);
+        sponge.Owner.SetActive(false);
 
         var closeUp = BuildToilet(root, offX);
         back.Owner.SetAsLastSibling();
@@ -156,7 +148,7 @@ public static class CleanBathroomTemplate
             t.bacteria = list;
             t.tray = tray;
         });
-        LimitsIn(tweezer, root, -880, 880, 420, -440);
+        Limits(tweezer, root, -880, 880, 420, -440);
 
         // The plunger comes in once the close up is full size, and shrinks away with it at the end.
         var stick = Touchable(group, "Plunger", Bathroom + "plunger_stick", new Vector2(offX, 80));
@@ -176,7 +168,4 @@ public static class CleanBathroomTemplate
         group.SetActive(false);
         return group;
     }
-
-    private static void LimitsIn(BoundedTool tool, SceneObject parent, float left, float right, float top, float bottom) =>
-        Limits(tool, parent, left, right, top, bottom);
 }

@@ -45,14 +45,10 @@ public static class DishWashingTemplate
         mask.Owner.SetActive(false);
         Picture(arm, "Thumb", Dishes + "thumb", new Vector2(-95, -178));
 
-        var spongeImage = Touchable(washing, "Sponge", HouseKit.Common + "sponge", new Vector2(640, -250));
-        var foam = Picture(spongeImage.Owner, "Sponge foam", Dishes + "foam", new Vector2(-40, 70), new Vector2(240, 176));
-        foam.Owner.SetActive(false);
-        var sponge = spongeImage.Owner.AddComponent<ClothItem>(c =>
+        var sponge = WipingTool(washing, "Sponge", HouseKit.Common + "sponge", new Vector2(640, -250), c =>
         {
             c.targetTrans = dish.Owner;
             c.swipeTotal = 5;
-            c.effect = foam.Owner;
         });
         Limits(sponge, root, -880, 880, 420, -470);
 

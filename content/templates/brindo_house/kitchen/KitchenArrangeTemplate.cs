@@ -92,22 +92,14 @@ public static class KitchenArrangeTemplate
 
         // The hand waits off the right edge with the cloth in it.
         var hand = Picture(group, "Fridge hand", Fridge + "hand", new Vector2(1300, -100)).Owner;
-        var clothImage = Touchable(hand, "Fridge cloth", HouseKit.Common + "cloth", new Vector2(-200, 10));
-        var foam = Picture(clothImage.Owner, "Fridge cloth foam", Dishes + "foam", new Vector2(-70, 60), new Vector2(200, 146));
-        foam.Owner.SetActive(false);
-        var cloth = clothImage.Owner.AddComponent<ClothItem>(c =>
-        {
-            c.canMove = false;
-            c.swipeTotal = 0;
-            c.effect = foam.Owner;
-        });
+        var cloth = Cloth(hand, "Fridge cloth", HouseKit.Common + "cloth", new Vector2(-200, 10));
         Limits(cloth, group, -380, 380, 470, -480);
 
         group.AddComponent<FridgeCleaningSession>(f =>
         {
             f.handTrans = hand;
             f.handPosToMove = Group(group, "Fridge hand here", new Vector2(620, -100));
-            f.clothTrans = clothImage.Owner;
+            f.clothTrans = cloth.Owner;
             f.clothPosToMove = Group(group, "Cloth away", new Vector2(1300, 0));
             f.stickerTrans = stickers;
             f.stickerCount = Stickers.Length;

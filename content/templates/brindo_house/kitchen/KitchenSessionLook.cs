@@ -70,6 +70,27 @@ public static class KitchenSessionLook
         return image;
     }
 
+    /// <summary>A wiping tool the finger takes, with soap foam round its working corner while it is held.</summary>
+    public static ClothItem WipingTool(SceneObject parent, string name, string sprite, Vector2 at, Action<ClothItem> setUp, Vector2? size = null)
+    {
+        var image = Touchable(parent, name, sprite, at, size);
+        var foam = Picture(image.Owner, name + " foam", Dishes + "foam", new Vector2(-50, 65), new Vector2(220, 160));
+        foam.Owner.SetActive(false);
+        return image.Owner.AddComponent<ClothItem>(c =>
+        {
+            c.effect = foam.Owner;
+            setUp(c);
+        });
+    }
+
+    /// <summary>A cloth that waits, still, until its session lets it move, and counts no strokes (the dirt under it is a scratch area).</summary>
+    public static ClothItem Cloth(SceneObject parent, string name, string sprite, Vector2 at, Vector2? size = null) =>
+        WipingTool(parent, name, sprite, at, c =>
+        {
+            c.canMove = false;
+            c.swipeTotal = 0;
+        }, size);
+
     /// <summary>A drag item of the house's usual kind going to <paramref name="slot"/>.</summary>
     public static ItemInteract Item(SceneObject parent, string name, string sprite, Vector2 at, SceneObject slot, Vector2? size = null,
         float rotation = 0, int id = 0, bool hint = true, bool draggable = true)

@@ -67,15 +67,7 @@ public static class TableCleaningTemplate
 
         // The hand waits off the left edge with the cloth in it.
         var hand = Picture(root, "Hand", Table + "hand", new Vector2(-1300, 0)).Owner;
-        var clothImage = Touchable(hand, "Table cloth", HouseKit.Common + "cloth", new Vector2(190, 10));
-        var foam = Picture(clothImage.Owner, "Cloth foam", KitchenSessionLook.Dishes + "foam", new Vector2(-70, 60), new Vector2(200, 146));
-        foam.Owner.SetActive(false);
-        var cloth = clothImage.Owner.AddComponent<ClothItem>(c =>
-        {
-            c.canMove = false;
-            c.swipeTotal = 0;
-            c.effect = foam.Owner;
-        });
+        var cloth = Cloth(hand, "Table cloth", HouseKit.Common + "cloth", new Vector2(190, 10));
         Limits(cloth, root, -840, 300, 400, -400);
 
         root.AddComponent<TableCleaningSession>(s =>

@@ -43,9 +43,7 @@ namespace BrindoCleanup
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnSprayBleach>(OnSprayBleach);
+            Listen(true);
             returnButton?.onClick.AddListener(OnReturnClick);
             KitchenSessionKit.Begin(MiniGame);
             FloorStep();
@@ -55,9 +53,13 @@ namespace BrindoCleanup
         protected override void OnDestroy()
         {
             _end?.Kill();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnSprayBleach>(OnSprayBleach);
+            Listen(false);
+        }
+
+        private void Listen(bool on)
+        {
+            KitchenSessionKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
+            KitchenSessionKit.Hear<EventKey.OnSprayBleach>(on, OnSprayBleach);
         }
 
         private void OnReturnClick() { }

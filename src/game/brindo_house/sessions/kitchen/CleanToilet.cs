@@ -33,10 +33,7 @@ namespace BrindoCleanup
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnTouchPlunger>(OnTouchPlunger);
-            bus.RegisterListener<EventKey.OnDropBacteria>(OnDropBacteria);
-            bus.RegisterListener<EventKey.OnCatchBacteria>(OnCatchBacteria);
+            Listen(true);
             if (tweezer != null) Tweens.MoveX(tweezer.Owner, 3f, 1f).Delayed(0.5f);
             if (tray != null && trayMovePos != null) Tweens.Move(tray, trayMovePos.Position, 1f).Delayed(1f);
             if (bacteriaTrans != null)
@@ -52,10 +49,14 @@ namespace BrindoCleanup
             tweenTray?.Kill();
             _water?.Kill();
             _end?.Kill();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnTouchPlunger>(OnTouchPlunger);
-            bus.RemoveListener<EventKey.OnDropBacteria>(OnDropBacteria);
-            bus.RemoveListener<EventKey.OnCatchBacteria>(OnCatchBacteria);
+            Listen(false);
+        }
+
+        private void Listen(bool on)
+        {
+            KitchenSessionKit.Hear<EventKey.OnTouchPlunger>(on, OnTouchPlunger);
+            KitchenSessionKit.Hear<EventKey.OnDropBacteria>(on, OnDropBacteria);
+            KitchenSessionKit.Hear<EventKey.OnCatchBacteria>(on, OnCatchBacteria);
         }
 
         private void OnCatchBacteria()

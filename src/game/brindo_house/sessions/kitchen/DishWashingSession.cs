@@ -48,10 +48,7 @@ namespace BrindoCleanup
         {
             sessionData = DataManager.Instance?.SessionData;
             if (sessionData == null) Log.Warning("[DishWashingSession] No dish data: there is nothing to wash");
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RegisterListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(true);
             returnButton?.onClick.AddListener(OnReturnClick);
             if (armTrans != null) armStartPos = armTrans.Position;
             if (clothItem != null) clothStartPos = clothItem.Owner.Position;
@@ -62,10 +59,14 @@ namespace BrindoCleanup
         protected override void OnDestroy()
         {
             StopTap();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RemoveListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(false);
+        }
+
+        private void Listen(bool on)
+        {
+            KitchenSessionKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
+            KitchenSessionKit.Hear<EventKey.OnCompleteSwipe>(on, OnCompleteSwipe);
+            KitchenSessionKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
         }
 
         /// <summary>Leaving is the return button's own business.</summary>

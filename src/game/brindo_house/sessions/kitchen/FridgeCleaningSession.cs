@@ -47,12 +47,7 @@ namespace BrindoCleanup
                 else LetClothMove();
             }
             else LetClothMove();
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.PickUpCloth>(OnPickUpCloth);
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(true);
             GameManager.Instance?.ShowBanner(false);
             KitchenSessionKit.Step("2");
         }
@@ -61,12 +56,16 @@ namespace BrindoCleanup
         {
             _highlight.Kill();
             _wait?.Kill();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.PickUpCloth>(OnPickUpCloth);
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            Listen(false);
+        }
+
+        private void Listen(bool on)
+        {
+            KitchenSessionKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
+            KitchenSessionKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
+            KitchenSessionKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
+            KitchenSessionKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
+            KitchenSessionKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
         }
 
         private void LetClothMove()

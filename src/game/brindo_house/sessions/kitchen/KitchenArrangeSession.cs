@@ -34,11 +34,7 @@ namespace BrindoCleanup
         protected override void OnStart()
         {
             returnButton?.onClick.AddListener(OnReturnClick);
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnCompleteSession>(OnCompleteSession);
+            Listen(true);
             KitchenSessionKit.Begin(MiniGame);
         }
 
@@ -46,11 +42,15 @@ namespace BrindoCleanup
         {
             _highlight.Kill();
             _end?.Kill();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
+            Listen(false);
+        }
+
+        private void Listen(bool on)
+        {
+            KitchenSessionKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
+            KitchenSessionKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
+            KitchenSessionKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
+            KitchenSessionKit.Hear<EventKey.OnCompleteSession>(on, OnCompleteSession);
         }
 
         private void OnReturnClick() { }

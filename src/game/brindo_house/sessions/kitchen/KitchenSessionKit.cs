@@ -16,6 +16,20 @@ namespace BrindoCleanup
 
         public static void Step(string step) => TrackingData.Instance.last_step_mini_game = step;
 
+        /// <summary>Puts a handler on the bus (<paramref name="on"/>) or takes it off, so one list serves both.</summary>
+        public static void Hear<T>(bool on, Action<T> handler) where T : IEventParams
+        {
+            if (on) EventDispatcher.Instance.RegisterListener(handler);
+            else EventDispatcher.Instance.RemoveListener(handler);
+        }
+
+        /// <summary>The same for a handler that takes no payload.</summary>
+        public static void Hear<T>(bool on, Action handler) where T : IEventParams
+        {
+            if (on) EventDispatcher.Instance.RegisterListener<T>(handler);
+            else EventDispatcher.Instance.RemoveListener<T>(handler);
+        }
+
         public static int SessionId => GameManager.Instance?.CurrentSessionId ?? 0;
 
         /// <summary>Tells the house the session is over; with an analytics name, that event goes first.</summary>

@@ -34,22 +34,22 @@ namespace BrindoCleanup
         {
             if (handTrans != null) handStartPos = handTrans.Position;
             returnButton?.onClick.AddListener(OnReturnClick);
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnCompleteCleanCup>(OnCompleteCleanCup);
-            bus.RegisterListener<EventKey.PickUpCloth>(OnPickUpCloth);
-            bus.RegisterListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
+            Listen(true);
             KitchenSessionKit.Begin(MiniGame);
         }
 
         protected override void OnDestroy()
         {
             _wait?.Kill();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnCompleteCleanCup>(OnCompleteCleanCup);
-            bus.RemoveListener<EventKey.PickUpCloth>(OnPickUpCloth);
-            bus.RemoveListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
+            Listen(false);
+        }
+
+        private void Listen(bool on)
+        {
+            KitchenSessionKit.Hear<EventKey.OnCompleteCleanCup>(on, OnCompleteCleanCup);
+            KitchenSessionKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
+            KitchenSessionKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
+            KitchenSessionKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
         }
 
         private void OnReturnClick() { }

@@ -39,6 +39,8 @@ public static class Sounds
         ("plunger", Plunger),
         ("vacuum", Vacuum),
         ("tap_water", TapWater),
+        ("book_land", BookLand),
+        ("glue", Glue),
         ("house_music", HouseMusic),
     };
 
@@ -518,6 +520,25 @@ public static class Sounds
         var b = new Buffer(0.6f);
         b.Add(0, Tone(0.6f, 150, 165, 0.06f, 0.5f, 0.3f, vibratoHz: 9, vibratoDepth: 0.01f), 0.6f);
         b.Add(0, Breath(0.6f, 700, 900, 0.08f, 0.4f, new Random(37)), 0.5f);
+        return Finish(b);
+    }
+
+    /// <summary>A book settling on its shelf: a soft papery thump and a tiny wooden tick.</summary>
+    private static Buffer BookLand()
+    {
+        var b = new Buffer(0.3f);
+        b.Add(0, Tone(0.22f, 180, 120, 0.002f, 0.06f, 0.06f));
+        b.Add(0, Breath(0.12f, 1200, 800, 0.003f, 0.05f, new Random(41)), 0.35f);
+        b.Add(0.05f, Tone(0.04f, 1100, 900, 0.001f, 0.01f, 0.05f), 0.25f);
+        return Finish(b);
+    }
+
+    /// <summary>Wet glue under the brush: a squishy little squelch that rises.</summary>
+    private static Buffer Glue()
+    {
+        var b = new Buffer(0.35f);
+        b.Add(0, Tone(0.3f, 260, 520, 0.02f, 0.12f, 0.2f, vibratoHz: 22, vibratoDepth: 0.06f), 0.8f);
+        b.Add(0.05f, Breath(0.25f, 500, 900, 0.03f, 0.12f, new Random(43)), 0.3f);
         return Finish(b);
     }
 }

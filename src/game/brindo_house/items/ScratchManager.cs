@@ -51,12 +51,7 @@ namespace BrindoCleanup
             EventDispatcher.Instance.RemoveListener<EventKey.PickUpCloth>(OnPickupCloth);
         }
 
-        protected override void OnStart()
-        {
-            // Made in one go (a template), the area's children were not active yet when it was enabled.
-            eraseProgress ??= FindMeter();
-            InitScratch();
-        }
+        protected override void OnStart() => InitScratch();
 
         protected override void OnDestroy()
         {

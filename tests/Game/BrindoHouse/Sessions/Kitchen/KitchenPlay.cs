@@ -324,16 +324,4 @@ public sealed class KitchenPlay : IDisposable
         EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteClean>(OnCleaned);
         Play.Dispose();
     }
-
-    /// <summary>Writes down each new step value once a frame, after everything of the frame has run.</summary>
-    private sealed class StepRecorder : Component
-    {
-        public List<string> steps = new();
-
-        protected override void OnLateUpdate()
-        {
-            var step = TrackingData.Instance.last_step_mini_game;
-            if (steps.Count == 0 || steps[^1] != step) steps.Add(step);
-        }
-    }
 }

@@ -46,6 +46,10 @@ public static class ContentCatalog
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
+        BathtubRoomScene.Register(runtime);
+        ToiletRoomScene.Register(runtime);
+        WashingMachineRoomScene.Register(runtime);
+        BathroomSampleScene.Register(runtime);
         runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
         IngamePanelTemplate.Register(runtime);
         RewardPanelTemplate.Register(runtime);

@@ -38,6 +38,7 @@ public static class Sounds
         ("fire", Fire),
         ("plunger", Plunger),
         ("vacuum", Vacuum),
+        ("tap_water", TapWater),
         ("bochay", RunningWater),
         ("tiengbotrongtolet", GermBuzz),
         ("xanuoc", Flush),
@@ -83,12 +84,31 @@ public static class Sounds
         var rng = new Random(7);
         var b = new Buffer(0.7f);
         b.Add(0, Breath(0.7f, 400, 900, 0.08f, 0.25f, rng), 0.12f);
-        for (int i = 0; i < 8; i++)
-        {
-            float f = 350 + (float)rng.NextDouble() * 550;
-            b.Add(0.02f + i * 0.075f + (float)rng.NextDouble() * 0.03f, Tone(0.07f, f, f * 1.9f, 0.003f, 0.025f, 0.05f), 0.5f + (float)rng.NextDouble() * 0.4f);
-        }
+        Drops(b, rng, 8, 0.02f, 0.075f, 350, 550, 0.07f, 0.025f, 1.9f, 0.5f, 0.4f);
         return Finish(b);
+    }
+
+    /// <summary>The tap running for the whole rinse of a dish (2.7 s), ending in a squeaky-clean squeak.</summary>
+    private static Buffer TapWater()
+    {
+        var rng = new Random(17);
+        var b = new Buffer(2.7f);
+        b.Add(0, Breath(2.3f, 500, 1100, 0.12f, 0.3f, rng), 0.1f);
+        Drops(b, rng, 26, 0.03f, 0.085f, 380, 600, 0.06f, 0.022f, 1.8f, 0.35f, 0.3f);
+        b.Add(2.3f, Tone(0.16f, 1300, 1750, 0.01f, 0.08f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.7f);
+        b.Add(2.47f, Tone(0.2f, 1450, 1950, 0.01f, 0.1f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.8f);
+        return Finish(b);
+    }
+
+    /// <summary>Little water drops, one after another with a wobble in time, pitch and loudness.</summary>
+    private static void Drops(Buffer b, Random rng, int count, float start, float spacing, float lowHz, float spreadHz,
+        float length, float decay, float rise, float gain, float gainSpread)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float f = lowHz + (float)rng.NextDouble() * spreadHz;
+            b.Add(start + i * spacing + (float)rng.NextDouble() * 0.03f, Tone(length, f, f * rise, 0.003f, decay, 0.05f), gain + (float)rng.NextDouble() * gainSpread);
+        }
     }
 
     private static Buffer Squeak()

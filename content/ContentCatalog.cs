@@ -46,6 +46,10 @@ public static class ContentCatalog
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
+        SlideRoomScene.Register(runtime);
+        SwingRoomScene.Register(runtime);
+        CatTowerScene.Register(runtime);
+        MizzyOutdoorSampleScene.Register(runtime);
         BathtubRoomScene.Register(runtime);
         ToiletRoomScene.Register(runtime);
         WashingMachineRoomScene.Register(runtime);

@@ -156,6 +156,21 @@ line intro_mizzy_hint_kitchen       girl 62 160 "Let's clean the kitchen!"      
 line intro_mizzy_hint_playground    girl 62 160 "Let's play outside!"                "$MAX_INTRO"
 line intro_mizzy_toy_room           girl 62 160 "Put your toys on the shelf!"        "$MAX_INTRO"
 
+# Mizzy in the playground rooms and at the cat tower: each room's opening line and its steps.
+line cautruotintro            girl 62 165 "What a messy slide!"
+line ruacautruot              girl 62 165 "Wash the slide!"
+line polish                   girl 62 165 "Polish it up!"
+line son                      girl 62 165 "Now colour it in!"
+line xichduintro              girl 62 165 "Oh no, the swing broke!"
+line vanoc                    girl 62 165 "Tighten the screws!"
+line nhanhop                  girl 62 165 "Tap the old ropes!"
+line ganxichdu                girl 62 165 "Fit the new parts!"
+line meointro                 girl 64 160 "Hello, kitty!"
+line buichuongmeo             girl 62 165 "Sweep the dust away!"
+line bogiaymeo                girl 62 165 "Tap the torn ropes!"
+line cattoy                   girl 62 165 "Hang up the toys!"
+line donchuongmeo             girl 62 165 "Put on new ropes!"
+
 # Mizzy in the bathroom hub's rooms: the germs, each tool step and the laundry's views.
 line batbo                    girl 62 165 "Catch the germs!"
 line boithuoctay              girl 62 165 "Spray the cleaner!"

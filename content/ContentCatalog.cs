@@ -50,6 +50,10 @@ public static class ContentCatalog
         FishTankRoomScene.Register(runtime);
         RefrigeratorRoomScene.Register(runtime);
         WashDishesScene.Register(runtime);
+        SlideRoomScene.Register(runtime);
+        SwingRoomScene.Register(runtime);
+        CatTowerScene.Register(runtime);
+        MizzyOutdoorSampleScene.Register(runtime);
         BathtubRoomScene.Register(runtime);
         ToiletRoomScene.Register(runtime);
         WashingMachineRoomScene.Register(runtime);
@@ -59,6 +63,7 @@ public static class ContentCatalog
         RewardPanelTemplate.Register(runtime);
         HouseSettingPanelTemplate.Register(runtime);
         NoAdsNoticeTemplate.Register(runtime);
+        KitchenSessions.Register(runtime);
         BedroomAtticSessions.Register(runtime);
         LockButtonTemplate.Register(runtime);
         // Last: a session registered above under a stand-in's name keeps its place.

@@ -40,6 +40,10 @@ public static class Sounds
         ("vacuum", Vacuum),
         ("kinhnut", GlassCrack),
         ("nuocrituvetnut", Trickle),
+        ("meochuahoanthanh", SadMeow),
+        ("meohoanthanh", HappyMeow),
+        ("mohop", BoxOpen),
+        ("tap_water", TapWater),
         ("bochay", RunningWater),
         ("tiengbotrongtolet", GermBuzz),
         ("xanuoc", Flush),
@@ -85,12 +89,31 @@ public static class Sounds
         var rng = new Random(7);
         var b = new Buffer(0.7f);
         b.Add(0, Breath(0.7f, 400, 900, 0.08f, 0.25f, rng), 0.12f);
-        for (int i = 0; i < 8; i++)
-        {
-            float f = 350 + (float)rng.NextDouble() * 550;
-            b.Add(0.02f + i * 0.075f + (float)rng.NextDouble() * 0.03f, Tone(0.07f, f, f * 1.9f, 0.003f, 0.025f, 0.05f), 0.5f + (float)rng.NextDouble() * 0.4f);
-        }
+        Drops(b, rng, 8, 0.02f, 0.075f, 350, 550, 0.07f, 0.025f, 1.9f, 0.5f, 0.4f);
         return Finish(b);
+    }
+
+    /// <summary>The tap running for the whole rinse of a dish (2.7 s), ending in a squeaky-clean squeak.</summary>
+    private static Buffer TapWater()
+    {
+        var rng = new Random(17);
+        var b = new Buffer(2.7f);
+        b.Add(0, Breath(2.3f, 500, 1100, 0.12f, 0.3f, rng), 0.1f);
+        Drops(b, rng, 26, 0.03f, 0.085f, 380, 600, 0.06f, 0.022f, 1.8f, 0.35f, 0.3f);
+        b.Add(2.3f, Tone(0.16f, 1300, 1750, 0.01f, 0.08f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.7f);
+        b.Add(2.47f, Tone(0.2f, 1450, 1950, 0.01f, 0.1f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.8f);
+        return Finish(b);
+    }
+
+    /// <summary>Little water drops, one after another with a wobble in time, pitch and loudness.</summary>
+    private static void Drops(Buffer b, Random rng, int count, float start, float spacing, float lowHz, float spreadHz,
+        float length, float decay, float rise, float gain, float gainSpread)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float f = lowHz + (float)rng.NextDouble() * spreadHz;
+            b.Add(start + i * spacing + (float)rng.NextDouble() * 0.03f, Tone(length, f, f * rise, 0.003f, decay, 0.05f), gain + (float)rng.NextDouble() * gainSpread);
+        }
     }
 
     private static Buffer Squeak()
@@ -537,6 +560,48 @@ public static class Sounds
         }
         return Finish(b);
     }
+    /// <summary>One meow: the pitch rises into the "a" and falls away into the "ow", bright like a small voice.</summary>
+    private static float[] Meow(float seconds, float low, float high, float end)
+    {
+        var rise = Tone(seconds * 0.35f, low, high, 0.03f, 1f, 0.55f, vibratoHz: 6, vibratoDepth: 0.02f);
+        var fall = Tone(seconds * 0.7f, high, end, 0.01f, seconds * 0.4f, 0.45f, vibratoHz: 6, vibratoDepth: 0.025f);
+        var m = new float[(int)(seconds * Rate)];
+        for (int i = 0; i < rise.Length && i < m.Length; i++) m[i] += rise[i];
+        int at = (int)(rise.Length * 0.8f);
+        for (int i = 0; i < fall.Length && at + i < m.Length; i++) m[at + i] += fall[i];
+        return m;
+    }
+
+    /// <summary>The cat, a little sad: one long meow that falls away.</summary>
+    private static Buffer SadMeow()
+    {
+        var b = new Buffer(0.8f);
+        b.Add(0, Meow(0.8f, 520, 720, 380));
+        return Finish(b);
+    }
+
+    /// <summary>The cat, happy: two bright meows going up, then a soft purr.</summary>
+    private static Buffer HappyMeow()
+    {
+        var rng = new Random(31);
+        var b = new Buffer(1.3f);
+        b.Add(0, Meow(0.4f, 600, 900, 700));
+        b.Add(0.42f, Meow(0.45f, 700, 1050, 820));
+        var purr = Breath(0.45f, 160, 120, 0.05f, 0.3f, rng);
+        for (int i = 0; i < purr.Length; i++) purr[i] *= 0.6f + 0.4f * MathF.Sin(2 * MathF.PI * 26 * i / Rate);
+        b.Add(0.85f, purr, 0.7f);
+        return Finish(b);
+    }
+
+    /// <summary>A box lid coming loose: a soft wooden creak, then a round pop.</summary>
+    private static Buffer BoxOpen()
+    {
+        var b = new Buffer(0.6f);
+        b.Add(0, Tone(0.35f, 260, 340, 0.04f, 0.2f, 0.4f, vibratoHz: 30, vibratoDepth: 0.06f), 0.5f);
+        b.Add(0.34f, Tone(0.2f, 700, 240, 0.002f, 0.06f, 0.15f));
+        return Finish(b);
+    }
+
     // ---- the Mizzy house's bathroom and seasons ----
 
     /// <summary>The bath tap running: a soft steady rush with little bubbles, 3 s, played looping.</summary>

@@ -115,6 +115,18 @@ public sealed class WashDishesPlayTests : RoomPlayTest
     }
 
     [Fact]
+    public void A_step_change_before_the_sponge_has_come_still_gives_it_the_next_dish()
+    {
+        var room = Enter();
+        // The sponge comes 2 s after the room opens; the next step's handler runs 1.3 s after this.
+        room.NextStep();
+        _game.Wait(3.5f);
+        var sponge = ItemAt(room, 1, 2);
+        Assert.True(sponge.Owner.ActiveSelf);
+        Assert.Same(room.steps[2].imageScratchCards[0], sponge.BaseValueList!.GetValue<ImageScratchCard>(0));
+    }
+
+    [Fact]
     public void A_step_change_past_the_end_within_the_delay_still_runs_the_last_step()
     {
         var room = Enter();

@@ -46,5 +46,8 @@ public static class ContentCatalog
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
+        SwimmingRoomScene.Register(runtime);
+        DogHouseRoomScene.Register(runtime);
+        MizzyGardenSampleScene.Register(runtime);
     }
 }

@@ -52,6 +52,8 @@ public class SwimmingRoom : MinigameRoom<SwimmingRoom>
     public CustomButton? next;
     /// <summary>Toys in the pool at once are one fewer than this.</summary>
     public int maxItem = DefaultMaxItem;
+    /// <summary>Where thrown toys go; without one, the root of the room's hierarchy.</summary>
+    public SceneObject? toyLayer;
 
     // Run-time state.
     public int countToy;
@@ -351,10 +353,10 @@ public class SwimmingRoom : MinigameRoom<SwimmingRoom>
     }
 
     /// <summary>
-    /// Where thrown toys go: the room's own object, which the scene puts in the pool's layer so the
-    /// toys float in the water under the palette, the back button and the black layer.
+    /// Where thrown toys go: the scene's toy layer, which lies in the water under the palette, the
+    /// back button and the black layer; else the root of the room's hierarchy.
     /// </summary>
-    protected virtual SceneObject ToyParent => Owner;
+    private SceneObject ToyParent => toyLayer is { IsDestroyed: false } layer ? layer : Owner.Root;
 
     public void NextRect() => MovePalette(PaletteStep);
 

@@ -150,8 +150,9 @@ def litter():
     paper = (path("M 20 30 L 50 10 L 90 24 L 100 60 L 80 92 L 36 94 L 10 66 Z", WHITE, sw=8)
              + path("M 30 40 L 60 56 L 84 40 M 40 74 L 64 60 L 76 80", "none", sw=5, stroke=shade(OUT, 2.2)))
     write("swimming_pool/litter_paper", 110, 100, paper, "a crumpled paper ball", 1.0)
-    banana = (path("M 14 30 Q 40 88 118 60 Q 120 70 110 78 Q 40 104 8 40 Z", SUN, sw=8) + path("M 14 30 L 6 14 L 18 10 Z", shade(WOOD, 0.8), sw=6)
-              + path("M 60 74 Q 70 40 96 30 M 60 74 Q 40 60 30 36", "none", sw=7, stroke=shade(SUN, 0.85)) + blob(80, 70, 10, MUD, 4))
+    banana = (path("M 16 20 Q 30 70 118 46 Q 124 64 112 74 Q 30 104 6 30 Z", SUN, sw=8) + path("M 16 20 L 8 6 L 22 4 Z", shade(WOOD, 0.8), sw=6)
+              + path("M 70 60 Q 84 30 108 24 M 62 62 Q 40 56 30 26", "none", sw=9, stroke=shade(SUN, 0.85)) + path("M 64 60 L 60 80", "none", sw=7, stroke=shade(SUN, 0.85))
+              + blob(86, 64, 10, MUD, 4) + blob(40, 62, 8, MUD, 6))
     write("swimming_pool/litter_banana", 130, 100, banana, "a banana peel with brown spots", 1.0)
     chips = (path("M 14 14 L 96 14 L 90 120 L 20 120 Z", LILAC, sw=8) + path("M 14 14 L 24 4 L 34 14 L 44 4 L 54 14 L 64 4 L 74 14 L 84 4 L 96 14", "none", sw=6)
              + circle(55, 66, 24, SUN, sw=6) + path("M 42 66 L 68 66", "none", sw=5))
@@ -176,7 +177,7 @@ def tool_handle(x1, y1, x2, y2, w=26, colour=WOOD):
 def skimmer():
     W, H = 380, 460
     handle = tool_handle(150, 190, 350, 440, colour=shade(OCEAN, 1.2))
-    ring = ellipse(110, 120, 100, 90, "none", sw=26) + ellipse(110, 120, 100, 90, "none", sw=14, extra=f'stroke="{MINT}"')
+    ring = ellipse(110, 120, 100, 90, "none", sw=26) + f'<ellipse cx="110" cy="120" rx="100" ry="90" fill="none" stroke="{MINT}" stroke-width="14"/>'
     mesh = f'<ellipse cx="110" cy="120" rx="86" ry="76" fill="{WHITE}" opacity="0.55"/>' + "".join(line(40 + k * 24, 60, 40 + k * 24, 180, sw=3, colour=shade(OUT, 2.4)) for k in range(6))
     mesh += "".join(line(30, 70 + k * 22, 190, 70 + k * 22, sw=3, colour=shade(OUT, 2.4)) for k in range(6))
     grip = line(300, 380, 350, 440, sw=44) + line(300, 380, 350, 440, sw=28, colour=TOMATO)

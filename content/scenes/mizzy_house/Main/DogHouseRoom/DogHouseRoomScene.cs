@@ -39,7 +39,7 @@ public static class DogHouseRoomScene
         var yard = Layer(canvas, "Yard");
 
         // The puppy's things, the house, the mud on its walls and in front of it.
-        var ground = Card(yard, "MudGround", new Art(Dog + "mud_ground", 1300, 300, 0.9f), new Vector2(-20, -390), Mode.Erase);
+        var ground = Card(yard, "MudGround", new Art(Dog + "mud_ground", 1300, 300, 0.8f), new Vector2(-20, -355), Mode.Erase);
         var (house, frame) = PlainDogHouse(yard);
         var walls = Card(house, "MudWalls", new Art(Dog + "mud_walls", 620, 480, 0.8f), frame.Rect!.AnchoredPosition, Mode.Erase);
         var cushion = Pic(yard, "Cushion", new Art(Dog + "cushion", 300, 120, 0.9f), new Vector2(430, -340)).Owner;
@@ -107,8 +107,9 @@ public static class DogHouseRoomScene
         broom.soundName = "sweep";
         broom.Owner.SetActive(false);
 
-        var groundMiddle = Point(yard, "GroundMiddle", new Vector2(-20, -390));
-        var mop = Tool(yard, "Mop", "ChoiLauDog", Mop, new Vector2(280, 440), new Vector2(100, 170), new Vector2(840, -60), groundMiddle);
+        var groundMiddle = Point(yard, "GroundMiddle", new Vector2(-20, -355));
+        // Held on its handle near the head, so the head reaches the mud by the bottom of the screen.
+        var mop = Tool(yard, "Mop", "ChoiLauDog", Mop, new Vector2(170, 230), new Vector2(100, 170), new Vector2(840, -60), groundMiddle);
         ground.followTrans = mop.objects[1];
         Slots(mop.Owner, Slot(WorkLook(mop.Owner)), Slot(ground));
         mop.soundName = "foam";

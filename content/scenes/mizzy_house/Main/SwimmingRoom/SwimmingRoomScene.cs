@@ -69,7 +69,7 @@ public static class SwimmingRoomScene
 
         // View 1: the basin, the mud on its floor, the drain, the murky water, the leaves, the plug.
         Pic(view1, "Basin", Basin, PoolMiddle);
-        var mud = Card(view1, "MudFloor", new Art(Pool + "mud_floor", 1180, 440, 0.9f), InPool(680, 360), Mode.Erase);
+        var mud = Card(view1, "MudFloor", new Art(Pool + "mud_floor", 1180, 440, 0.8f), InPool(680, 345), Mode.Erase);
         var swirl = Pic(view1, "DrainSwirl", new Art(Pool + "drain_swirl", 220, 220, 0.9f), InPool(680, 380), alpha: 0);
         var waterLeft = Pic(view1, "WaterLeft", new Art(Pool + "water_murky_left", 640, 520, 0.9f), InPool(365, 300)).Owner;
         var waterRight = Pic(view1, "WaterRight", new Art(Pool + "water_murky_right", 640, 520, 0.9f), InPool(995, 300)).Owner;
@@ -89,8 +89,8 @@ public static class SwimmingRoomScene
         string[] leafLooks = { "leaf_green", "leaf_yellow", "leaf_brown" };
         Vector2[] leafAt =
         {
-            InPool(200, 230), InPool(330, 420), InPool(470, 200), InPool(560, 470), InPool(820, 210), InPool(900, 440),
-            InPool(1030, 300), InPool(1150, 460), InPool(1200, 230), InPool(260, 500), InPool(640, 250),
+            InPool(200, 230), InPool(330, 400), InPool(470, 200), InPool(560, 380), InPool(820, 210), InPool(900, 400),
+            InPool(1030, 300), InPool(1140, 410), InPool(1200, 220), InPool(240, 330), InPool(640, 250),
         };
         var leaves = new List<NewItem>();
         for (int i = 0; i < leafAt.Length; i++)
@@ -128,8 +128,9 @@ public static class SwimmingRoomScene
 
         // The skimmer: it waits off the screen until the litter is in the bin.
         var water = Point(view1, "PoolWater", InPool(680, 330));
-        var skimmerRest = Point(view1, "SkimmerRest", new Vector2(800, -440));
-        var skimmerHandle = new Vector2(350, 440);
+        var skimmerRest = Point(view1, "SkimmerRest", new Vector2(790, -300));
+        // Held on its handle near the net, so the net reaches the whole pool.
+        var skimmerHandle = new Vector2(205, 259);
         var skimmer = Item(view1, "Skimmer", "VotBeBoi", Skimmer, OffRight + new Vector2(0, -440), i => i.tutorials.Add(water), Skimmer.PivotAt(skimmerHandle.X, skimmerHandle.Y));
         var net = Point(skimmer.Owner, "Net", Skimmer.At(110, 120, skimmerHandle));
         var skimmerSplash = Splash(skimmer.Owner, "Splash", Skimmer.At(110, 120, skimmerHandle));
@@ -146,8 +147,8 @@ public static class SwimmingRoomScene
 
         // The mop for the mud, once the water has gone.
         var floor = Point(view1, "PoolFloor", InPool(680, 360));
-        var mopRest = Point(view1, "MopRest", new Vector2(820, -440));
-        var mopHandle = new Vector2(280, 440);
+        var mopRest = Point(view1, "MopRest", new Vector2(800, -300));
+        var mopHandle = new Vector2(170, 230);
         var mop = Item(view1, "Mop", "ChoiLau", Mop, OffRight + new Vector2(0, -440), i => i.tutorials.Add(floor), Mop.PivotAt(mopHandle.X, mopHandle.Y));
         var head = Point(mop.Owner, "MopHead", Mop.At(100, 170, mopHandle));
         mud.followTrans = head;
@@ -235,7 +236,8 @@ public static class SwimmingRoomScene
         var (line, lineEnd) = HoseLine(view3, tapAt + new Vector2(60, -40), tapAt + new Vector2(-40, -120));
         var hoseHandle = new Vector2(220, 220);
         var hoseRest = Point(view3, "HoseRest", new Vector2(640, 40));
-        var hose = Item(view3, "Hose", "VoiNuocXitBeBoi", Hose, tapAt + new Vector2(-40, -120), i => i.tutorials.Add(water), Hose.PivotAt(hoseHandle.X, hoseHandle.Y));
+        var emptyPool = Point(view3, "EmptyPool", PoolMiddle);
+        var hose = Item(view3, "Hose", "VoiNuocXitBeBoi", Hose, tapAt + new Vector2(-40, -120), i => i.tutorials.Add(emptyPool), Hose.PivotAt(hoseHandle.X, hoseHandle.Y));
         var hoseEnd = Point(hose.Owner, "HoseEnd", Vector2.Zero);
         Splash(hose.Owner, "Jet", Hose.At(30, 40, hoseHandle));
         hose.objects.Add(hoseRest);

@@ -1,15 +1,21 @@
 using System.Numerics;
 using Engine;
+using Jex.Ads;
 using MizzyCleanup;
 using Ozu;
+using Tests.Game.MizzyHouse.Hubs;
 using Tests.Support;
 using static Tests.Content.GardenPlay;
+using Scene = Content.SwimmingRoomScene;
 
 namespace Tests.Content;
 
 /// <summary>The pool played from the "Swiming Pool" panel of the home map with the finger, to its toy and back.</summary>
 public sealed class SwimmingRoomPlayTests : IDisposable
 {
+    public static readonly string[] Voices =
+        { "beboiintro", "borac", "nhatla", "keonutxanuoc", "donsan", "dapmanh", "caymanhgach", "boiximang", "datgachmoi", "donuoc", "themdochoi" };
+
     private readonly GardenPlay _g = new(SwimmingRoom.SceneName, "PoolGroup", "SwimmingRoom");
 
     public void Dispose() => _g.Dispose();
@@ -18,24 +24,88 @@ public sealed class SwimmingRoomPlayTests : IDisposable
 
     private void Wait(Func<bool> until, string what, float seconds = 10) => Game.WaitUntil(until, seconds, what);
 
+    private void WaitShown(string name, float seconds = 8) =>
+        Wait(() => SceneObject.FindByName(name) is { ActiveInHierarchy: true }, $"'{name}' to show", seconds);
+
     [Fact]
-    public void Debug_play()
+    public void The_pool_is_played_from_its_panel_through_every_step_to_its_toy_and_back()
     {
+        int stars = DataUnlockLevel.Instance.LocalData.NumberStarCollected;
         var room = _g.Enter<SwimmingRoom>();
         var trail = LastStepTrail.Follow();
+
+        PlayToTheToys(room);
+        Game.Tap("Toy rubber_duck");
+        Game.Tap("Toy beach_ball");
+        Game.Tap("ArrowDown");
         Game.Wait(0.5f);
-        foreach (var name in global::Content.SwimmingRoomScene.LitterNames)
+        Game.Tap("Toy stacking_rings");
+        Assert.Equal(3, room.listItemSpawn.Count);
+        Assert.All(room.listItemSpawn, t => Assert.Same(_g.Find("Toys"), t.Parent));
+
+        Game.Tap("Done");
+        // The win is reported once the gift is open.
+        _g.Play.OpenGift();
+        Assert.DoesNotContain(_g.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
+        _g.Play.WaitForReturn();
+
+        _g.Play.AssertWonWithToy();
+        Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10", "end" }, trail.Steps);
+        Assert.Equal(10, room.steps.Count);
+        Assert.True(MenuPlay.Session("SwimmingRoom").Played);
+        Assert.Equal(stars + 3, DataUnlockLevel.Instance.LocalData.NumberStarCollected);
+        var start = Assert.Single(_g.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent && MenuPlay.Param(e, "small_room_name") == "SwimmingRoom");
+        Assert.Equal(("swimming_pool", "SwimmingRoom"), (MenuPlay.Param(start, "room_name"), MenuPlay.Param(start, "small_room_name")));
+        Assert.Equal("swimming_pool", MenuPlay.Param(_g.Play.RoomEnd, "room_name"));
+
+        // Mizzy says each step's line, in order; the second line follows the first as it ends.
+        var said = _g.Sounds.Started.Where(Voices.Contains).Distinct().ToList();
+        Assert.Equal(Voices, said);
+        var intro = AssetRegistry.Instance.GetAudioClip("beboiintro")!;
+        Assert.Equal(_g.Sounds.FirstStart("beboiintro") + intro.Length, _g.Sounds.FirstStart("borac"), 1);
+
+        // Back on the home map, its pool panel open again, and nothing of the room left behind.
+        Assert.True(_g.Find(UIMain.PoolPanel).ActiveSelf);
+        Leftovers.AssertNone("the pool");
+    }
+
+    [Fact]
+    public void The_back_button_leaves_the_pool_unfinished_asking_for_an_interstitial()
+    {
+        var room = _g.Enter<SwimmingRoom>();
+        Game.Drag(Screen(_g.Find("Litter Can")), Screen(_g.Find("BinMouth")));
+        var ads = (StandInAds)MobileServices.Current.Ads;
+        // Online, the pacing window open and an interstitial loaded.
+        Game.Rt.Service<Reachability>().IsReachable = true;
+        AdsManager.Instance.nextTimeInter = 0;
+        Wait(() => AdsManager.Instance.HasInters, "an interstitial to load", 30);
+        int shown = ads.Script.Interstitial.Shows;
+        _g.Play.PressHome();
+        _g.Play.WaitForReturn();
+
+        _g.Play.AssertLeftUnfinished();
+        Assert.Equal(shown + 1, ads.Script.Interstitial.Shows);
+        Assert.Equal(0, room.step);
+        Assert.False(MenuPlay.Session("SwimmingRoom").Played);
+        Leftovers.AssertNone("the pool left by its back button");
+    }
+
+    /// <summary>Every step of the pool with the finger, up to the toy palette.</summary>
+    private void PlayToTheToys(SwimmingRoom room)
+    {
+        // The litter into the bin.
+        Game.Wait(0.5f);
+        foreach (var name in Scene.LitterNames)
         {
             Game.Drag(Screen(_g.Find("Litter " + name)), Screen(_g.Find("BinMouth")));
             Game.Wait(0.3f);
         }
+        Wait(() => room.step == 1, "the litter in the bin");
+
+        // The leaves out with the skimmer.
+        WaitShown("Skimmer");
         Game.Wait(2f);
-        var info = string.Join("; ", global::Content.SwimmingRoomScene.LitterNames.Select(n => { var o = SceneObject.FindByName("Litter " + n); return $"{n} {o?.Parent?.Name} {o?.Position}"; }));
-        Assert.True(room.step == 1, $"count {room.count} {info} mouth {_g.Find("BinMouth").Position} logs {string.Join("|", Game.Logs.Texts.TakeLast(10))}");
-        Wait(() => SceneObject.FindByName("Skimmer") is { ActiveInHierarchy: true }, "the skimmer", 4);
-        Game.Wait(2f);
-        var leaves = Enumerable.Range(1, 11).Select(i => _g.Find("Leaf " + i)).ToList();
-        _g.Steer("Skimmer", "Net", leaves.Select(l => Screen(l)).ToArray());
+        _g.Steer("Skimmer", "Net", Enumerable.Range(1, 11).Select(i => Screen(_g.Find("Leaf " + i))).ToArray());
         Assert.Equal(2, room.step);
 
         // The plug.
@@ -44,14 +114,14 @@ public sealed class SwimmingRoomPlayTests : IDisposable
         Game.Tap("DrainPlug");
         Wait(() => room.step == 3, "the plug to come out", 4);
 
-        // The mop.
-        Wait(() => SceneObject.FindByName("Mop") is { ActiveInHierarchy: true }, "the mop", 6);
+        // The mud on the drained floor.
+        WaitShown("Mop");
         Game.Wait(2f);
-        var mud = _g.Find("MudFloor").GetComponent<ImageScratchCard>()!;
-        _g.Scrub("Mop", "MopHead", mud.Owner, () => room.step == 4);
-        Assert.True(room.step == 4, $"mud {MinigameRoom.CardValue(mud)}");
+        _g.Scrub("Mop", "MopHead", _g.Find("MudFloor"), () => room.step == 4);
+        Assert.Equal(4, room.step);
+
         // Up close: the hammer knocks each cracked tile, the scraper prises each out.
-        Wait(() => SceneObject.FindByName("Hammer") is { ActiveInHierarchy: true }, "the close-up", 6);
+        WaitShown("Hammer");
         Game.Wait(1.5f);
         foreach (var tile in new[] { "Tile 1", "Tile 2", "Tile 3" })
         {
@@ -59,7 +129,7 @@ public sealed class SwimmingRoomPlayTests : IDisposable
             Game.Wait(1.6f);
         }
         Wait(() => room.step == 5, "three knocks", 4);
-        Wait(() => SceneObject.FindByName("Scraper") is { ActiveInHierarchy: true }, "the scraper", 6);
+        WaitShown("Scraper");
         Game.Wait(1.5f);
         foreach (var tile in new[] { "Tile 1", "Tile 2", "Tile 3" })
         {
@@ -68,14 +138,12 @@ public sealed class SwimmingRoomPlayTests : IDisposable
         }
         Wait(() => room.step == 6, "three tiles prised out", 4);
 
-        // The cement, laid on where the gaps are.
-        Wait(() => SceneObject.FindByName("Trowel") is { ActiveInHierarchy: true }, "the trowel", 6);
+        // The cement where the gaps are, then the new tiles into them.
+        WaitShown("Trowel");
         Game.Wait(1.5f);
-        var cement = _g.Find("Cement").GetComponent<ImageScratchCard>()!;
-        _g.Scrub("Trowel", "Blade", cement.Owner, () => room.step == 7);
-        Assert.True(room.step == 7, $"cement {MinigameRoom.CardValue(cement)} progress {cement.GetProgress!.currentProgress}");
-        // The new tiles into their gaps.
-        Wait(() => SceneObject.FindByName("New Tile 3") is { ActiveInHierarchy: true }, "the new tiles", 6);
+        _g.Scrub("Trowel", "Blade", _g.Find("Cement"), () => room.step == 7);
+        Assert.Equal(7, room.step);
+        WaitShown("New Tile 3");
         Game.Wait(1.5f);
         for (int i = 1; i <= 3; i++)
         {
@@ -84,32 +152,18 @@ public sealed class SwimmingRoomPlayTests : IDisposable
         }
         Wait(() => room.step == 8, "three new tiles", 4);
 
-        // The hose fills the clean pool while it is held.
-        Wait(() => SceneObject.FindByName("Hose") is { ActiveInHierarchy: true }, "the empty pool", 6);
+        // The hose fills the clean pool while it is held, over two holds.
+        WaitShown("Hose");
         Game.Wait(2.5f);
-        var hose = Screen(_g.Find("Hose"));
-        var pool = Screen(_g.Find("EmptyPool"));
-        Game.Drag(hose, pool);
-        Game.Wait(0.5f);
+        Game.Drag(Screen(_g.Find("Hose")), Screen(_g.Find("EmptyPool")));
+        Game.Wait(1.2f);
         var held = Screen(_g.Find("Hose"));
         Game.Press(held);
         for (int f = 0; f < 400 && room.step == 8; f++) Game.MoveTo(held + new Vector2(MathF.Sin(f * 0.2f) * 30, 0));
         Game.Release(held);
         Assert.Equal(9, room.step);
-        // Toys into the full pool, then the green tick.
-        Wait(() => SceneObject.FindByName("Done") is { ActiveInHierarchy: true } && SceneObject.FindByName("ToyList") is { ActiveInHierarchy: true }, "the toy palette", 6);
+        WaitShown("Done");
         Game.Wait(1.5f);
-        Game.Tap("Toy rubber_duck");
-        Game.Tap("Toy beach_ball");
-        Game.Tap("ArrowDown");
-        Game.Wait(0.5f);
-        Game.Tap("Toy stacking_rings");
-        Assert.Equal(3, room.listItemSpawn.Count);
-        Game.Tap("Done");
-        _g.Play.OpenGift();
-        _g.Play.WaitForReturn();
-        _g.Play.AssertWonWithToy();
-        throw new Exception(string.Join(",", trail.Steps));
     }
 }
 

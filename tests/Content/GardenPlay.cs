@@ -46,7 +46,8 @@ public sealed class GardenPlay : IDisposable
 
     public static Vector2 Screen(Vector3 world) => OrthoCamera.Main!.WorldToScreen(world);
 
-    public static Vector2 Screen(SceneObject o) => PointerInput.ScreenPointOf(o);
+    /// <summary>The object's own point on the screen: for a tool its handle, where the finger holds it (not its picture's middle).</summary>
+    public static Vector2 Screen(SceneObject o) => Screen(o.Position);
 
     /// <summary>Where the finger must be for the tool's working end to be at <paramref name="target"/>, with the tool held as it is now.</summary>
     public static Vector2 FingerFor(SceneObject tool, SceneObject end, Vector2 target) => target - (Screen(end) - Screen(tool));

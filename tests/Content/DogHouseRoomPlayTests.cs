@@ -1,0 +1,113 @@
+using Engine;
+using MizzyCleanup;
+using Ozu;
+using Tests.Game.MizzyHouse.Hubs;
+using Tests.Support;
+using static Tests.Content.GardenPlay;
+
+namespace Tests.Content;
+
+/// <summary>The dog house played from the "PetsHouse" panel of the home map with the finger, to its toy and back.</summary>
+public sealed class DogHouseRoomPlayTests : IDisposable
+{
+    public static readonly string[] Voices = { "xitthom", "batnhen", "dongmangnhen", "dogphuibui", "dontuong" };
+
+    private readonly GardenPlay _g = new(DogHouseRoom.SceneName, "PetsHouseGroup", "DogHouse");
+
+    public void Dispose() => _g.Dispose();
+
+    private PlayHarness Game => _g.Game;
+
+    private void Wait(Func<bool> until, string what, float seconds = 10) => Game.WaitUntil(until, seconds, what);
+
+    private void WaitShown(string name, float seconds = 8) =>
+        Wait(() => SceneObject.FindByName(name) is { ActiveInHierarchy: true }, $"'{name}' to show", seconds);
+
+    [Fact]
+    public void The_dog_house_is_played_from_its_panel_through_every_step_to_its_toy_and_back()
+    {
+        var room = _g.Enter<DogHouseRoom>();
+        double opened = Game.Rt.Clock.RealNow;
+        var trail = LastStepTrail.Follow();
+
+        PlayToTheEnd(room);
+        // The win is reported as soon as the gift shows, before it is opened.
+        Wait(() => room.GiftPopup != null, "the gift", 6);
+        Assert.Single(_g.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
+        _g.Play.OpenGift();
+        _g.Play.WaitForReturn();
+
+        _g.Play.AssertWonWithToy();
+        Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "end" }, trail.Steps);
+        Assert.Equal(6, room.steps.Count);
+        Assert.True(MenuPlay.Session("DogHouse").Played);
+        var start = Assert.Single(_g.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent && MenuPlay.Param(e, "small_room_name") == "DogHouseRoom");
+        Assert.Equal("dog_house", MenuPlay.Param(start, "room_name"));
+        Assert.Equal("dog_house", MenuPlay.Param(_g.Play.RoomEnd, "room_name"));
+
+        // Mizzy's lines in order, the first a second after the room opened; the puppy is happy at the end.
+        Assert.Equal(Voices, _g.Sounds.Started.Where(Voices.Contains).Distinct());
+        Assert.Equal(opened + 1, _g.Sounds.FirstStart("xitthom"), 1);
+        Assert.Equal(1, _g.Sounds.Count("ChoVui"));
+
+        Assert.True(_g.Find(UIMain.PetsHousePanel).ActiveSelf);
+        Leftovers.AssertNone("the dog house");
+    }
+
+    [Fact]
+    public void A_double_tap_on_the_back_button_leaves_once_and_the_first_tap_blocks_the_room()
+    {
+        var room = _g.Enter<DogHouseRoom>();
+        var home = Screen(_g.Find(global::Content.MizzyRoomKit.HomeButtonName));
+        Game.Tap(home);
+        Assert.True(room.bgBlack!.TouchTarget);
+        // A second tap that got through before anything covered the button (a second finger), and more taps after.
+        room.BackToHome();
+        Game.Tap(home);
+        Game.Tap(Screen(_g.Find("Spray")));
+        _g.Play.WaitForReturn();
+
+        _g.Play.AssertLeftUnfinished();
+        Assert.Equal(1, _g.Play.Events.Count(e => e.Name == TrackingEvents.LevelEnd));
+        Assert.False(MenuPlay.Session("DogHouse").Played);
+        Leftovers.AssertNone("the dog house left by its back button");
+    }
+
+    /// <summary>Every step of the dog house with the finger, up to the finish.</summary>
+    private void PlayToTheEnd(DogHouseRoom room)
+    {
+        // The smells, sprayed away.
+        Game.Wait(1f);
+        _g.Steer("Spray", "WorkingEnd", Enumerable.Range(1, 5).Select(i => Screen(_g.Find("Smell " + i))).ToArray());
+        Wait(() => room.step == 1, "the smells to go", 3);
+
+        // Eight spiders, tapped.
+        WaitShown("Spiders", 5);
+        Game.Wait(1.5f);
+        for (int i = 1; i <= 8; i++)
+        {
+            var spider = _g.Find("Spider " + i);
+            var body = spider.Children.FirstOrDefault(c => c.Name == "Body") ?? spider;
+            Game.Tap(Screen(body));
+            Game.Wait(0.2f);
+        }
+        Wait(() => room.step == 2, "the spiders to go", 3);
+
+        // The cobwebs, swept.
+        WaitShown("Broom");
+        Game.Wait(1.5f);
+        _g.Steer("Broom", "WorkingEnd", Enumerable.Range(1, 5).Select(i => Screen(_g.Find("Cobweb " + i))).ToArray());
+        Wait(() => room.step == 3, "the cobwebs to go", 3);
+
+        // The mud in front, mopped; the walls, scrubbed.
+        WaitShown("Mop");
+        Game.Wait(1.5f);
+        _g.Scrub("Mop", "WorkingEnd", _g.Find("MudGround"), () => room.step == 4);
+        Assert.Equal(4, room.step);
+        WaitShown("Brush");
+        Game.Wait(1.5f);
+        _g.Scrub("Brush", "WorkingEnd", _g.Find("MudWalls"), () => room.step == 5);
+        Assert.Equal(5, room.step);
+        WaitShown("PuppyClean", 3);
+    }
+}

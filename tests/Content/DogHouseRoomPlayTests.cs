@@ -47,7 +47,7 @@ public sealed class DogHouseRoomPlayTests : IDisposable
 
         // Mizzy's lines in order, the first a second after the room opened; the puppy is happy at the end.
         Assert.Equal(Voices, _g.Sounds.Started.Where(Voices.Contains).Distinct());
-        Assert.Equal(opened + 1, _g.Sounds.FirstStart("xitthom"), 1);
+        Assert.Equal(opened + 1, _g.Sounds.FirstStart("xitthom"), 0.05);
         Assert.Equal(1, _g.Sounds.Count("ChoVui"));
 
         Assert.True(_g.Find(UIMain.PetsHousePanel).ActiveSelf);

@@ -62,7 +62,7 @@ public sealed class SwimmingRoomPlayTests : IDisposable
         var said = _g.Sounds.Started.Where(Voices.Contains).Distinct().ToList();
         Assert.Equal(Voices, said);
         var intro = AssetRegistry.Instance.GetAudioClip("beboiintro")!;
-        Assert.Equal(_g.Sounds.FirstStart("beboiintro") + intro.Length, _g.Sounds.FirstStart("borac"), 1);
+        Assert.Equal(_g.Sounds.FirstStart("beboiintro") + intro.Length, _g.Sounds.FirstStart("borac"), 0.05);
 
         // Back on the home map, its pool panel open again, and nothing of the room left behind.
         Assert.True(_g.Find(UIMain.PoolPanel).ActiveSelf);

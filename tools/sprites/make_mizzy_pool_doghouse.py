@@ -35,7 +35,7 @@ def write(rel, w, h, inner, comment, scale=1.0, clip=False):
         inner = (f'<defs><clipPath id="area"><rect x="0" y="0" width="{w}" height="{h}"/></clipPath></defs>'
                  f'<g clip-path="url(#area)">{inner}</g>')
     with open(file, "w") as f:
-        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{n((w + 2 * m) * scale)}" height="{n((h + 2 * m) * scale)}" viewBox="{-m} {-m} {w + 2 * m} {h + 2 * m}">\n'
+        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{round((w + 2 * m) * scale)}" height="{round((h + 2 * m) * scale)}" viewBox="{-m} {-m} {w + 2 * m} {h + 2 * m}">\n'
                 f'  <!-- {comment} -->\n  {inner}\n</svg>\n')
 
 
@@ -243,7 +243,9 @@ def clear_water():
     shape = f"M 80 0 L {W - 80} 0 Q {W} 0 {W} 80 L {W} {H - 80} Q {W} {H} {W - 80} {H} L 80 {H} Q 0 {H} 0 {H - 80} L 0 80 Q 0 0 80 0 Z"
     water = f'<path d="{shape}" fill="{WATER}" opacity="0.8"/>'
     write("swimming_pool/water_clear", W, H, water, "clear blue water filling the pool", 0.5)
-    shine_ = "".join(path(f"M {x} {y} q 40 -18 80 0 q 40 18 80 0", "none", sw=10, stroke=WHITE, extra='opacity="0.7"') for x, y in ((120, 110), (520, 80), (900, 160), (260, 330), (700, 300), (1000, 400), (420, 440)))
+    shine_ = (f'<path d="M 80 0 L {W - 80} 0 Q {W} 0 {W} 80 L {W} 150 Q {W * 0.5} 230 0 150 L 0 80 Q 0 0 80 0 Z" fill="{WHITE}" opacity="0.6"/>'
+              + f'<path d="M 0 {H - 60} Q {W * 0.5} {H - 130} {W} {H - 60} L {W} {H - 80} Q {W} {H} {W - 80} {H} L 80 {H} Q 0 {H} 0 {H - 80} Z" fill="{shade(WATER, 0.8)}" opacity="0.6"/>')
+    shine_ += "".join(path(f"M {x} {y} q 40 -18 80 0 q 40 18 80 0", "none", sw=10, stroke=WHITE, extra='opacity="0.7"') for x, y in ((120, 110), (520, 80), (900, 160), (260, 330), (700, 300), (1000, 400), (420, 440)))
     shine_ += "".join(sparkle(x, y, 16, WHITE, sw=4) for x, y in ((340, 200), (820, 420), (1120, 90)))
     write("swimming_pool/water_shine", W, H, shine_, "ripples and sparkles on the clear water", 0.5)
 
@@ -308,12 +310,12 @@ def dog_mud():
     spots = ((120, 120, 50), (320, 90, 40), (500, 150, 55), (180, 330, 60), (440, 360, 50), (320, 240, 35), (80, 420, 30), (560, 420, 30))
     walls = "".join(blob(x, y, r * 1.3, (MUD, GRIME, SLIME)[i % 3], i + 4, opacity=0.95) for i, (x, y, r) in enumerate(spots))
     walls += "".join(path(f"M {x - 10} {y + r} q 6 {r} -4 {r * 1.6}", "none", sw=12, stroke=MUD) for x, y, r in spots[:5]) + specks(spots, shade(MUD, 0.8), 5)
-    write("dog_house/mud_walls", W, H, walls, "mud splashed on the dog house's walls (the brush scrubs it off)", 0.5)
+    write("dog_house/mud_walls", W, H, walls, "mud splashed on the dog house's walls (the brush scrubs it off)", 0.5, clip=True)
     W, H = 1300, 300
     puddles = ((150, 150, 90), (420, 200, 110), (700, 130, 90), (980, 200, 120), (1180, 120, 70))
     ground = "".join(blob(x, y, r * 1.2, (MUD, shade(MUD, 0.85), GRIME)[i % 3], i + 1, bumps=9, opacity=0.95) for i, (x, y, r) in enumerate(puddles))
     ground += "".join(paw(x, y) for x, y in ((260, 80), (330, 60), (560, 250), (630, 230), (860, 70), (930, 50)))
-    write("dog_house/mud_ground", W, H, ground, "muddy puddles and paw prints in front of the dog house (the mop wipes them)", 0.5)
+    write("dog_house/mud_ground", W, H, ground, "muddy puddles and paw prints in front of the dog house (the mop wipes them)", 0.5, clip=True)
 
 
 def paw(x, y):

@@ -42,7 +42,7 @@ public sealed class DogHouseRoomTests : IDisposable
         Game.Wait(3.15f);
         Assert.InRange(room.bgBlack!.Alpha, 0.4f, 0.95f);
         Game.WaitUntil(() => _g.Play.LoadsSinceEnter == 1, 2, "the room to leave");
-        Assert.Equal(DogHouseRoom.NoToyLeftFade + 3, Game.Rt.Clock.Now - finished, 1);
+        Assert.Equal(DogHouseRoom.NoToyLeftFade + 3, Game.Rt.Clock.Now - finished, 0.05);
         _g.Play.WaitForReturn();
         _g.Play.AssertWonWithoutToy();
     }

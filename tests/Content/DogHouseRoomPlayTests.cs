@@ -18,10 +18,6 @@ public sealed class DogHouseRoomPlayTests : IDisposable
 
     private PlayHarness Game => _g.Game;
 
-    private void Wait(Func<bool> until, string what, float seconds = 10) => Game.WaitUntil(until, seconds, what);
-
-    private void WaitShown(string name, float seconds = 8) =>
-        Wait(() => SceneObject.FindByName(name) is { ActiveInHierarchy: true }, $"'{name}' to show", seconds);
 
     [Fact]
     public void The_dog_house_is_played_from_its_panel_through_every_step_to_its_toy_and_back()
@@ -30,9 +26,9 @@ public sealed class DogHouseRoomPlayTests : IDisposable
         double opened = Game.Rt.Clock.RealNow;
         var trail = LastStepTrail.Follow();
 
-        PlayToTheEnd(room);
+        PlayToTheEnd(_g, room);
         // The win is reported as soon as the gift shows, before it is opened.
-        Wait(() => room.GiftPopup != null, "the gift", 6);
+        _g.Wait(() => room.GiftPopup != null, "the gift", 6);
         Assert.Single(_g.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
         _g.Play.OpenGift();
         _g.Play.WaitForReturn();
@@ -74,40 +70,41 @@ public sealed class DogHouseRoomPlayTests : IDisposable
     }
 
     /// <summary>Every step of the dog house with the finger, up to the finish.</summary>
-    private void PlayToTheEnd(DogHouseRoom room)
+    internal static void PlayToTheEnd(GardenPlay g, DogHouseRoom room)
     {
+        var game = g.Game;
         // The smells, sprayed away.
-        Game.Wait(1f);
-        _g.Steer("Spray", "WorkingEnd", Enumerable.Range(1, 5).Select(i => Screen(_g.Find("Smell " + i))).ToArray());
-        Wait(() => room.step == 1, "the smells to go", 3);
+        game.Wait(1f);
+        g.Steer("Spray", "WorkingEnd", Enumerable.Range(1, 5).Select(i => Screen(g.Find("Smell " + i))).ToArray());
+        g.Wait(() => room.step == 1, "the smells to go", 3);
 
         // Eight spiders, tapped.
-        WaitShown("Spiders", 5);
-        Game.Wait(1.5f);
+        g.WaitShown("Spiders", 5);
+        game.Wait(1.5f);
         for (int i = 1; i <= 8; i++)
         {
-            var spider = _g.Find("Spider " + i);
+            var spider = g.Find("Spider " + i);
             var body = spider.Children.FirstOrDefault(c => c.Name == "Body") ?? spider;
-            Game.Tap(Screen(body));
-            Game.Wait(0.2f);
+            game.Tap(Screen(body));
+            game.Wait(0.2f);
         }
-        Wait(() => room.step == 2, "the spiders to go", 3);
+        g.Wait(() => room.step == 2, "the spiders to go", 3);
 
         // The cobwebs, swept.
-        WaitShown("Broom");
-        Game.Wait(1.5f);
-        _g.Steer("Broom", "WorkingEnd", Enumerable.Range(1, 5).Select(i => Screen(_g.Find("Cobweb " + i))).ToArray());
-        Wait(() => room.step == 3, "the cobwebs to go", 3);
+        g.WaitShown("Broom");
+        game.Wait(1.5f);
+        g.Steer("Broom", "WorkingEnd", Enumerable.Range(1, 5).Select(i => Screen(g.Find("Cobweb " + i))).ToArray());
+        g.Wait(() => room.step == 3, "the cobwebs to go", 3);
 
         // The mud in front, mopped; the walls, scrubbed.
-        WaitShown("Mop");
-        Game.Wait(1.5f);
-        _g.Scrub("Mop", "WorkingEnd", _g.Find("MudGround"), () => room.step == 4);
+        g.WaitShown("Mop");
+        game.Wait(1.5f);
+        g.Scrub("Mop", "WorkingEnd", g.Find("MudGround"), () => room.step == 4);
         Assert.Equal(4, room.step);
-        WaitShown("Brush");
-        Game.Wait(1.5f);
-        _g.Scrub("Brush", "WorkingEnd", _g.Find("MudWalls"), () => room.step == 5);
+        g.WaitShown("Brush");
+        game.Wait(1.5f);
+        g.Scrub("Brush", "WorkingEnd", g.Find("MudWalls"), () => room.step == 5);
         Assert.Equal(5, room.step);
-        WaitShown("PuppyClean", 3);
+        g.WaitShown("PuppyClean", 3);
     }
 }

@@ -44,6 +44,11 @@ public sealed class GardenPlay : IDisposable
 
     public SceneObject Find(string name) => Game.Find(name);
 
+    public void Wait(Func<bool> until, string what, float seconds = 10) => Game.WaitUntil(until, seconds, what);
+
+    public void WaitShown(string name, float seconds = 8) =>
+        Wait(() => SceneObject.FindByName(name) is { ActiveInHierarchy: true }, $"'{name}' to show", seconds);
+
     public static Vector2 Screen(Vector3 world) => OrthoCamera.Main!.WorldToScreen(world);
 
     /// <summary>The object's own point on the screen: for a tool its handle, where the finger holds it (not its picture's middle).</summary>

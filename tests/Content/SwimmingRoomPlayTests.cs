@@ -22,10 +22,6 @@ public sealed class SwimmingRoomPlayTests : IDisposable
 
     private PlayHarness Game => _g.Game;
 
-    private void Wait(Func<bool> until, string what, float seconds = 10) => Game.WaitUntil(until, seconds, what);
-
-    private void WaitShown(string name, float seconds = 8) =>
-        Wait(() => SceneObject.FindByName(name) is { ActiveInHierarchy: true }, $"'{name}' to show", seconds);
 
     [Fact]
     public void The_pool_is_played_from_its_panel_through_every_step_to_its_toy_and_back()
@@ -34,7 +30,7 @@ public sealed class SwimmingRoomPlayTests : IDisposable
         var room = _g.Enter<SwimmingRoom>();
         var trail = LastStepTrail.Follow();
 
-        PlayToTheToys(room);
+        PlayToTheToys(_g, room);
         Game.Tap("Toy rubber_duck");
         Game.Tap("Toy beach_ball");
         Game.Tap("ArrowDown");
@@ -78,7 +74,7 @@ public sealed class SwimmingRoomPlayTests : IDisposable
         // Online, the pacing window open and an interstitial loaded.
         Game.Rt.Service<Reachability>().IsReachable = true;
         AdsManager.Instance.nextTimeInter = 0;
-        Wait(() => AdsManager.Instance.HasInters, "an interstitial to load", 30);
+        _g.Wait(() => AdsManager.Instance.HasInters, "an interstitial to load", 30);
         int shown = ads.Script.Interstitial.Shows;
         _g.Play.PressHome();
         _g.Play.WaitForReturn();
@@ -91,79 +87,80 @@ public sealed class SwimmingRoomPlayTests : IDisposable
     }
 
     /// <summary>Every step of the pool with the finger, up to the toy palette.</summary>
-    private void PlayToTheToys(SwimmingRoom room)
+    internal static void PlayToTheToys(GardenPlay g, SwimmingRoom room)
     {
+        var game = g.Game;
         // The litter into the bin.
-        Game.Wait(0.5f);
+        game.Wait(0.5f);
         foreach (var name in Scene.LitterNames)
         {
-            Game.Drag(Screen(_g.Find("Litter " + name)), Screen(_g.Find("BinMouth")));
-            Game.Wait(0.3f);
+            game.Drag(Screen(g.Find("Litter " + name)), Screen(g.Find("BinMouth")));
+            game.Wait(0.3f);
         }
-        Wait(() => room.step == 1, "the litter in the bin");
+        g.Wait(() => room.step == 1, "the litter in the bin");
 
         // The leaves out with the skimmer.
-        WaitShown("Skimmer");
-        Game.Wait(2f);
-        _g.Steer("Skimmer", "Net", Enumerable.Range(1, 11).Select(i => Screen(_g.Find("Leaf " + i))).ToArray());
+        g.WaitShown("Skimmer");
+        game.Wait(2f);
+        g.Steer("Skimmer", "Net", Enumerable.Range(1, 11).Select(i => Screen(g.Find("Leaf " + i))).ToArray());
         Assert.Equal(2, room.step);
 
         // The plug.
-        Wait(() => _g.Find("DrainPlug").GetComponent<NewItem>()!.Enabled, "the plug to wake", 5);
-        Game.Wait(0.8f);
-        Game.Tap("DrainPlug");
-        Wait(() => room.step == 3, "the plug to come out", 4);
+        g.Wait(() => g.Find("DrainPlug").GetComponent<NewItem>()!.Enabled, "the plug to wake", 5);
+        game.Wait(0.8f);
+        game.Tap("DrainPlug");
+        g.Wait(() => room.step == 3, "the plug to come out", 4);
 
         // The mud on the drained floor.
-        WaitShown("Mop");
-        Game.Wait(2f);
-        _g.Scrub("Mop", "MopHead", _g.Find("MudFloor"), () => room.step == 4);
+        g.WaitShown("Mop");
+        game.Wait(2f);
+        g.Scrub("Mop", "MopHead", g.Find("MudFloor"), () => room.step == 4);
         Assert.Equal(4, room.step);
 
         // Up close: the hammer knocks each cracked tile, the scraper prises each out.
-        WaitShown("Hammer");
-        Game.Wait(1.5f);
+        g.WaitShown("Hammer");
+        game.Wait(1.5f);
         foreach (var tile in new[] { "Tile 1", "Tile 2", "Tile 3" })
         {
-            _g.Steer("Hammer", "WorkingEnd", Screen(_g.Find(tile)));
-            Game.Wait(1.6f);
+            g.Steer("Hammer", "WorkingEnd", Screen(g.Find(tile)));
+            game.Wait(1.6f);
         }
-        Wait(() => room.step == 5, "three knocks", 4);
-        WaitShown("Scraper");
-        Game.Wait(1.5f);
+        g.Wait(() => room.step == 5, "three knocks", 4);
+        g.WaitShown("Scraper");
+        game.Wait(1.5f);
         foreach (var tile in new[] { "Tile 1", "Tile 2", "Tile 3" })
         {
-            _g.Steer("Scraper", "WorkingEnd", Screen(_g.Find(tile)));
-            Game.Wait(1.6f);
+            g.Steer("Scraper", "WorkingEnd", Screen(g.Find(tile)));
+            game.Wait(1.6f);
         }
-        Wait(() => room.step == 6, "three tiles prised out", 4);
+        g.Wait(() => room.step == 6, "three tiles prised out", 4);
 
         // The cement where the gaps are, then the new tiles into them.
-        WaitShown("Trowel");
-        Game.Wait(1.5f);
-        _g.Scrub("Trowel", "Blade", _g.Find("Cement"), () => room.step == 7);
+        g.WaitShown("Trowel");
+        game.Wait(1.5f);
+        g.Scrub("Trowel", "Blade", g.Find("Cement"), () => room.step == 7);
         Assert.Equal(7, room.step);
-        WaitShown("New Tile 3");
-        Game.Wait(1.5f);
+        g.WaitShown("New Tile 3");
+        game.Wait(1.5f);
         for (int i = 1; i <= 3; i++)
         {
-            Game.Drag(Screen(_g.Find("New Tile " + i)), Screen(_g.Find("Gap " + i)));
-            Game.Wait(0.8f);
+            game.Drag(Screen(g.Find("New Tile " + i)), Screen(g.Find("Gap " + i)));
+            game.Wait(0.8f);
         }
-        Wait(() => room.step == 8, "three new tiles", 4);
+        g.Wait(() => room.step == 8, "three new tiles", 4);
 
         // The hose fills the clean pool while it is held, over two holds.
-        WaitShown("Hose");
-        Game.Wait(2.5f);
-        Game.Drag(Screen(_g.Find("Hose")), Screen(_g.Find("EmptyPool")));
-        Game.Wait(1.2f);
-        var held = Screen(_g.Find("Hose"));
-        Game.Press(held);
-        for (int f = 0; f < 400 && room.step == 8; f++) Game.MoveTo(held + new Vector2(MathF.Sin(f * 0.2f) * 30, 0));
-        Game.Release(held);
+        g.WaitShown("Hose");
+        game.Wait(2.5f);
+        game.Drag(Screen(g.Find("Hose")), Screen(g.Find("EmptyPool")));
+        game.Wait(1.2f);
+        var held = Screen(g.Find("Hose"));
+        game.Press(held);
+        for (int f = 0; f < 400 && room.step == 8; f++) game.MoveTo(held + new Vector2(MathF.Sin(f * 0.2f) * 30, 0));
+        game.Release(held);
         Assert.Equal(9, room.step);
-        WaitShown("Done");
-        Game.Wait(1.5f);
+        g.WaitShown("Done");
+        game.Wait(1.5f);
     }
 }
 

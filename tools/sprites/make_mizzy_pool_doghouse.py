@@ -312,7 +312,7 @@ def dog_mud():
     walls += "".join(path(f"M {x - 10} {y + r} q 6 {r} -4 {r * 1.6}", "none", sw=12, stroke=MUD) for x, y, r in spots[:5]) + specks(spots, shade(MUD, 0.8), 5)
     write("dog_house/mud_walls", W, H, walls, "mud splashed on the dog house's walls (the brush scrubs it off)", 0.5, clip=True)
     W, H = 1300, 300
-    puddles = ((150, 150, 90), (420, 200, 110), (700, 130, 90), (980, 200, 120), (1180, 120, 70))
+    puddles = ((170, 150, 90), (430, 160, 95), (700, 140, 85), (960, 160, 95), (1160, 130, 70))
     ground = "".join(blob(x, y, r * 1.2, (MUD, shade(MUD, 0.85), GRIME)[i % 3], i + 1, bumps=9, opacity=0.95) for i, (x, y, r) in enumerate(puddles))
     ground += "".join(paw(x, y) for x, y in ((260, 80), (330, 60), (560, 250), (630, 230), (860, 70), (930, 50)))
     write("dog_house/mud_ground", W, H, ground, "muddy puddles and paw prints in front of the dog house (the mop wipes them)", 0.5, clip=True)
@@ -364,7 +364,7 @@ def puppy(clean):
         write("dog_house/puppy_clean", 380, 380, body + face, "the puppy, clean, fluffy and happy", 1.0)
     else:
         face = (eyes(190, 124, 1.3) + path("M 170 206 Q 190 194 210 206", "none", sw=6)
-                + line(150, 96, 176, 104, sw=6) + line(230, 96, 204, 104, sw=6)
+                + line(150, 106, 176, 96, sw=6) + line(230, 106, 204, 96, sw=6)
                 + blob(140, 280, 40, MUD, 3) + blob(250, 250, 30, GRIME, 5) + blob(230, 90, 22, MUD, 7) + blob(120, 350, 22, MUD, 9) + blob(300, 200, 16, SLIME, 2)
                 + specks(((190, 300, 40), (150, 200, 30)), shade(MUD, 0.8)))
         write("dog_house/puppy_muddy", 380, 380, body + face, "the puppy, muddy and sad", 1.0)

@@ -340,9 +340,9 @@ public static class SwimmingRoomScene
     private static (UiScrollView list, CustomButton up, CustomButton down, List<(CustomButton, string)> buttons) Palette(SceneObject view)
     {
         const float x = 830;
-        Pic(view, "PaletteFrame", new Art(Pool + "palette_panel", 240, 720, 0.8f), new Vector2(x, 90));
+        Pic(view, "PaletteFrame", new Art(Pool + "palette_panel", 240, 720, 0.8f), new Vector2(x, 60));
         var box = new SceneObject("ToyList", view);
-        box.AddRect(new Vector2(150, 520), new Vector2(x, 90));
+        box.AddRect(new Vector2(150, 520), new Vector2(x, 60));
         box.AddComponent<UiImage>(i => { i.Color = Color.White.WithAlpha(0.01f); i.TouchTarget = true; });
         box.AddComponent<UiClip>();
         var content = new SceneObject("Content", box);
@@ -371,8 +371,8 @@ public static class SwimmingRoomScene
             buttons.Add((cell.AddComponent<CustomButton>(), toy));
         }
         var list = box.AddComponent<UiScrollView>(s => { s.Content = content; s.Horizontal = false; });
-        var upImage = Pic(view, "ArrowUp", new Art(Pool + "arrow_up", 120, 120, 0.85f), new Vector2(x, 430), touch: true);
-        var downImage = Pic(view, "ArrowDown", new Art(Pool + "arrow_down", 120, 120, 0.85f), new Vector2(x, -250), touch: true);
+        var upImage = Pic(view, "ArrowUp", new Art(Pool + "arrow_up", 120, 120, 0.85f), new Vector2(x, 398), touch: true);
+        var downImage = Pic(view, "ArrowDown", new Art(Pool + "arrow_down", 120, 120, 0.85f), new Vector2(x, -280), touch: true);
         return (list, upImage.Owner.AddComponent<CustomButton>(), downImage.Owner.AddComponent<CustomButton>(), buttons);
     }
 

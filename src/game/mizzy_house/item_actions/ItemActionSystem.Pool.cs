@@ -207,14 +207,8 @@ public partial class ItemActionSystem
     [EventHandler(EventType.DRAG, "VotBeBoi")]
     public void Item_Drag_VoiBeBoi(NewItem item)
     {
-        var slots = item.BaseValueList;
-        if (slots == null) return;
-        var tip = Anchor(item, 1);
-        for (int i = 2; i < slots.Count; i++)
+        foreach (var leaf in OpenTargetsInReach(item, Anchor(item, 1), SkimmerReach, inclusive: false))
         {
-            var leaf = slots.GetValue<NewItem>(i);
-            if (leaf == null || leaf.isDone || leaf.IsDestroyed) continue;
-            if (!Within(Distance(leaf.Owner, tip), SkimmerReach, inclusive: false)) continue;
             Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Correct);
             var net = Anchor(item, 2);
             leaf.Owner.SetParent(net, keepWorld: true);
@@ -239,17 +233,13 @@ public partial class ItemActionSystem
     public void Item_Drop_Bua(NewItem item)
     {
         var slots = item.BaseValueList;
-        var head = Anchor(item, 1);
         bool hit = false;
-        for (int i = 2; slots != null && i < slots.Count; i++)
+        foreach (var tile in OpenTargetsInReach(item, Anchor(item, 1), TileToolReach, inclusive: true))
         {
-            var tile = slots.GetValue<NewItem>(i);
-            if (tile == null || tile.isDone || tile.IsDestroyed) continue;
-            if (!Within(Distance(tile.Owner, head), TileToolReach, inclusive: true)) continue;
             hit = true;
             item.SetEventTrigger(false);
             Pool?.UnregisterTutorialDapGach(tile);
-            MovePoint(item.Owner, Anchor(tile, 0).Position, 0.2f).WhenDone(() => slots.GetValue<StateAnimator>(0)?.Fire("Run"));
+            MovePoint(item.Owner, Anchor(tile, 0).Position, 0.2f).WhenDone(() => slots?.GetValue<StateAnimator>(0)?.Fire("Run"));
             tile.isDone = true;
             DelayCall(0.7f, () =>
             {
@@ -279,15 +269,10 @@ public partial class ItemActionSystem
     [EventHandler(EventType.DROP, "CaoGach")]
     public void Item_Drop_CaoGach(NewItem item)
     {
-        var slots = item.BaseValueList;
-        var blade = Anchor(item, 1);
         var layer = item.GetComponent<UiCanvas>();
         bool hit = false;
-        for (int i = 2; slots != null && i < slots.Count; i++)
+        foreach (var tile in OpenTargetsInReach(item, Anchor(item, 1), TileToolReach, inclusive: true))
         {
-            var tile = slots.GetValue<NewItem>(i);
-            if (tile == null || tile.isDone || tile.IsDestroyed) continue;
-            if (!Within(Distance(tile.Owner, blade), TileToolReach, inclusive: true)) continue;
             hit = true;
             item.SetEventTrigger(false);
             Pool?.UnregisterTutorialCaoGach(tile);
@@ -388,6 +373,18 @@ public partial class ItemActionSystem
                 else bin.SetTween(squash);
             }).ForTarget(bin.Owner);
         DelayCall(0.5f, () => (item.engineObjects.Count > 0 ? item.engineObjects[0] as ParticleSpray : null)?.Play()).ForTarget(item.Owner);
+    }
+
+    /// <summary>The targets in the tool's value slots from 2 on that are not done and lie within reach of its working end, each looked at when it is reached.</summary>
+    private static IEnumerable<NewItem> OpenTargetsInReach(NewItem tool, SceneObject end, float reach, bool inclusive)
+    {
+        var slots = tool.BaseValueList;
+        for (int i = 2; slots != null && i < slots.Count; i++)
+        {
+            var target = slots.GetValue<NewItem>(i);
+            if (target == null || target.isDone || target.IsDestroyed) continue;
+            if (Within(Distance(target.Owner, end), reach, inclusive)) yield return target;
+        }
     }
 
     private static NewItem? PoolReceiver(NewItem item) =>

@@ -304,15 +304,11 @@ public class SwimmingRoom : MinigameRoom<SwimmingRoom>
             .Then(ReturnOf(hose).EachFrame(Redraw))
             .Call(StepCheer)
             .Wait(StepPause);
-        if (bgBlack != null) seq.Then(TweenFacade.Instance.TweenChangeAlphaImage(bgBlack, 1f, 0.5f, false));
-        seq.Call(() =>
+        SwapViews(seq, before, after, 0.5f, () =>
         {
-            before.SetActive(false);
             next?.Owner.SetActive(true);
-            after.SetActive(true);
             TrackingData.Instance.Last_step_mini_game = "10";
         });
-        if (bgBlack != null) seq.Then(TweenFacade.Instance.TweenChangeAlphaImage(bgBlack, 0f, 0.5f, false));
         seq.WhenDone(() => PlaySound("themdochoi"));
     }
 
@@ -407,14 +403,15 @@ public class SwimmingRoom : MinigameRoom<SwimmingRoom>
     /// <summary>The return of a put-away: back to where the scene put the tool, in 1 s.</summary>
     private static Tween ReturnOf(NewItem tool) => Actions.MovePoint(tool.Owner, tool.oldPosition, ReturnTime);
 
-    /// <summary>The black layer in, one view for the other, the black layer out.</summary>
-    private void SwapViews(TweenChain seq, SceneObject before, SceneObject after, float fade)
+    /// <summary>The black layer in, one view for the other (and <paramref name="meanwhile"/>), the black layer out.</summary>
+    private void SwapViews(TweenChain seq, SceneObject before, SceneObject after, float fade, Action? meanwhile = null)
     {
         if (bgBlack != null) seq.Then(TweenFacade.Instance.TweenChangeAlphaImage(bgBlack, 1f, fade, false));
         else seq.Wait(fade);
         seq.Call(() =>
         {
             before.SetActive(false);
+            meanwhile?.Invoke();
             after.SetActive(true);
         });
         if (bgBlack != null) seq.Then(TweenFacade.Instance.TweenChangeAlphaImage(bgBlack, 0f, fade, false));

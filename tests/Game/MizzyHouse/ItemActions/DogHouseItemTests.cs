@@ -18,12 +18,6 @@ public class DogHouseItemTests : MizzyTest
         public override float OnProgressChange(ImageScratchCard? card) { reports.Add("dog card:" + (card?.Owner.Name ?? "none")); return 0; }
     }
 
-    public sealed class SpyPool : SwimmingRoom
-    {
-        public readonly List<string> reports = new();
-        public override float OnProgressChange(ImageScratchCard? card) { reports.Add("pool card:" + (card?.Owner.Name ?? "none")); return 0; }
-    }
-
     private static ItemActionSystem Actions => ItemActionSystem.Instance;
 
     private SpyDogHouse DogHouse() => new SceneObject("Dog house").AddComponent<SpyDogHouse>();
@@ -172,11 +166,11 @@ public class DogHouseItemTests : MizzyTest
     [Theory]
     [InlineData("ChoiLauDog", "dog card:Card")]
     [InlineData("BanChaiDog", "dog card:Card")]
-    [InlineData("ChoiLau", "pool card:Card")]
+    [InlineData("ChoiLau", "card:Card")]
     public void A_mop_or_brush_let_go_hands_its_card_to_its_own_room_and_hops_home(string key, string report)
     {
         var dog = DogHouse();
-        var pool = new SceneObject("Pool").AddComponent<SpyPool>();
+        var pool = new SceneObject("Pool").AddComponent<PoolItemTests.SpyPool>();
         var tool = Tool(key, Vector3.Zero);
         tool.objects[0]!.Position = new Vector3(3, 0, 0);
         var card = new SceneObject("Card").AddComponent<ImageScratchCard>();

@@ -23,7 +23,7 @@ public sealed class DogHouseRoomPlayTests : IDisposable
     public void The_dog_house_is_played_from_its_panel_through_every_step_to_its_toy_and_back()
     {
         var room = _g.Enter<DogHouseRoom>();
-        double opened = Game.Rt.Clock.RealNow;
+        float opened = GameTime.Now;
         var trail = LastStepTrail.Follow();
 
         PlayToTheEnd(_g, room);

@@ -8,8 +8,8 @@ public sealed class SoundLog : IAudioDevice
     private readonly SilentAudioDevice _inner = new();
 
     public List<string> Started { get; } = new();
-    /// <summary>When each of <see cref="Started"/> started, in seconds of real time.</summary>
-    public List<double> StartedAt { get; } = new();
+    /// <summary>The same clips with the game time each started at.</summary>
+    public List<(string Name, float At)> Timed { get; } = new();
 
     /// <summary>Puts the log in as the current runtime's output.</summary>
     public static SoundLog Install()
@@ -21,19 +21,28 @@ public sealed class SoundLog : IAudioDevice
 
     public int Count(string clip) => Started.Count(n => n == clip);
 
-    /// <summary>When the clip first started, in seconds of real time; fails when it never did.</summary>
-    public double FirstStart(string clip)
+    /// <summary>When the clip last started, or null.</summary>
+    public float? LastStart(string clip)
     {
-        int i = Started.IndexOf(clip);
-        Assert.True(i >= 0, $"'{clip}' never played; played: {string.Join(", ", Started)}");
-        return StartedAt[i];
+        for (int i = Timed.Count - 1; i >= 0; i--)
+            if (Timed[i].Name == clip) return Timed[i].At;
+        return null;
+    }
+
+    /// <summary>When the clip first started (game time); fails when it never did.</summary>
+    public float FirstStart(string clip)
+    {
+        foreach (var (name, at) in Timed)
+            if (name == clip) return at;
+        Assert.Fail($"'{clip}' never played; played: {string.Join(", ", Started)}");
+        return 0;
     }
 
     public bool IsAvailable => false;
     public int Start(AudioClip clip, bool loop, float gain, float pitch)
     {
         Started.Add(clip.Name);
-        StartedAt.Add(Runtime.Current.Clock.RealNow);
+        Timed.Add((clip.Name, GameTime.Now));
         return _inner.Start(clip, loop, gain, pitch);
     }
     public void Stop(int voice) => _inner.Stop(voice);

@@ -8,20 +8,38 @@ using Ozu;
 namespace Bench;
 
 /// <summary>
-/// The costliest frame of the Mizzy rooms, headless, while the child works: every room of the house
-/// whose scene is in the game when this runs is entered through the curtain, and at each of its steps
-/// (moved on by the room's own step change) the finger takes a tool that is waiting (one with a drag
-/// handler first: a scrubber, a sprayer, a brush), takes it to where its hint points and works there.
-/// Each step's frames are timed after a short warm-up; the room and step with the highest median
-/// frame are reported, and the highest median allocation per frame of them all.
+/// The costliest frame of the Mizzy rooms, headless, while the child works. Two ways in:
+/// every room of the house whose scene is in the game when this runs is walked through its steps
+/// (moved on by the room's own step change), the finger taking a tool that is waiting (one with a
+/// drag handler first: a scrubber, a sprayer, a brush) to where its hint points and working there;
+/// and the <see cref="Scenarios"/> a room team lists, where a named tool is taken at its handle and
+/// its working end swept back and forth over what it cleans. Each figure's frames are timed after a
+/// warm-up; the room and step with the highest median frame are reported, and the highest median
+/// allocation per frame of them all.
 /// </summary>
 public sealed class MizzyRoomBench : IBench
 {
     public string Group => "mizzy";
 
     private const int WarmFrames = 60, MeasuredFrames = 180, MaxSteps = 16;
+    private const int SweepWarmFrames = 120, SweepMeasuredFrames = 600;
+    private const float PixelsPerFrame = 12;
 
     private sealed record StepFigure(string Room, int Step, string Tool, double MedianMs, long MedianBytes);
+
+    /// <summary>A room at a step with a tool at work: the tool's object, its working end and the object it sweeps over.</summary>
+    public sealed record Scenario(string Room, int Step, string What, string Tool, string End, string Area);
+
+    public static readonly Scenario[] Scenarios =
+    {
+        new(SwimmingRoom.SceneName, 1, "the skimmer fishing leaves", "Skimmer", "Net", "Leaves"),
+        new(SwimmingRoom.SceneName, 3, "the mop on the muddy floor", "Mop", "MopHead", "MudFloor"),
+        new(SwimmingRoom.SceneName, 6, "the trowel laying cement", "Trowel", "Blade", "Cement"),
+        new(SwimmingRoom.SceneName, 8, "the hose filling the pool", "Hose", "HoseEnd", "EmptyPool"),
+        new(DogHouseRoom.SceneName, 0, "the spray on the smells", "Spray", "WorkingEnd", "DogHouse"),
+        new(DogHouseRoom.SceneName, 3, "the mop on the mud", "Mop", "WorkingEnd", "MudGround"),
+        new(DogHouseRoom.SceneName, 4, "the brush on the walls", "Brush", "WorkingEnd", "MudWalls"),
+    };
 
     public IEnumerable<string> Run()
     {
@@ -40,6 +58,19 @@ public sealed class MizzyRoomBench : IBench
                 skipped.Add($"{p.Scene}: {ex.GetType().Name} {ex.Message}");
             }
         }
+        foreach (var s in Scenarios)
+        {
+            try
+            {
+                var figure = MeasureSweep(s, out var why);
+                if (figure != null) figures.Add(figure);
+                else skipped.Add($"{s.Room} ({s.What}): {why}");
+            }
+            catch (Exception ex)
+            {
+                skipped.Add($"{s.Room} ({s.What}): {ex.GetType().Name} {ex.Message}");
+            }
+        }
         foreach (var s in skipped) yield return Figure.Skipped("mizzy_room_frame", s);
         if (figures.Count == 0)
         {
@@ -52,23 +83,34 @@ public sealed class MizzyRoomBench : IBench
         yield return new Figure("mizzy_room_frame_max_alloc", hungriest.MedianBytes, "bytes/frame", "<=", 1024) + $" ({hungriest.Room}, step {hungriest.Step}, {hungriest.Tool})";
     }
 
-    /// <summary>One room, step by step: a figure for each step where a tool could be worked.</summary>
-    private static List<StepFigure> MeasureRoom(string scene, out string why)
+    /// <summary>A headless game on the real content over a data folder of its own, removed afterwards.</summary>
+    private static T WithHost<T>(Func<HeadlessHost, T> play)
     {
-        var result = new List<StepFigure>();
-        why = "";
         var folder = Path.Combine(Path.GetTempPath(), "bench-mizzy-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
             using var host = new HeadlessHost(new RuntimeOptions { LogFile = false, ContentRoot = AppContext.BaseDirectory, DataDirectory = folder, Seed = 11 });
+            host.Runtime.Service<Reachability>().IsReachable = false;
+            Content.ContentCatalog.Install(host.Runtime);
+            return play(host);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>One room, step by step: a figure for each step where a tool could be worked.</summary>
+    private static List<StepFigure> MeasureRoom(string scene, out string why)
+    {
+        string reason = "";
+        var result = WithHost(host =>
+        {
+            var result = new List<StepFigure>();
             var rt = host.Runtime;
-            rt.Service<Reachability>().IsReachable = false;
-            Content.ContentCatalog.Install(rt);
-            if (!rt.Scenes.IsRegistered(scene))
-            {
-                // A room still to be built: it is measured once its scene is in the game.
-                return result;
-            }
+            // A room still to be built: it is measured once its scene is in the game.
+            if (!rt.Scenes.IsRegistered(scene)) return result;
             rt.Scenes.Load(Content.UiSampleScene.Name);
             host.RunFrames(2);
             LoadSceneManager.Instance.LoadScene(scene);
@@ -92,14 +134,11 @@ public sealed class MizzyRoomBench : IBench
                 room.NextStep();
                 if (room.step == now) break;
             }
-            if (result.Count == 0) why = "no tool ever waited for the finger";
+            if (result.Count == 0) reason = "no tool ever waited for the finger";
             return result;
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        }
+        });
+        why = reason;
+        return result;
     }
 
     /// <summary>
@@ -150,25 +189,116 @@ public sealed class MizzyRoomBench : IBench
             host.Step();
         }
         int frame = 0;
-        Vector2 Finger() => centre + new Vector2(MathF.Cos(frame * 0.21f) * 90, MathF.Sin(frame * 0.33f) * 60);
-        for (int i = 0; i < WarmFrames; i++, frame++)
+        var figures = TimeFrames(host, () =>
         {
-            rt.Pointers.SetMouse(Finger(), true);
+            frame++;
+            return centre + new Vector2(MathF.Cos(frame * 0.21f) * 90, MathF.Sin(frame * 0.33f) * 60);
+        }, WarmFrames, MeasuredFrames);
+        rt.Pointers.SetMouse(centre, false);
+        host.RunFrames(40);
+        return figures;
+    }
+
+    /// <summary>
+    /// One listed room at its step: the tool taken at its handle and its working end swept over the
+    /// area; nothing when the frames were not spent at work (the reason in <paramref name="why"/>).
+    /// </summary>
+    private static StepFigure? MeasureSweep(Scenario s, out string why)
+    {
+        string reason = "";
+        var figure = WithHost(host =>
+        {
+            var rt = host.Runtime;
+            if (!rt.Scenes.IsRegistered(s.Room)) { reason = "the room is not in the game"; return null; }
+            rt.Scenes.Load(s.Room);
+            host.RunFrames(2);
+            // Entered as the curtain would open it.
+            AssetRegistry.OnLoadSceneComplete.Raise();
+            host.RunFrames(2);
+            if (MinigameRoom.Current is not { IsOpened: true } room) { reason = "the room did not open"; return null; }
+            while (room.step < s.Step)
+            {
+                room.NextStep();
+                host.RunSeconds(4f);
+            }
+            host.RunSeconds(3f);
+            var tool = SceneObject.FindByName(s.Tool);
+            var area = SceneObject.FindByName(s.Area);
+            var end = tool?.Children.FirstOrDefault(c => c.Name == s.End);
+            if (tool == null || area == null || end == null) { reason = $"'{s.Tool}', its '{s.End}' or '{s.Area}' is not there"; return null; }
+
+            var cam = OrthoCamera.Main!;
+            var hold = cam.WorldToScreen(tool.Position);
+            rt.Pointers.SetMouse(hold, true);
+            host.Step();
+            var offset = cam.WorldToScreen(end.Position) - cam.WorldToScreen(tool.Position);
+            var path = Sweep(area, cam).Select(p => p - offset).Prepend(hold).ToArray();
+            int leg = 0;
+            float along = 0;
+            Vector2 Next()
+            {
+                var a = path[leg % path.Length];
+                var b = path[(leg + 1) % path.Length];
+                float length = Math.Max(1, Vector2.Distance(a, b));
+                along += PixelsPerFrame;
+                if (along >= length) { along = 0; leg++; return b; }
+                return Vector2.Lerp(a, b, along / length);
+            }
+            var (ms, bytes) = TimeFrames(host, Next, SweepWarmFrames, SweepMeasuredFrames);
+            // The frames count only if the child was at work: the tool held all along, a card worked.
+            if (tool.GetComponent<NewItem>() is not { isBeginDrag: true }) { reason = "the tool was not held"; return null; }
+            if (area.GetComponent<ImageScratchCard>() is { GetProgress: { } meter } card && !card.GetCard!.IsScratched)
+            {
+                reason = $"the card was not worked (progress {meter.currentProgress})";
+                return null;
+            }
+            rt.Pointers.SetMouse(path[0], false);
+            host.Step();
+            return new StepFigure(s.Room, s.Step, $"{s.Tool}, {s.What}", ms, bytes);
+        });
+        why = reason;
+        return figure;
+    }
+
+    /// <summary>Frames with the finger down where <paramref name="finger"/> says: after a warm-up, the median time and allocation of a frame.</summary>
+    private static (double ms, long bytes) TimeFrames(HeadlessHost host, Func<Vector2> finger, int warm, int measured)
+    {
+        var rt = host.Runtime;
+        for (int i = 0; i < warm; i++)
+        {
+            rt.Pointers.SetMouse(finger(), true);
             host.Step();
         }
-        var times = new double[MeasuredFrames];
-        var bytes = new double[MeasuredFrames];
-        for (int i = 0; i < MeasuredFrames; i++, frame++)
+        var times = new double[measured];
+        var bytes = new double[measured];
+        for (int i = 0; i < measured; i++)
         {
-            rt.Pointers.SetMouse(Finger(), true);
+            rt.Pointers.SetMouse(finger(), true);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a0;
         }
-        rt.Pointers.SetMouse(Finger(), false);
-        host.RunFrames(40);
         return (Program.Median(times), (long)Program.Median(bytes));
+    }
+
+    /// <summary>Back and forth over the object's rectangle on the screen, rows 40 pixels apart.</summary>
+    private static List<Vector2> Sweep(SceneObject area, OrthoCamera cam)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        area.Rect!.WorldCorners(c);
+        var a = cam.WorldToScreen(c[0]);
+        var b = cam.WorldToScreen(c[2]);
+        float left = Math.Min(a.X, b.X), right = Math.Max(a.X, b.X), top = Math.Min(a.Y, b.Y), bottom = Math.Max(a.Y, b.Y);
+        var points = new List<Vector2>();
+        int rows = Math.Max(1, (int)((bottom - top) / 40));
+        for (int r = 0; r <= rows; r++)
+        {
+            float y = top + (bottom - top) * r / rows;
+            points.Add(new Vector2(r % 2 == 0 ? left : right, y));
+            points.Add(new Vector2(r % 2 == 0 ? right : left, y));
+        }
+        return points;
     }
 }

@@ -66,6 +66,9 @@ public static class ContentCatalog
         KitchenSessions.Register(runtime);
         BedroomAtticSessions.Register(runtime);
         LockButtonTemplate.Register(runtime);
+        SwimmingRoomScene.Register(runtime);
+        DogHouseRoomScene.Register(runtime);
+        MizzyGardenSampleScene.Register(runtime);
         // Last: a session registered above under a stand-in's name keeps its place.
         SessionStubs.Register(runtime);
     }

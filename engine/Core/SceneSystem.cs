@@ -37,6 +37,8 @@ public sealed class SceneSystem
 
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
+    /// <summary>Drops a scene from the build, as a build made without it would be.</summary>
+    public bool Unregister(string name) => _builders.Remove(name);
     public IEnumerable<string> RegisteredNames => _builders.Keys;
 
     /// <summary>Loads at once; inside a frame the switch happens at the frame's scene-load step.</summary>

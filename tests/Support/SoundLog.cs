@@ -29,6 +29,15 @@ public sealed class SoundLog : IAudioDevice
         return null;
     }
 
+    /// <summary>When the clip first started (game time); fails when it never did.</summary>
+    public float FirstStart(string clip)
+    {
+        foreach (var (name, at) in Timed)
+            if (name == clip) return at;
+        Assert.Fail($"'{clip}' never played; played: {string.Join(", ", Started)}");
+        return 0;
+    }
+
     public bool IsAvailable => false;
     public int Start(AudioClip clip, bool loop, float gain, float pitch)
     {

@@ -29,6 +29,7 @@ public static class Program
         {
             var buf = make();
             var path = Path.Combine(outDir, name + ".wav");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             WriteWav(path, buf.Samples);
             Console.WriteLine($"{path}: {buf.Length / (float)Buffer.Rate:0.00} s");
         }

@@ -53,6 +53,12 @@ public static class Sounds
         ("book_land", BookLand),
         ("glue", Glue),
         ("house_music", HouseMusic),
+        // In a folder of its own: the toilet's "xanuoc" differs from it in case only.
+        ("pool/XaNuoc", Drain),
+        ("DapGach", TileKnock),
+        ("ChoVui", HappyBark),
+        ("water_jet", WaterJet),
+        ("foam", Foam),
     };
 
     private static Buffer Finish(Buffer b)
@@ -686,6 +692,79 @@ public static class Sounds
         var b = new Buffer(0.35f);
         b.Add(0, Tone(0.3f, 260, 520, 0.02f, 0.12f, 0.2f, vibratoHz: 22, vibratoDepth: 0.06f), 0.8f);
         b.Add(0.05f, Breath(0.25f, 500, 900, 0.03f, 0.12f, new Random(43)), 0.3f);
+        return Finish(b);
+    }
+
+    // ---- the pool and the dog house ----
+
+    /// <summary>The pool's plug pulled: a deep glug that swirls down, with bubbles rising through it.</summary>
+    private static Buffer Drain()
+    {
+        var rng = new Random(41);
+        var b = new Buffer(1.6f);
+        b.Add(0, Breath(1.5f, 500, 180, 0.1f, 0.7f, rng), 0.5f);
+        for (int i = 0; i < 9; i++)
+        {
+            float f = 180 + (float)rng.NextDouble() * 160;
+            b.Add(0.05f + i * 0.15f + (float)rng.NextDouble() * 0.05f, Tone(0.12f, f, f * 2.2f, 0.004f, 0.04f, 0.1f), 0.7f - i * 0.05f);
+        }
+        return Finish(b);
+    }
+
+    /// <summary>A cracked tile knocked out: a muffled knock, then little pieces tinkling down.</summary>
+    private static Buffer TileKnock()
+    {
+        var rng = new Random(43);
+        var b = new Buffer(0.6f);
+        b.Add(0, Tone(0.18f, 260, 110, 0.001f, 0.04f, 0.15f), 0.9f);
+        b.Add(0, Breath(0.1f, 1200, 600, 0.002f, 0.03f, rng), 0.4f);
+        for (int i = 0; i < 6; i++)
+        {
+            float f = 1500 + (float)rng.NextDouble() * 1400;
+            b.Add(0.12f + i * 0.06f + (float)rng.NextDouble() * 0.03f, Tone(0.05f, f, f * 0.9f, 0.001f, 0.012f, 0.08f), 0.35f);
+        }
+        return Finish(b);
+    }
+
+    /// <summary>A happy puppy: two bright little barks that bounce up, and a pant.</summary>
+    private static Buffer HappyBark()
+    {
+        var rng = new Random(47);
+        var b = new Buffer(1.0f);
+        foreach (var (at, from) in new[] { (0f, 520f), (0.26f, 600f) })
+        {
+            b.Add(at, Tone(0.16f, from, from * 1.5f, 0.006f, 0.05f, 0.45f, vibratoHz: 28, vibratoDepth: 0.04f), 0.8f);
+            b.Add(at, Breath(0.1f, 900, 1500, 0.004f, 0.03f, rng), 0.3f);
+        }
+        for (int i = 0; i < 3; i++) b.Add(0.58f + i * 0.12f, Breath(0.08f, 1400, 1000, 0.01f, 0.03f, rng), 0.35f);
+        return Finish(b);
+    }
+
+    /// <summary>The hose spraying: an even, soft rush of water with a few drops in it; it loops while the hose is held.</summary>
+    private static Buffer WaterJet()
+    {
+        var rng = new Random(53);
+        var b = new Buffer(0.8f);
+        b.Add(0, Breath(0.8f, 1800, 2200, 0.03f, 4f, rng), 0.6f);
+        for (int i = 0; i < 6; i++)
+        {
+            float f = 600 + (float)rng.NextDouble() * 700;
+            b.Add(0.05f + i * 0.12f, Tone(0.05f, f, f * 1.6f, 0.003f, 0.015f, 0.05f), 0.3f);
+        }
+        return Finish(b);
+    }
+
+    /// <summary>Foam being scrubbed: a squishy swish with tiny bubbles popping.</summary>
+    private static Buffer Foam()
+    {
+        var rng = new Random(59);
+        var b = new Buffer(0.5f);
+        b.Add(0, Breath(0.45f, 700, 1300, 0.05f, 0.15f, rng), 0.7f);
+        for (int i = 0; i < 7; i++)
+        {
+            float f = 1800 + (float)rng.NextDouble() * 1800;
+            b.Add(0.03f + i * 0.06f, Tone(0.03f, f, f * 1.3f, 0.001f, 0.008f, 0.05f), 0.25f);
+        }
         return Finish(b);
     }
 }

@@ -280,7 +280,8 @@ public class NavigationTests
         using var h = new PlayHarness(UiSampleScene.Name);
         h.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
         AssetRegistry.Instance.IsHome = false;
-        // A room no team has built yet: every hub's rooms are in the build now, so one of the pets' house.
+        // A build made without the dog house, as an early one was.
+        Assert.True(h.Rt.Scenes.Unregister("DogHouseRoom"));
         UnlockEverything();
         Arrive(h, UIMain.HomeMap);
         WaitForShow(h);

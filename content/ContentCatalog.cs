@@ -46,5 +46,8 @@ public static class ContentCatalog
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
+        SlideRoomScene.Register(runtime);
+        SwingRoomScene.Register(runtime);
+        CatTowerScene.Register(runtime);
     }
 }

@@ -38,6 +38,9 @@ public static class Sounds
         ("fire", Fire),
         ("plunger", Plunger),
         ("vacuum", Vacuum),
+        ("meochuahoanthanh", SadMeow),
+        ("meohoanthanh", HappyMeow),
+        ("mohop", BoxOpen),
     };
 
     private static Buffer Finish(Buffer b)
@@ -442,6 +445,48 @@ public static class Sounds
         var b = new Buffer(0.6f);
         b.Add(0, Tone(0.6f, 150, 165, 0.06f, 0.5f, 0.3f, vibratoHz: 9, vibratoDepth: 0.01f), 0.6f);
         b.Add(0, Breath(0.6f, 700, 900, 0.08f, 0.4f, new Random(37)), 0.5f);
+        return Finish(b);
+    }
+
+    /// <summary>One meow: the pitch rises into the "a" and falls away into the "ow", bright like a small voice.</summary>
+    private static float[] Meow(float seconds, float low, float high, float end)
+    {
+        var rise = Tone(seconds * 0.35f, low, high, 0.03f, 1f, 0.55f, vibratoHz: 6, vibratoDepth: 0.02f);
+        var fall = Tone(seconds * 0.7f, high, end, 0.01f, seconds * 0.4f, 0.45f, vibratoHz: 6, vibratoDepth: 0.025f);
+        var m = new float[(int)(seconds * Rate)];
+        for (int i = 0; i < rise.Length && i < m.Length; i++) m[i] += rise[i];
+        int at = (int)(rise.Length * 0.8f);
+        for (int i = 0; i < fall.Length && at + i < m.Length; i++) m[at + i] += fall[i];
+        return m;
+    }
+
+    /// <summary>The cat, a little sad: one long meow that falls away.</summary>
+    private static Buffer SadMeow()
+    {
+        var b = new Buffer(0.8f);
+        b.Add(0, Meow(0.8f, 520, 720, 380));
+        return Finish(b);
+    }
+
+    /// <summary>The cat, happy: two bright meows going up, then a soft purr.</summary>
+    private static Buffer HappyMeow()
+    {
+        var rng = new Random(31);
+        var b = new Buffer(1.3f);
+        b.Add(0, Meow(0.4f, 600, 900, 700));
+        b.Add(0.42f, Meow(0.45f, 700, 1050, 820));
+        var purr = Breath(0.45f, 160, 120, 0.05f, 0.3f, rng);
+        for (int i = 0; i < purr.Length; i++) purr[i] *= 0.6f + 0.4f * MathF.Sin(2 * MathF.PI * 26 * i / Rate);
+        b.Add(0.85f, purr, 0.7f);
+        return Finish(b);
+    }
+
+    /// <summary>A box lid coming loose: a soft wooden creak, then a round pop.</summary>
+    private static Buffer BoxOpen()
+    {
+        var b = new Buffer(0.6f);
+        b.Add(0, Tone(0.35f, 260, 340, 0.04f, 0.2f, 0.4f, vibratoHz: 30, vibratoDepth: 0.06f), 0.5f);
+        b.Add(0.34f, Tone(0.2f, 700, 240, 0.002f, 0.06f, 0.15f));
         return Finish(b);
     }
 }

@@ -144,6 +144,11 @@ public abstract class MinigameRoom : Component
     /// <summary>Moves to the next step and runs it, or past the last step ends the room.</summary>
     public virtual void NextStep()
     {
+        if (Parameters.AfterLastStep == AfterLastStep.Ignore && step + 1 >= StepCount)
+        {
+            Log.Warning($"{Tag} A step past the last one (from step {step}) is ignored");
+            return;
+        }
         step++;
         count = 0;
         if (Parameters.StopHintOnStep) Ozu.TutorialManager.Stop();

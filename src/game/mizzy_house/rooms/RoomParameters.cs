@@ -20,6 +20,8 @@ public enum AfterLastStep
     FadeOutAndLeave,
     /// <summary>Nothing; the room's own code goes on.</summary>
     Nothing,
+    /// <summary>A stray step past the last one is ignored: the room stays in its last step, whose own code finishes it.</summary>
+    Ignore,
 }
 
 /// <summary>What the room starts when the curtain has gone.</summary>

@@ -41,6 +41,8 @@ public static class Sounds
         ("meochuahoanthanh", SadMeow),
         ("meohoanthanh", HappyMeow),
         ("mohop", BoxOpen),
+        ("water_jet", WaterJet),
+        ("foam", Foam),
     };
 
     private static Buffer Finish(Buffer b)
@@ -358,6 +360,35 @@ public static class Sounds
     {
         var b = new Buffer(0.4f);
         b.Add(0, Breath(0.4f, 3200, 5200, 0.01f, 0.12f, new Random(23)));
+        return Finish(b);
+    }
+
+    /// <summary>A hose's jet while it is held: a soft steady rush with droplets, looping cleanly.</summary>
+    private static Buffer WaterJet()
+    {
+        var rng = new Random(31);
+        var b = new Buffer(1.2f);
+        b.Add(0, Breath(1.2f, 1400, 1400, 0.2f, 0.2f, rng), 0.45f);
+        b.Add(0, Breath(1.2f, 600, 600, 0.2f, 0.2f, rng), 0.3f);
+        for (int i = 0; i < 10; i++)
+        {
+            float f = 700 + (float)rng.NextDouble() * 700;
+            b.Add(0.08f + i * 0.1f + (float)rng.NextDouble() * 0.03f, Tone(0.06f, f, f * 1.6f, 0.003f, 0.02f, 0.05f), 0.25f);
+        }
+        return Finish(b);
+    }
+
+    /// <summary>Soap foam under a sponge: squishy little bubbles popping, looping.</summary>
+    private static Buffer Foam()
+    {
+        var rng = new Random(37);
+        var b = new Buffer(0.9f);
+        b.Add(0, Breath(0.9f, 700, 1100, 0.15f, 0.15f, rng), 0.2f);
+        for (int i = 0; i < 12; i++)
+        {
+            float f = 500 + (float)rng.NextDouble() * 900;
+            b.Add(0.04f + i * 0.07f + (float)rng.NextDouble() * 0.02f, Tone(0.05f, f, f * 1.5f, 0.002f, 0.018f, 0.08f), 0.35f + (float)rng.NextDouble() * 0.3f);
+        }
         return Finish(b);
     }
 

@@ -54,5 +54,15 @@ public static class ContentCatalog
         CarDecorScene.Register(runtime);
         DogHouseDecorScene.Register(runtime);
         SwimmingDecorScene.Register(runtime);
+        MizzyOutdoorSampleScene.Register(runtime);
+        runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
+        IngamePanelTemplate.Register(runtime);
+        RewardPanelTemplate.Register(runtime);
+        HouseSettingPanelTemplate.Register(runtime);
+        NoAdsNoticeTemplate.Register(runtime);
+        BedroomAtticSessions.Register(runtime);
+        LockButtonTemplate.Register(runtime);
+        // Last: a session registered above under a stand-in's name keeps its place.
+        SessionStubs.Register(runtime);
     }
 }

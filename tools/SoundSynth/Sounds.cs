@@ -43,6 +43,9 @@ public static class Sounds
         ("mohop", BoxOpen),
         ("water_jet", WaterJet),
         ("foam", Foam),
+        ("book_land", BookLand),
+        ("glue", Glue),
+        ("house_music", HouseMusic),
     };
 
     private static Buffer Finish(Buffer b)
@@ -147,7 +150,6 @@ public static class Sounds
         const float beat = 0.5f;
         const float loop = 16 * beat;
         var rng = new Random(3);
-        var twice = new Buffer(loop * 2);
         int[] bass = { 48, 43, 45, 41 };
         int[][] chords = { new[] { 60, 64, 67 }, new[] { 55, 59, 62 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 } };
         int[][] melody =
@@ -157,9 +159,9 @@ public static class Sounds
             new[] { 72, 76, 81, 79, 76, 72, 76, 79 },
             new[] { 81, 79, 77, 76, 74, 72, 74, -1 },
         };
-        for (int pass = 0; pass < 2; pass++)
+        return Seamless(loop, (twice, start) =>
         {
-            float start = pass * loop;
+            void b(float at, float[] sound, float g) => twice.Add(at, sound, g);
             for (int bar = 0; bar < 4; bar++)
             {
                 float bt = start + bar * 4 * beat;
@@ -177,15 +179,71 @@ public static class Sounds
                     b(at, Breath(0.06f, 6000, 7000, 0.004f, 0.02f, rng), e % 2 == 0 ? 0.05f : 0.03f);
                 }
             }
-        }
-        void b(float at, float[] s, float g) => twice.Add(at, s, g);
+        });
+    }
 
+    /// <summary>
+    /// A music loop without a seam: the piece is played twice over and the second pass is kept,
+    /// so the notes still ringing at its end are heard at its start too. No edge fades: they would
+    /// make a dip at every turn of the loop.
+    /// </summary>
+    private static Buffer Seamless(float loop, Action<Buffer, float> play)
+    {
+        var twice = new Buffer(loop * 2);
+        play(twice, 0);
+        play(twice, loop);
         var result = new Buffer(loop);
         Array.Copy(twice.Samples, result.Length, result.Samples, 0, result.Length);
-        // No edge fades here: they would make a dip at every turn of the loop.
         result.Normalise();
         return result;
     }
+    /// <summary>
+    /// The Brindo house's music: a bouncy tune on a soft marimba over a walking bass, quieter and
+    /// busier than the menu's, so it stays behind the cleaning sounds. Loops without a seam.
+    /// </summary>
+    private static Buffer HouseMusic()
+    {
+        const float beat = 0.38f;
+        const int bars = 6;
+        const float loop = bars * 4 * beat;
+        var rng = new Random(11);
+        int[] bass = { 53, 57, 58, 60, 58, 60 };
+        int[][] chords = { new[] { 65, 69, 72 }, new[] { 64, 69, 72 }, new[] { 62, 65, 70 }, new[] { 64, 67, 72 },
+                           new[] { 62, 65, 70 }, new[] { 64, 67, 70 } };
+        int[][] melody =
+        {
+            new[] { 77, -1, 81, 79, 77, -1, 74, 77 },
+            new[] { 76, -1, 72, 76, 81, -1, 79, -1 },
+            new[] { 77, 79, 81, -1, 82, 81, 79, 77 },
+            new[] { 79, -1, 76, 72, 76, -1, -1, -1 },
+            new[] { 79, 77, 74, -1, 77, 79, 81, 79 },
+            new[] { 77, -1, 76, -1, 77, -1, -1, -1 },
+        };
+        return Seamless(loop, (twice, start) =>
+        {
+            void b(float at, float[] sound, float g) => twice.Add(at, sound, g);
+            for (int bar = 0; bar < bars; bar++)
+            {
+                float bt = start + bar * 4 * beat;
+                for (int k = 0; k < 4; k++)
+                {
+                    int note = k % 2 == 0 ? bass[bar] : bass[bar] + 7;
+                    b(bt + k * beat, Tone(0.36f, Note(note - 12), Note(note - 12), 0.008f, 0.22f, 0.08f), 0.5f);
+                }
+                b(bt, Tone(0.14f, 110, 45, 0.002f, 0.05f, 0f), 0.3f);
+                b(bt + 2 * beat, Tone(0.14f, 110, 45, 0.002f, 0.05f, 0f), 0.25f);
+                foreach (int k in new[] { 1, 3 })
+                    foreach (var n in chords[bar]) b(bt + k * beat + beat / 2, Tone(0.2f, Note(n), Note(n), 0.004f, 0.1f, 0.25f), 0.1f);
+                for (int e = 0; e < 8; e++)
+                {
+                    float at = bt + e * beat / 2;
+                    if (melody[bar][e] > 0) b(at, Bell(0.5f, Note(melody[bar][e]), 0.22f), 0.34f);
+                    b(at, Breath(0.05f, 7000, 8000, 0.003f, 0.016f, rng), e % 2 == 0 ? 0.04f : 0.025f);
+                }
+            }
+        });
+    }
+
     // ---- the framework's action sounds ----
 
     /// <summary>A soft, low pop for every button.</summary>
@@ -518,6 +576,25 @@ public static class Sounds
         var b = new Buffer(0.6f);
         b.Add(0, Tone(0.35f, 260, 340, 0.04f, 0.2f, 0.4f, vibratoHz: 30, vibratoDepth: 0.06f), 0.5f);
         b.Add(0.34f, Tone(0.2f, 700, 240, 0.002f, 0.06f, 0.15f));
+        return Finish(b);
+    }
+
+    /// <summary>A book settling on its shelf: a soft papery thump and a tiny wooden tick.</summary>
+    private static Buffer BookLand()
+    {
+        var b = new Buffer(0.3f);
+        b.Add(0, Tone(0.22f, 180, 120, 0.002f, 0.06f, 0.06f));
+        b.Add(0, Breath(0.12f, 1200, 800, 0.003f, 0.05f, new Random(41)), 0.35f);
+        b.Add(0.05f, Tone(0.04f, 1100, 900, 0.001f, 0.01f, 0.05f), 0.25f);
+        return Finish(b);
+    }
+
+    /// <summary>Wet glue under the brush: a squishy little squelch that rises.</summary>
+    private static Buffer Glue()
+    {
+        var b = new Buffer(0.35f);
+        b.Add(0, Tone(0.3f, 260, 520, 0.02f, 0.12f, 0.2f, vibratoHz: 22, vibratoDepth: 0.06f), 0.8f);
+        b.Add(0.05f, Breath(0.25f, 500, 900, 0.03f, 0.12f, new Random(43)), 0.3f);
         return Finish(b);
     }
 }

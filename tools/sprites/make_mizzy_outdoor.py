@@ -65,23 +65,23 @@ def playground():
     clouds = "".join(
         path(f"M {x - 90} {y} Q {x - 90} {y - 50} {x - 40} {y - 50} Q {x - 20} {y - 95} {x + 30} {y - 80} Q {x + 80} {y - 100} {x + 100} {y - 45} Q {x + 140} {y - 40} {x + 130} {y} Z", WHITE, 8)
         for x, y in ((300, 170), (980, 120), (1500, 220)))
-    hills = (path("M -20 700 Q 300 520 640 640 Q 980 520 1300 620 Q 1620 520 1940 640 L 1940 1100 L -20 1100 Z", "#a6df7e") +
-             path("M -20 780 Q 480 690 960 760 Q 1440 690 1940 770 L 1940 1100 L -20 1100 Z", GRASS))
+    hills = (path("M 0 700 Q 300 520 640 640 Q 980 520 1300 620 Q 1620 520 1920 640 L 1920 1080 L 0 1080 Z", "#a6df7e", 0) +
+             path("M 0 780 Q 480 690 960 760 Q 1440 690 1920 770 L 1920 1080 L 0 1080 Z", GRASS, 0))
     trees = ""
-    for x, y, s in ((140, 700, 1.0), (1790, 690, 1.1), (620, 640, 0.7)):
+    for x, y, s in ((160, 700, 1.0), (1760, 690, 1.0), (620, 640, 0.7)):
         trees += rect(x - 22 * s, y - 40 * s, 44 * s, 150 * s, WOOD, 14 * s, 8)
         trees += circle(x, y - 110 * s, 110 * s, "#6cc25a", 9) + circle(x - 70 * s, y - 60 * s, 70 * s, "#7fd06a", 8) + circle(x + 70 * s, y - 70 * s, 76 * s, "#7fd06a", 8)
         trees += shine(f"M {num(x - 60 * s)} {num(y - 170 * s)} Q {num(x - 20 * s)} {num(y - 210 * s)} {num(x + 30 * s)} {num(y - 200 * s)}", 12)
     fence = ""
-    for i in range(0, 1920, 90):
-        fence += rect(i + 10, 700, 50, 120, CREAM, 20, 7)
-    fence = rect(-20, 730, 1960, 24, CREAM, 10, 7) + fence + rect(-20, 780, 1960, 24, CREAM, 10, 7)
+    for i in range(0, 1860, 90):
+        fence += rect(i + 20, 700, 50, 120, CREAM, 20, 7)
+    fence = rect(0, 730, 1920, 24, CREAM, 0, 0) + fence + rect(0, 780, 1920, 24, CREAM, 0, 0)
     flowers = ""
     for i, (x, y) in enumerate(((90, 960), (420, 1010), (760, 950), (1180, 1000), (1560, 960), (1850, 1020))):
         c = (TOMATO, PINK, SUN, LILAC)[i % 4]
         flowers += "".join(circle(x + 16 * math.cos(a), y + 16 * math.sin(a), 12, c, 5) for a in (0, 1.26, 2.51, 3.77, 5.03)) + circle(x, y, 10, SUN, 5)
     grass_tufts = "".join(path(f"M {x} {y} q 8 -30 14 0 q 8 -34 14 0 q 8 -28 14 0", "#7cc45c", 6) for x, y in ((260, 900), (900, 880), (1400, 910), (1700, 880)))
-    back = sky + clouds + hills + trees + fence + path("M -20 820 L 1940 820 L 1940 1100 L -20 1100 Z", GRASS, 0) + grass_tufts + flowers
+    back = sky + clouds + hills + trees + fence + f'<rect x="0" y="820" width="1920" height="260" fill="{GRASS}"/>' + grass_tufts + flowers
     write_svg(f"{PLAY}/background", (0, 0, 1920, 1080), back, "the playground: a soft sky with clouds, green hills, trees, a cream fence and grass with flowers", pad=8)
 
     sun = (circle(0, 0, 120, SUN, 12) + "".join(
@@ -149,7 +149,7 @@ def slide():
         "leaf": path("M -90 60 Q -90 -60 60 -90 Q 80 30 -90 60 Z", "#c9a347", 9) + line(-70, 40, 40, -60, 7) + blobs([(10, -10, 18, 12)], MUD_DARK, 0.9, 5),
     }
     for name, inner in litter.items():
-        write_svg(f"{SLIDE}/litter_{name}", (-130, -130, 260, 260), inner, f"litter for the bin: a {name}")
+        write_svg(f"{SLIDE}/litter_{name}", (-150, -150, 300, 300), inner, f"litter for the bin: a {name}")
 
     # The hose's spray gun, its handle to the lower right; the nozzle (front) is up-left.
     gun = (rect(-150, -40, 210, 80, OCEAN, 30) + path("M 20 20 L 90 150 Q 100 175 125 165 L 150 155 Q 170 145 160 120 L 90 10 Z", SUN, 10) +
@@ -162,7 +162,7 @@ def slide():
            rect(-16, -160, 32, 60, TOMATO, 10, 8) + shine("M -20 -20 L -20 300", 8))
     write_svg(f"{SLIDE}/tap", (-80, -180, 160, 530), tap, "the garden tap on its post, where the hose starts")
     spray = "".join(circle(-90 * k / 4 - 20, (k % 2) * 26 - 13, 12 + k * 3, "#bfeaff", 5) for k in range(1, 6))
-    write_svg(f"{SLIDE}/hose_spray", (-140, -50, 150, 100), spray, "the water spraying from the hose's nozzle")
+    write_svg(f"{SLIDE}/hose_spray", (-165, -50, 175, 100), spray, "the water spraying from the hose's nozzle")
 
     # The polisher: a round pad on a chunky body, handle to the lower right.
     body = (rect(-70, -70, 200, 120, LILAC, 40) + path("M 90 20 L 170 140 Q 180 165 205 158 L 225 150 Q 245 140 232 116 L 150 -10 Z", SUN, 10) +
@@ -171,7 +171,7 @@ def slide():
     pad = circle(0, 0, 110, "#ffd36b", 10) + circle(0, 0, 70, WHITE, 8) + "".join(line(0, 0, 100 * math.cos(a), 100 * math.sin(a), 8, shade(SUN, 0.8)) for a in (0, 2.09, 4.19)) + circle(0, 0, 20, LILAC, 7)
     write_svg(f"{SLIDE}/polisher_pad", (-125, -125, 250, 250), pad, "the polisher's spinning pad")
     foam = "".join(circle(x, y, r, WHITE, 6) for x, y, r in ((-90, 40, 30), (-40, 80, 26), (20, 90, 30), (80, 60, 24), (110, 0, 20), (-110, -20, 22))) + sparkle(0, -90, 1.2) + sparkle(-140, 60, 0.8)
-    write_svg(f"{SLIDE}/polisher_foam", (-150, -130, 300, 260), foam, "foam and sparkles round the pad while the polisher works")
+    write_svg(f"{SLIDE}/polisher_foam", (-172, -130, 322, 260), foam, "foam and sparkles round the pad while the polisher works")
 
     pen_colours = (("tomato", "#ff4f6a"), ("sunflower", SUN), ("mint", MINT), ("lilac", LILAC))
     for name, colour in pen_colours:
@@ -238,19 +238,19 @@ def swing():
     bit = rect(-70, -12, 90, 24, "#dfe4f2", 8, 7) + path("M -70 -12 L -100 0 L -70 12 Z", "#dfe4f2", 7) + line(-60, -10, -40, 10, 5) + line(-30, -10, -10, 10, 5) + line(0, -10, 20, 10, 5)
     write_svg(f"{SWING}/drill_bit", (-110, -22, 140, 44), bit, "the drill's bit, which spins while the drill works")
 
-    broken = (path("M -14 0 L 14 0 L 12 340 L -12 340 Z", "#c9a36a", 8) + path("M -12 340 L -34 420 M 0 340 L 6 430 M 12 340 L 36 410", "none", 10) +
-              "".join(line(-10, y, 10, y + 18, 5, shade("#c9a36a", 0.7)) for y in range(20, 330, 40)) + blobs([(0, 200, 20, 30)], MUD_DARK, 0.9, 5) + circle(0, 0, 22, GREY, 8))
+    broken = (path("M -24 0 L 24 0 L 20 340 L -20 340 Z", "#c9a36a", 9) + path("M -18 340 L -40 420 M 0 340 L 6 430 M 18 340 L 40 410", "none", 12) +
+              "".join(line(-18, y, 18, y + 22, 6, shade("#c9a36a", 0.7)) for y in range(20, 330, 40)) + blobs([(0, 200, 26, 34)], MUD_DARK, 0.9, 5) + circle(0, 0, 28, GREY, 8))
     write_svg(f"{SWING}/rope_broken", (-45, -30, 90, 470), broken, "an old broken rope of the swing, frayed at the end")
 
     def rope_at(x):
-        return (path(f"M {x - 14} 0 L {x + 14} 0 L {x + 14} 760 L {x - 14} 760 Z", ROPE, 8) +
-                "".join(line(x - 12, y, x + 12, y + 20, 5, shade(ROPE, 0.75)) for y in range(20, 750, 40)) + circle(x, 0, 22, "#dfe4f2", 8))
+        return (path(f"M {x - 24} 0 L {x + 24} 0 L {x + 24} 760 L {x - 24} 760 Z", ROPE, 9) +
+                "".join(line(x - 20, y, x + 20, y + 24, 6, shade(ROPE, 0.75)) for y in range(20, 750, 40)) + circle(x, 0, 28, "#dfe4f2", 8))
     rope = rope_at(0)
     write_svg(f"{SWING}/rope_new", (-40, -30, 80, 800), rope, "a new rope for the swing")
     seat = rect(-230, -40, 460, 80, MINT, 30) + shine("M -200 -22 L 200 -22", 10) + circle(-200, 0, 16, "#dfe4f2", 6) + circle(200, 0, 16, "#dfe4f2", 6)
     write_svg(f"{SWING}/seat_new", (-240, -50, 480, 100), seat, "a new mint seat for the swing")
     ghost = lambda inner: inner.replace(f'stroke="{OUTLINE}"', 'stroke="#ffffff" stroke-dasharray="22 14"').replace(f'fill="{ROPE}"', 'fill="#ffffff" fill-opacity="0.55"').replace(f'fill="{MINT}"', 'fill="#ffffff" fill-opacity="0.55"')
-    write_svg(f"{SWING}/rope_place", (-40, -30, 80, 800), ghost(path("M -14 0 L 14 0 L 14 760 L -14 760 Z", ROPE, 10)), "where a new rope goes: a dashed white outline")
+    write_svg(f"{SWING}/rope_place", (-40, -30, 80, 800), ghost(path("M -24 0 L 24 0 L 24 760 L -24 760 Z", ROPE, 10)), "where a new rope goes: a dashed white outline")
     write_svg(f"{SWING}/seat_place", (-240, -50, 480, 100), ghost(rect(-230, -40, 460, 80, MINT, 30, 10)), "where the new seat goes: a dashed white outline")
     bag = path("M -100 -40 Q -110 120 0 120 Q 110 120 100 -40 Z", "#e8d3ff", 9) + path("M -100 -40 Q 0 -90 100 -40", "none", 9) + "".join(circle(x, -50, 16, "#dfe4f2", 6) for x in (-40, 0, 40)) + face(0, 40, 0.8)
     write_svg(f"{SWING}/screw_bag", (-120, -90, 240, 230), bag, "a little bag of spare screws")
@@ -268,8 +268,8 @@ def cat_room():
               circle(280, 230, 40, SUN, 8) + path("M 420 420 Q 460 360 520 400 Q 560 350 590 390 L 590 470 L 420 470 Z", "#a6df7e", 0))
     curtains = path("M 150 120 L 260 120 Q 230 300 180 500 L 150 500 Z", PINK, 10) + path("M 630 120 L 520 120 Q 550 300 600 500 L 630 500 Z", PINK, 10) + rect(130, 100, 520, 40, WOOD, 16, 10)
     frame_ = rect(1400, 160, 280, 220, WHITE, 20, 12) + path("M 1440 340 Q 1500 220 1560 300 Q 1600 240 1650 340 Z", MINT, 8) + circle(1610, 220, 26, SUN, 7)
-    floor = f'<rect x="0" y="780" width="1920" height="300" fill="{FLOOR}"/>' + "".join(line(x, 790, x - 60, 1080, 6, shade(FLOOR, 0.85)) for x in range(120, 1980, 220))
-    skirting = rect(-10, 770, 1940, 30, WHITE, 8, 8)
+    floor = f'<rect x="0" y="780" width="1920" height="300" fill="{FLOOR}"/>' + "".join(line(x, 800, x - 60, 1070, 6, shade(FLOOR, 0.85)) for x in range(120, 1900, 220))
+    skirting = f'<rect x="0" y="770" width="1920" height="30" fill="{WHITE}"/>' + line(0, 770, 1920, 770, 8) + line(0, 800, 1920, 800, 8)
     rug = ellipse(960, 960, 520, 90, "#ffd0e6", 10) + ellipse(960, 960, 420, 60, "#ffe6f2", 6)
     back = wall + window + curtains + frame_ + floor + skirting + rug
     write_svg(f"{CAT}/background", (0, 0, 1920, 1080), back, "the cat's room: a lilac wall, a sunny window with pink curtains, a picture and a wooden floor with a rug", pad=8)
@@ -329,10 +329,10 @@ def cat_tower():
         for x in range(x0, x1, 80):
             d += f" q 20 -60 40 -10 q 20 -70 40 10"
         d += f" L {x1} {y + 70} Z"
-        return f'<path d="{d}" fill="#f3ead8" stroke="#c9b89a" stroke-width="8" stroke-linejoin="round"/>'
+        return f'<path d="{d}" fill="#ffcf96" stroke="#d9904e" stroke-width="8" stroke-linejoin="round"/>'
     fur = fur_band(-600, 600, -940) + fur_band(-400, 400, -1580) + fur_band(-620, 620, -150)
-    fur += "".join(f'<ellipse cx="{x}" cy="{y}" rx="60" ry="34" fill="#ebdfc6" stroke="#c9b89a" stroke-width="6"/>' for x, y in ((-380, -880), (250, -880), (0, -1520), (-300, -90), (300, -90), (-120, -880)))
-    write_svg(f"{CAT}/fur", TOWER_BOX, fur, "tufts of cat fur on the platforms, brushed away", pad=0)
+    fur += "".join(f'<ellipse cx="{x}" cy="{y}" rx="60" ry="34" fill="#ffb46b" stroke="#d9904e" stroke-width="6"/>' for x, y in ((-380, -880), (250, -880), (0, -1520), (-300, -90), (300, -90), (-120, -880)))
+    write_svg(f"{CAT}/fur", TOWER_BOX, fur, "the cat's orange fur shed all over the platforms, brushed away", pad=0)
 
     roll = circle(0, 0, 80, ROPE, 10) + circle(0, 0, 26, shade(ROPE, 0.8), 7) + "".join(path(f"M {num(30 * math.cos(a))} {num(30 * math.sin(a))} A 55 55 0 0 1 {num(70 * math.cos(a + 1))} {num(70 * math.sin(a + 1))}", "none", 6) for a in (0, 2.1, 4.2)) + shine("M -50 -50 Q -20 -76 20 -74", 9)
     write_svg(f"{CAT}/rope_roll", (-95, -95, 190, 190), roll, "a roll of new rope for a post")

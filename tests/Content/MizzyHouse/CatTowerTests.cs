@@ -11,23 +11,17 @@ using Tests.Support;
 namespace Tests.Content.MizzyHouse;
 
 /// <summary>The cat tower, played from the home map's pets house panel with the finger, and what its finish must keep.</summary>
-public sealed class CatTowerTests : IDisposable
+public sealed class CatTowerTests : OutdoorRoomTest
 {
-    private readonly OutdoorPlay _p = new();
-
-    public void Dispose() => _p.Dispose();
-
-    private PlayHarness Game => _p.Game;
-
     private static SkeletonAnimController CatRig => SceneObject.FindByName("Cat rig")!.GetComponent<SkeletonAnimController>()!;
 
     private void Sweep(CatTowerUI room)
     {
-        var broom = _p.WaitFor(CatTowerScene.BroomName).GetComponent<NewItem>()!;
+        var broom = P.WaitFor(CatTowerScene.BroomName).GetComponent<NewItem>()!;
         var dust = Game.Find(CatTowerScene.DustName).GetComponent<SpriteRenderer>()!;
         var offset = broom.objects[2]!.Position - broom.Owner.Position;
         var from = Game.ScreenPointOf(CatTowerScene.BroomName);
-        var at = _p.Screen(dust.Owner.Position - offset);
+        var at = P.Screen(dust.Owner.Position - offset);
         Game.Press(from);
         for (int s = 1; s <= 20; s++) Game.MoveTo(Vector2.Lerp(from, at, s / 20f));
         // Half the sweeping, then a rest: the dust stays half gone.
@@ -60,11 +54,11 @@ public sealed class CatTowerTests : IDisposable
 
     private void PlaceAll(CatTowerUI room, string[] names, int nextStep)
     {
-        _p.WaitFor(names[0], settle: 1.0f);
+        P.WaitFor(names[0], settle: 1.0f);
         foreach (var name in names)
         {
             var place = Game.Find(name).GetComponent<NewItem>()!.objects[1]!;
-            _p.DragTo(name, place.Position);
+            P.DragTo(name, place.Position);
             Game.Wait(0.7f);
         }
         Game.WaitUntil(() => room.step == nextStep, 2, $"step {nextStep}");
@@ -72,19 +66,25 @@ public sealed class CatTowerTests : IDisposable
 
     private void BrushFur(CatTowerUI room)
     {
-        var brush = _p.WaitFor(CatTowerScene.BrushName).GetComponent<NewItem>()!;
+        var brush = P.WaitFor(CatTowerScene.BrushName).GetComponent<NewItem>()!;
         var fur = room.steps[5].imageScratchCards[0]!;
         Game.WaitUntil(() => fur.GetCard?.IsReady == true, 3, "the fur card");
         var tip = brush.Owner.GetChild(0);
         var tower = CatTowerScene.OnTower(0, -870);
-        _p.Sweep(brush, tip, new RectF(tower.X - 2.6f, tower.Y - 3.4f, 5.2f, 6.4f), () => fur.GetProgress!.currentProgress >= 0.7f, rows: 0.35f);
+        P.Sweep(brush, tip, new RectF(tower.X - 2.6f, tower.Y - 3.4f, 5.2f, 6.4f), () => fur.GetProgress!.currentProgress >= 0.7f, rows: 0.35f);
         Assert.Equal(6, room.step);
     }
 
     /// <summary>Plays the room up to its last step; returns when step 6 has begun.</summary>
-    private CatTowerUI PlayToTheLastStep()
+    private CatTowerUI PlayToTheLastStep(bool ownEveryToy = false)
     {
-        var room = _p.FromPetsHouse();
+        if (ownEveryToy)
+        {
+            // Every toy won and already shown off on the home map, so that it has no show to give first.
+            foreach (var t in ToyManager.Instance.toyItems) DataSystem.Instance.LocalData.AddToy(t.id);
+            foreach (var t in DataSystem.Instance.LocalData.Toys) t.isReview = true;
+        }
+        var room = P.FromPetsHouse();
         Assert.Equal("Run", WaitForAnim("Run"));
         Sweep(room);
         TapAll(room, CatTowerScene.TornNames, 2);
@@ -113,15 +113,15 @@ public sealed class CatTowerTests : IDisposable
 
         // The win is reported as the gift shows, with the time then.
         Game.WaitUntil(() => room.GiftPopup != null, 4, "the gift");
-        var end = Assert.Single(_p.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
+        var end = Assert.Single(P.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
         Assert.Equal(("cat_tower", "1", "win"), (OutdoorPlay.Param(end, "room_name"), OutdoorPlay.Param(end, "rewards_received"), OutdoorPlay.Param(end, "result")));
-        _p.Play.OpenGift();
-        _p.Play.WaitForReturn();
-        _p.Play.AssertWonWithToy();
+        P.Play.OpenGift();
+        P.Play.WaitForReturn();
+        P.Play.AssertWonWithToy();
 
-        Assert.Equal(new[] { "step 0", "last start", "step 1", "last 2", "step 2", "last 3", "step 3", "last 4", "step 4", "last 5", "step 5", "last 6", "step 6", "last end" }, _p.Trail);
-        foreach (var clip in new[] { "meointro", "buichuongmeo", "meochuahoanthanh", "bogiaymeo", "cattoy", "donchuongmeo", "meohoanthanh" }) _p.HeardAt(clip);
-        Assert.True(_p.HeardAt("meointro") < _p.HeardAt("buichuongmeo"));
+        Assert.Equal(new[] { "step 0", "last start", "step 1", "last 2", "step 2", "last 3", "step 3", "last 4", "step 4", "last 5", "step 5", "last 6", "step 6", "last end" }, P.Trail);
+        foreach (var clip in new[] { "meointro", "buichuongmeo", "meochuahoanthanh", "bogiaymeo", "cattoy", "donchuongmeo", "meohoanthanh" }) P.HeardAt(clip);
+        Assert.True(P.HeardAt("meointro") < P.HeardAt("buichuongmeo"));
         Game.Host.Step();
         Leftovers.AssertNone("the cat tower");
     }
@@ -131,14 +131,14 @@ public sealed class CatTowerTests : IDisposable
     {
         var room = PlayToTheLastStep();
         Game.WaitUntil(() => room.IsFinished, 10, "the cat's last jump");
-        _p.Play.PressHome();
-        _p.Play.PressHome();
+        P.Play.PressHome();
+        P.Play.PressHome();
         Game.Wait(0.5f);
         Assert.False(room.IsLeaving);
-        _p.Play.OpenGift();
-        _p.Play.WaitForReturn();
-        _p.Play.AssertWonWithToy();
-        Assert.DoesNotContain(_p.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent && OutdoorPlay.Param(e, "result") == "lose");
+        P.Play.OpenGift();
+        P.Play.WaitForReturn();
+        P.Play.AssertWonWithToy();
+        Assert.DoesNotContain(P.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent && OutdoorPlay.Param(e, "result") == "lose");
     }
 
     [Fact]
@@ -151,36 +151,28 @@ public sealed class CatTowerTests : IDisposable
         Assert.Equal(6, room.step);
         Game.WaitUntil(() => room.IsFinished, 10, "the cat's last jump");
         room.NextStep();
-        _p.Play.OpenGift();
-        _p.Play.WaitForReturn();
-        _p.Play.AssertWonWithToy();
+        P.Play.OpenGift();
+        P.Play.WaitForReturn();
+        P.Play.AssertWonWithToy();
         Assert.True(MenuPlay.Session("CatTower").Played);
     }
 
     [Fact]
     public void With_every_toy_owned_the_room_says_result_and_leaves_without_a_gift()
     {
-        foreach (var t in ToyManager.Instance.toyItems) DataSystem.Instance.LocalData.AddToy(t.id);
-        var room = PlayToTheLastStep();
+        var room = PlayToTheLastStep(ownEveryToy: true);
         Game.WaitUntil(() => room.IsFinished, 10, "the cat's last jump");
         Game.Wait(2.1f);
         Assert.Equal("result", TrackingData.Instance.AdsType);
         Assert.Null(room.GiftPopup);
-        _p.Play.WaitForReturn();
-        _p.Play.AssertWonWithoutToy();
+        P.Play.WaitForReturn();
+        P.Play.AssertWonWithoutToy();
     }
 
     [Fact]
     public void The_home_button_before_the_finish_asks_for_an_interstitial_and_leaves_unfinished()
     {
-        var room = _p.FromPetsHouse();
-        _p.ReadyAnInterstitial();
-        _p.Play.PressHome();
-        Assert.True(OutdoorPlay.InterstitialShowing);
-        _p.Play.WaitForReturn();
-        _p.Play.AssertLeftUnfinished();
-        Assert.False(room.IsFinished);
-        Game.Host.Step();
-        Leftovers.AssertNone("the cat tower left with the home button");
+        P.FromPetsHouse();
+        LeaveWithTheHomeButton("the cat tower");
     }
 }

@@ -46,12 +46,7 @@ public sealed class OutdoorPlay : IDisposable
     public TRoom FromPlayground<TRoom>(string door, string scene) where TRoom : MinigameRoom
     {
         Play = new MizzyRoomPlay(Game, UIMain.Playground, scene);
-        var room = (TRoom)Play.Enter(() =>
-        {
-            AssetRegistry.OnLoadSceneComplete.Raise();
-            MenuPlay.WaitForGreeting(Game);
-            Game.Tap(door);
-        });
+        var room = (TRoom)Play.Enter(() => Game.Tap(door));
         Watch(room);
         return room;
     }
@@ -63,8 +58,6 @@ public sealed class OutdoorPlay : IDisposable
         Play = new MizzyRoomPlay(Game, UIMain.HomeMap, CatTowerUI.SceneName);
         var room = (CatTowerUI)Play.Enter(() =>
         {
-            AssetRegistry.OnLoadSceneComplete.Raise();
-            MenuPlay.WaitForShow(Game);
             MenuPlay.PanTo(Game, GiftBox.LeftX);
             Game.Tap("PetsHouseGroup");
             Assert.True(Game.Find(UIMain.PetsHousePanel).ActiveSelf);
@@ -169,4 +162,30 @@ public sealed class OutdoorPlay : IDisposable
     }
 
     public static bool InterstitialShowing => ((StandInAds)MobileServices.Current.Ads).Showing?.Format == AdFormat.Interstitial;
+}
+
+/// <summary>A test of one of the outdoor rooms, on a game of its own.</summary>
+public abstract class OutdoorRoomTest : IDisposable
+{
+    protected OutdoorPlay P { get; } = new();
+    protected PlayHarness Game => P.Game;
+
+    /// <summary>The home button, pressed once an interstitial is ready: it is asked for, the room leaves unfinished and leaves nothing behind.</summary>
+    protected void LeaveWithTheHomeButton(string what)
+    {
+        P.ReadyAnInterstitial();
+        P.Play.PressHome();
+        Assert.True(OutdoorPlay.InterstitialShowing);
+        P.Play.WaitForReturn();
+        P.Play.AssertLeftUnfinished();
+        Assert.False(P.Room.IsFinished);
+        Game.Host.Step();
+        Leftovers.AssertNone(what + " left with the home button");
+    }
+
+    public void Dispose()
+    {
+        P.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -10,15 +10,9 @@ using Tests.Support;
 namespace Tests.Content.MizzyHouse;
 
 /// <summary>The slide, played from the playground hub with the finger: litter, hose, polisher, pens, the finish and back.</summary>
-public sealed class SlideRoomTests : IDisposable
+public sealed class SlideRoomTests : OutdoorRoomTest
 {
-    private readonly OutdoorPlay _p = new();
-
-    public void Dispose() => _p.Dispose();
-
-    private PlayHarness Game => _p.Game;
-
-    private SlideRoom Enter() => _p.FromPlayground<SlideRoom>("CauTruot", SlideRoom.SceneName);
+    private SlideRoom Enter() => P.FromPlayground<SlideRoom>("CauTruot", SlideRoom.SceneName);
 
     private static ImageScratchCard Card(SlideRoom room, int step) => room.steps[step].imageScratchCards[0]!;
 
@@ -26,11 +20,11 @@ public sealed class SlideRoomTests : IDisposable
 
     private void BinAllLitter(SlideRoom room)
     {
-        _p.WaitFor(SlideRoomScene.BinName);
+        P.WaitFor(SlideRoomScene.BinName);
         var bin = Game.Find(SlideRoomScene.BinName).Position;
         foreach (var (kind, _) in SlideRoomScene.Litter)
         {
-            _p.DragTo("Litter " + kind, bin);
+            P.DragTo("Litter " + kind, bin);
             Game.Wait(0.6f);
         }
         Game.WaitUntil(() => room.step == 1, 2, "the eighth piece to land");
@@ -38,26 +32,26 @@ public sealed class SlideRoomTests : IDisposable
 
     private void Clean(SlideRoom room, string tool, int step)
     {
-        var item = _p.WaitFor(tool).GetComponent<NewItem>()!;
+        var item = P.WaitFor(tool).GetComponent<NewItem>()!;
         var card = Card(room, step);
         var tip = tool == SlideRoomScene.HoseName ? item.Owner.GetChild(0) : item.objects[1]!;
-        _p.Sweep(item, tip, SlideArea, () => card.GetProgress!.currentProgress >= 0.93f);
+        P.Sweep(item, tip, SlideArea, () => card.GetProgress!.currentProgress >= 0.93f);
         Assert.Equal(step + 1, room.step);
     }
 
     private void PaintAndFinish(SlideRoom room)
     {
-        var pen = _p.WaitFor(SlideRoomScene.PenNames[0], settle: 0.5f).GetComponent<NewItem>()!;
+        var pen = P.WaitFor(SlideRoomScene.PenNames[0], settle: 0.5f).GetComponent<NewItem>()!;
         Game.WaitUntil(() => pen.eventTrigger != null, 5, "the pens to wake");
         Game.Wait(0.2f);
         var paint = Card(room, 3).GetProgress!;
         float before = paint.currentProgress;
-        _p.DragTo(SlideRoomScene.PenNames[0], SlideRoomScene.SlideAt + new Vector3(-0.4f, -0.2f, 0));
+        P.DragTo(SlideRoomScene.PenNames[0], SlideRoomScene.SlideAt + new Vector3(-0.4f, -0.2f, 0));
         Game.Wait(0.6f);
         Assert.True(paint.currentProgress < before, "the tomato pen painted nothing");
-        _p.DragTo(SlideRoomScene.PenNames[2], SlideRoomScene.SlideAt + new Vector3(0.6f, -0.6f, 0));
+        P.DragTo(SlideRoomScene.PenNames[2], SlideRoomScene.SlideAt + new Vector3(0.6f, -0.6f, 0));
         Game.Wait(0.6f);
-        _p.DragTo(SlideRoomScene.PenNames[3], SlideRoomScene.SlideAt + new Vector3(1.2f, -1.0f, 0));
+        P.DragTo(SlideRoomScene.PenNames[3], SlideRoomScene.SlideAt + new Vector3(1.2f, -1.0f, 0));
         Game.Wait(0.6f);
         Assert.Equal(3, room.Count);
         Assert.Equal(3, room.step);
@@ -70,7 +64,7 @@ public sealed class SlideRoomTests : IDisposable
     {
         var room = Enter();
         Assert.Equal("start", TrackingData.Instance.Last_step_mini_game);
-        var start = Assert.Single(_p.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent);
+        var start = Assert.Single(P.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent);
         Assert.Equal(("play_ground", "SlideRoom"), (OutdoorPlay.Param(start, "room_name"), OutdoorPlay.Param(start, "small_room_name")));
 
         BinAllLitter(room);
@@ -80,17 +74,17 @@ public sealed class SlideRoomTests : IDisposable
         Assert.True(room.IsFinished);
         Assert.True(MenuPlay.Session("CauTruot").Played);
 
-        _p.Play.OpenGift();
-        _p.Play.WaitForReturn();
-        var toy = _p.Play.AssertWonWithToy();
+        P.Play.OpenGift();
+        P.Play.WaitForReturn();
+        var toy = P.Play.AssertWonWithToy();
         Assert.Contains(toy.id, DataSystem.Instance.LocalData.Toys.Select(t => t.Id));
 
-        Assert.Equal(new[] { "step 0", "last start", "step 1", "last 2", "step 2", "last 3", "step 3", "last 4" }, _p.Trail);
+        Assert.Equal(new[] { "step 0", "last start", "step 1", "last 2", "step 2", "last 3", "step 3", "last 4" }, P.Trail);
         // With a toy the reported last step stays at the last step's own.
         Assert.Equal("4", TrackingData.Instance.Last_step_mini_game);
-        Assert.True(_p.HeardAt("cautruotintro") < 0.5f);
-        Assert.True(_p.HeardAt("ruacautruot") < _p.HeardAt("polish"));
-        Assert.True(_p.HeardAt("polish") < _p.HeardAt("son"));
+        Assert.True(P.HeardAt("cautruotintro") < 0.5f);
+        Assert.True(P.HeardAt("ruacautruot") < P.HeardAt("polish"));
+        Assert.True(P.HeardAt("polish") < P.HeardAt("son"));
         Game.Host.Step();
         Leftovers.AssertNone("the slide room");
     }
@@ -98,15 +92,8 @@ public sealed class SlideRoomTests : IDisposable
     [Fact]
     public void The_home_button_asks_for_an_interstitial_and_leaves_unfinished()
     {
-        var room = Enter();
-        _p.ReadyAnInterstitial();
-        _p.Play.PressHome();
-        Assert.True(OutdoorPlay.InterstitialShowing);
-        _p.Play.WaitForReturn();
-        _p.Play.AssertLeftUnfinished();
-        Assert.False(room.IsFinished);
-        Game.Host.Step();
-        Leftovers.AssertNone("the slide room left with the home button");
+        Enter();
+        LeaveWithTheHomeButton("the slide room");
     }
 
     [Fact]
@@ -116,7 +103,7 @@ public sealed class SlideRoomTests : IDisposable
         BinAllLitter(room);
         Clean(room, SlideRoomScene.HoseName, 1);
         Clean(room, SlideRoomScene.PolisherName, 2);
-        _p.WaitFor(SlideRoomScene.PenNames[0], settle: 0.5f);
+        P.WaitFor(SlideRoomScene.PenNames[0], settle: 0.5f);
         // What a 9999th pen press, or a card report arriving late, would do.
         room.NextStep();
         room.count = ItemActionSystemCounts.PenPressCheck - 1;
@@ -124,13 +111,13 @@ public sealed class SlideRoomTests : IDisposable
         Game.Wait(2f);
         Assert.False(room.IsLeaving);
         Assert.Equal(3, room.step);
-        Assert.Equal(0, _p.Play.LoadsSinceEnter);
+        Assert.Equal(0, P.Play.LoadsSinceEnter);
 
         Game.WaitUntil(() => room.next!.Owner.GetComponent<UiImage>()!.TouchTarget, 5, "the finish button to be armed");
         Game.Tap(SlideRoomScene.NextButtonName);
-        _p.Play.OpenGift();
-        _p.Play.WaitForReturn();
-        _p.Play.AssertWonWithToy();
+        P.Play.OpenGift();
+        P.Play.WaitForReturn();
+        P.Play.AssertWonWithToy();
     }
 
     [Fact]
@@ -145,8 +132,8 @@ public sealed class SlideRoomTests : IDisposable
         Game.Wait(2.1f);
         Assert.Equal("end", TrackingData.Instance.Last_step_mini_game);
         Assert.Null(room.GiftPopup);
-        _p.Play.WaitForReturn();
-        _p.Play.AssertWonWithoutToy();
+        P.Play.WaitForReturn();
+        P.Play.AssertWonWithoutToy();
     }
 }
 

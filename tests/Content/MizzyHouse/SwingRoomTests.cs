@@ -9,26 +9,20 @@ using Tests.Support;
 namespace Tests.Content.MizzyHouse;
 
 /// <summary>The swing, played from the playground hub with the finger: the toolbox, the screws, the old ropes, the new parts, the finale and back.</summary>
-public sealed class SwingRoomTests : IDisposable
+public sealed class SwingRoomTests : OutdoorRoomTest
 {
-    private readonly OutdoorPlay _p = new();
-
-    public void Dispose() => _p.Dispose();
-
-    private PlayHarness Game => _p.Game;
-
-    private SwingRoom Enter() => _p.FromPlayground<SwingRoom>("XichDu", SwingRoom.SceneName);
+    private SwingRoom Enter() => P.FromPlayground<SwingRoom>("XichDu", SwingRoom.SceneName);
 
     private void OpenBox(SwingRoom room)
     {
-        _p.WaitFor(SwingRoomScene.BoxName, settle: 0.8f);
+        P.WaitFor(SwingRoomScene.BoxName, settle: 0.8f);
         Game.Tap(SwingRoomScene.BoxName);
         Game.WaitUntil(() => room.step == 1, 6, "the box to open");
     }
 
     private void TightenScrews(SwingRoom room)
     {
-        var drill = _p.WaitFor(SwingRoomScene.DrillName).GetComponent<NewItem>()!;
+        var drill = P.WaitFor(SwingRoomScene.DrillName).GetComponent<NewItem>()!;
         var tip = drill.objects[3]!;
         var offset = tip.Position - drill.Owner.Position;
         var from = Game.ScreenPointOf(SwingRoomScene.DrillName);
@@ -37,7 +31,7 @@ public sealed class SwingRoomTests : IDisposable
         foreach (var name in SwingRoomScene.ScrewNames)
         {
             var head = Game.Find(name).GetComponent<NewItem>()!.objects[2]!;
-            var to = _p.Screen(head.Position - offset);
+            var to = P.Screen(head.Position - offset);
             for (int s = 1; s <= 30; s++) Game.MoveTo(Vector2.Lerp(at, to, s / 30f));
             at = to;
             Game.MoveTo(at + new Vector2(1, 0));
@@ -48,7 +42,7 @@ public sealed class SwingRoomTests : IDisposable
 
     private void TapOldRopes(SwingRoom room)
     {
-        _p.WaitFor(SwingRoomScene.RopeNames[0], settle: 0.6f);
+        P.WaitFor(SwingRoomScene.RopeNames[0], settle: 0.6f);
         Game.Wait(2.5f);
         foreach (var name in SwingRoomScene.RopeNames) Game.Tap(name);
         Game.WaitUntil(() => room.step == 3, 3, "the old ropes to fall");
@@ -56,11 +50,11 @@ public sealed class SwingRoomTests : IDisposable
 
     private void FitNewParts(SwingRoom room)
     {
-        _p.WaitFor(SwingRoomScene.PartNames[0]);
+        P.WaitFor(SwingRoomScene.PartNames[0]);
         foreach (var name in SwingRoomScene.PartNames)
         {
             var place = Game.Find(name).GetComponent<NewItem>()!.objects[0]!;
-            _p.DragTo(name, place.Position);
+            P.DragTo(name, place.Position);
         }
         Assert.Equal(4, room.step);
     }
@@ -82,12 +76,12 @@ public sealed class SwingRoomTests : IDisposable
         Assert.True(room.IsFinished);
         Assert.True(MenuPlay.Session("XichDu").Played);
 
-        _p.Play.OpenGift();
-        _p.Play.WaitForReturn();
-        _p.Play.AssertWonWithToy();
-        Assert.Equal(new[] { "step 0", "last start", "step 1", "last 1", "step 2", "last 2", "step 3", "step 4", "last 3", "last end" }, _p.Trail);
-        foreach (var clip in new[] { "xichduintro", "mohop", "Sparkle-Sound-Effect", "vanoc", "nhanhop", "ganxichdu", "GirlHooray" }) _p.HeardAt(clip);
-        Assert.True(_p.HeardAt("xichduintro") < 0.5f);
+        P.Play.OpenGift();
+        P.Play.WaitForReturn();
+        P.Play.AssertWonWithToy();
+        Assert.Equal(new[] { "step 0", "last start", "step 1", "last 1", "step 2", "last 2", "step 3", "step 4", "last 3", "last end" }, P.Trail);
+        foreach (var clip in new[] { "xichduintro", "mohop", "Sparkle-Sound-Effect", "vanoc", "nhanhop", "ganxichdu", "GirlHooray" }) P.HeardAt(clip);
+        Assert.True(P.HeardAt("xichduintro") < 0.5f);
         Game.Host.Step();
         Leftovers.AssertNone("the swing room");
     }
@@ -96,17 +90,17 @@ public sealed class SwingRoomTests : IDisposable
     public void Opening_the_box_sounds_at_once_cheers_at_one_and_a_half_seconds_and_moves_on_at_four()
     {
         var room = Enter();
-        _p.WaitFor(SwingRoomScene.BoxName, settle: 0.8f);
+        P.WaitFor(SwingRoomScene.BoxName, settle: 0.8f);
         Game.Tap(SwingRoomScene.BoxName);
-        float tapped = _p.RoomTime;
+        float tapped = P.RoomTime;
         var lid = Game.Find("Lid");
         var contents = Game.Find(SwingRoomScene.BoxName).GetComponent<NewItem>()!.objects[2]!;
         Game.Wait(1.45f);
         Assert.False(contents.ActiveSelf);
         Game.Wait(0.25f);
         Assert.True(contents.ActiveSelf);
-        Assert.InRange(_p.HeardAt("mohop") - tapped, -0.05f, 0.1f);
-        Assert.InRange(_p.HeardAt("Sparkle-Sound-Effect") - tapped, 1.4f, 1.6f);
+        Assert.InRange(P.HeardAt("mohop") - tapped, -0.05f, 0.1f);
+        Assert.InRange(P.HeardAt("Sparkle-Sound-Effect") - tapped, 1.4f, 1.6f);
         Game.Wait(2.2f);
         Assert.Equal(0, room.step);
         Game.Wait(0.2f);
@@ -119,7 +113,7 @@ public sealed class SwingRoomTests : IDisposable
     {
         var room = Enter();
         OpenBox(room);
-        var drill = _p.WaitFor(SwingRoomScene.DrillName).GetComponent<NewItem>()!;
+        var drill = P.WaitFor(SwingRoomScene.DrillName).GetComponent<NewItem>()!;
         var offset = drill.objects[3]!.Position - drill.Owner.Position;
         var screw = Game.Find(SwingRoomScene.ScrewNames[0]).GetComponent<NewItem>()!;
         var head = screw.objects[2]!.Position;
@@ -128,25 +122,25 @@ public sealed class SwingRoomTests : IDisposable
         Game.Press(from);
         for (int k = 0; k < 3; k++)
         {
-            Game.MoveTo(_p.Screen(head - offset));
-            Game.MoveTo(_p.Screen(head - offset + new Vector3(1.5f, 0, 0)));
+            Game.MoveTo(P.Screen(head - offset));
+            Game.MoveTo(P.Screen(head - offset + new Vector3(1.5f, 0, 0)));
         }
         Assert.True(screw.isDone);
         Assert.Equal(1, room.Count);
         Assert.False(screw.objects[1]!.ActiveSelf);
         Assert.True(Game.Find(SwingRoomScene.ScrewNames[1]).GetComponent<NewItem>()!.objects[1]!.ActiveSelf);
-        Game.Release(_p.Screen(head - offset + new Vector3(1.5f, 0, 0)));
+        Game.Release(P.Screen(head - offset + new Vector3(1.5f, 0, 0)));
         Assert.False(Game.Find(SwingRoomScene.ScrewNames[1]).GetComponent<NewItem>()!.objects[1]!.ActiveSelf);
 
         TightenScrews(room);
         TapOldRopes(room);
-        _p.WaitFor(SwingRoomScene.PartNames[0]);
+        P.WaitFor(SwingRoomScene.PartNames[0]);
         var part = Game.Find(SwingRoomScene.PartNames[1]).GetComponent<NewItem>()!;
         var place = part.objects[0]!.GetComponent<SpriteRenderer>()!;
         var start = part.oldPosition;
         var at = Game.ScreenPointOf(SwingRoomScene.PartNames[1]);
         Game.Press(at);
-        var miss = _p.Screen(part.objects[0]!.Position + new Vector3(3.3f, 0, 0));
+        var miss = P.Screen(part.objects[0]!.Position + new Vector3(3.3f, 0, 0));
         for (int s = 1; s <= 20; s++) Game.MoveTo(Vector2.Lerp(at, miss, s / 20f));
         Assert.Equal(0.5f, place.Alpha, 3);
         Game.Release(miss);
@@ -162,12 +156,6 @@ public sealed class SwingRoomTests : IDisposable
     {
         var room = Enter();
         OpenBox(room);
-        _p.ReadyAnInterstitial();
-        _p.Play.PressHome();
-        Assert.True(OutdoorPlay.InterstitialShowing);
-        _p.Play.WaitForReturn();
-        _p.Play.AssertLeftUnfinished();
-        Game.Host.Step();
-        Leftovers.AssertNone("the swing room left with the home button");
+        LeaveWithTheHomeButton("the swing room");
     }
 }

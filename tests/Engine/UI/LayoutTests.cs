@@ -191,4 +191,25 @@ public class LayoutTests : UiTest
         var c4 = flex.FindChild("C4")!; // the fourth active cell: second row, first column
         Assert.Equal(new Vector3(-165 + 50, 200 - 25 - 60, 0), c4.LocalPosition);
     }
+
+    [Fact]
+    public void A_camera_canvas_is_placed_as_it_is_enabled_so_its_objects_have_their_world_places_while_being_made()
+    {
+        var camera = Camera();
+        camera.Size = 10f;
+        Vector3 seen = default;
+        var canvasObj = new SceneObject("Canvas");
+        canvasObj.AddComponent<UiCanvas>(c => { c.Mode = CanvasMode.Camera; c.ReferenceResolution = new Vector2(1920, 1080); c.MatchWidthOrHeight = 0.5f; });
+        var child = new SceneObject("Thing", canvasObj);
+        child.AddRect(new Vector2(100, 100), new Vector2(540, 0));
+        child.AddComponent<PositionProbe>(p => p.Seen = v => seen = v);
+        // 540 canvas pixels are half the canvas height, which the camera shows as its half-height of 10 units.
+        Assert.Equal(10f, seen.X, 3);
+    }
+
+    private sealed class PositionProbe : Component
+    {
+        public Action<Vector3>? Seen;
+        protected override void OnEnable() => Seen?.Invoke(Owner.Position);
+    }
 }

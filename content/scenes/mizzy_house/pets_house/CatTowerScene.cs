@@ -38,7 +38,7 @@ public static class CatTowerScene
     {
         var scene = MizzyRoomKit.Begin(Art + "background");
         var sparkle = SparkleBurst("Tower sparkle", OnTower(0, -900), 2.5f);
-        var hooks = new[] { OnTower(-800, -780), OnTower(-100, -780), OnTower(260, -1390) };
+        var hooks = new[] { OnTower(-500, -760), OnTower(-150, -760), OnTower(260, -1390) };
         var toyPlaces = hooks.Select(h => h + new Vector3(0, -0.6f, 0)).ToArray();
         string[] toyLooks = { "yarn", "mouse", "fish" };
         var rollPlaces = new[] { OnTower(-380, -420), OnTower(380, -420), OnTower(0, -1090) };

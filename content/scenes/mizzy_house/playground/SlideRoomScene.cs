@@ -98,7 +98,7 @@ public static class SlideRoomScene
         polisher.Owner.SetActive(false);
 
         // The pens, asleep in their tray below the screen until the slide is clean.
-        var tray = scene.Picture("Pen tray", Art + "pen_tray", new Vector3(0.6f, -6.6f, 0), order: 30);
+        var tray = scene.Picture("Pen tray", Art + "pen_tray", new Vector3(0.6f, -7.8f, 0), order: 30);
         var trayPlace = Point("Pen tray place", new Vector3(0.6f, -4.35f, 0));
         string[] colours = { "tomato", "sunflower", "mint", "lilac" };
         var pens = new List<NewItem>();

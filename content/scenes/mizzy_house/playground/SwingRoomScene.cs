@@ -131,7 +131,7 @@ public static class SwingRoomScene
         var view4 = new SceneObject("View mended");
         view4.SetActive(false);
         scene.Picture("Frame clean", Art + "frame_clean", FrameAt, view4, 1);
-        scene.Picture("Sun", Play + "sun", new Vector3(-5.6f, 3.3f, 0), view4, 2);
+        scene.Picture("Sun", Play + "sun", new Vector3(6.2f, 3.4f, 0), view4, 2);
         var mended = scene.Item(SwingName, "", Art + "swing_mended", Beam + new Vector3(3.4f, -1.4f, 0), i =>
         {
             i.disableDrag = true;

@@ -2,7 +2,6 @@ using Engine;
 using Jex.Common;
 using Ozu;
 using Ozu.DO;
-using ActionOp = Jex.Audio.AudioGlobal.ActionOp;
 using Jex.Animation;
 using Anim = Jex.Animation.SkeletonAnimController.SkeletonAnim;
 
@@ -48,12 +47,7 @@ public class CatTowerUI : MinigameRoom<CatTowerUI>
     public void UnregisterTutorialdoChoi(NewItem n) => UnregisterTutorial(doChoi, n);
 
     /// <summary>The Complete sound, a cheer and the sparkle of <c>Pars[0]</c>.</summary>
-    public void CompletePar()
-    {
-        Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Complete);
-        Ozu.Audio.AudioGlobal.PlayRandomNoRepeatCheeringVoice(noCorrect: false);
-        RoomSteps.PlaySprays(Pars.At(0));
-    }
+    public void CompletePar() => RoomSteps.Celebrate(Pars.At(0));
 
     // ---- steps ----
 
@@ -69,16 +63,11 @@ public class CatTowerUI : MinigameRoom<CatTowerUI>
         AssetRegistry.Instance.PlaySoundNoStop("meochuahoanthanh");
         var rig = Rig(cat);
         rig?.PlayAnimation(new Anim { animName = Lick }, false, false, () => rig.PlayAnimation(new Anim { animName = Lick }, false));
-        ItemActionSystem.DelayCall(1.5f, () =>
+        ItemActionSystem.DelayCall(1.5f, () => JumpCat(cat, rig, jumpTo, 4f, 1.1f, () =>
         {
-            var actions = ItemActionSystem.Instance;
-            actions.JumpPoint(cat, jumpTo.Position, 4f, 1, 1.1f);
-            rig?.PlayAnimation(new Anim { animName = Jump }, false, false, () =>
-            {
-                rig.PlayAnimation(new Anim { animName = Run }, true);
-                actions.MovePoint(cat, runTo.Position, 3f).WhenDone(() => broom.SetActive(true));
-            });
-        }).ForTarget(cat);
+            rig?.PlayAnimation(new Anim { animName = Run }, true);
+            ItemActionSystem.Instance.MovePoint(cat, runTo.Position, 3f).WhenDone(() => broom.SetActive(true));
+        })).ForTarget(cat);
     }
 
     // Step 1: the broom (object 3) is put away; the torn ropes (0 to 2) wake.
@@ -87,7 +76,7 @@ public class CatTowerUI : MinigameRoom<CatTowerUI>
     {
         TrackingData.Instance.Last_step_mini_game = "2";
         var ropes = new[] { newStep.Item(0), newStep.Item(1), newStep.Item(2) };
-        PutAway(newStep.Item(3))
+        RoomSteps.PutAway(newStep.Item(3), CompletePar)
             .Wait(1f)
             .Call(() =>
             {
@@ -129,8 +118,8 @@ public class CatTowerUI : MinigameRoom<CatTowerUI>
         var second = newStep.Object(4);
         var back = newStep.Object(5);
         var rig = Rig(cat);
-        var seq = Tweens.Chain().Call(CompletePar).Wait(1.5f).Wait(0.5f);
-        ChangeView(seq, before, after).Call(() => AssetRegistry.Instance.PlaySound("donchuongmeo"));
+        var seq = Tweens.Chain().Call(CompletePar).Wait(1.5f).Wait(0.5f)
+            .ChangeView(bgBlack, before, after, ViewFade).Call(() => AssetRegistry.Instance.PlaySound("donchuongmeo"));
         seq.WhenDone(() =>
         {
             rig?.PlayAnimation(new Anim { animName = Run }, true);
@@ -173,19 +162,16 @@ public class CatTowerUI : MinigameRoom<CatTowerUI>
         var brush = newStep.Item(4);
         var confetti = new[] { newStep.Object(5), newStep.Object(6), newStep.Object(7) };
         var rig = Rig(cat);
-        var seq = PutAway(brush).Wait(1.5f);
-        ChangeView(seq, before, after).Call(() =>
+        RoomSteps.PutAway(brush, CompletePar).Wait(1.5f).ChangeView(bgBlack, before, after, ViewFade).Call(() =>
         {
-            ItemActionSystem.Instance.JumpPoint(cat, top.Position, 3f, 1, 1.2f);
-            rig?.PlayAnimation(new Anim { animName = Jump }, false, false, () =>
+            JumpCat(cat, rig, top, 3f, 1.2f, () =>
             {
-                rig.PlayAnimation(new Anim { animName = Lick }, true);
+                rig?.PlayAnimation(new Anim { animName = Lick }, true);
                 AssetRegistry.Instance.PlaySoundNoStop("meohoanthanh");
                 ItemActionSystem.DelayCall(1f, () =>
                 {
                     foreach (var c in confetti) c.SetActive(true);
-                    Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Complete);
-                    Ozu.Audio.AudioGlobal.PlayRandomNoRepeatCheeringVoice(noCorrect: false);
+                    RoomSteps.Celebrate(null);
                     DoneMinigame();
                 }).ForTarget(cat);
             });
@@ -229,29 +215,11 @@ public class CatTowerUI : MinigameRoom<CatTowerUI>
         return controller;
     }
 
-    /// <summary>A tool is put away: input off, a hop to its rest place, the pop, the cheer, and back to where it started.</summary>
-    private TweenChain PutAway(NewItem tool)
+    /// <summary>The cat jumps to a point while it plays its jump; <paramref name="landed"/> runs when the jump's animation ends.</summary>
+    private static void JumpCat(SceneObject cat, SkeletonAnimController? rig, SceneObject to, float power, float time, Action landed)
     {
-        tool.SetEventTrigger(false);
-        var actions = ItemActionSystem.Instance;
-        return Tweens.Chain()
-            .Then(actions.JumpPoint(tool.Owner, ItemActionSystem.RestAnchor(tool).Position, ItemActionSystem.JumpPower, ItemActionSystem.JumpCount, ItemActionSystem.JumpTime))
-            .Then(actions.ZoomOut(tool.Owner, ItemActionSystem.PopSize))
-            .Call(CompletePar)
-            .Then(actions.MovePoint(tool.Owner, tool.oldPosition, 1f));
-    }
-
-    /// <summary>Appends to the sequence: black in, the view behind it changed, black out.</summary>
-    private TweenChain ChangeView(TweenChain seq, SceneObject before, SceneObject after)
-    {
-        var facade = TweenFacade.Instance;
-        if (bgBlack != null) seq.Then(facade.TweenChangeAlphaImage(bgBlack, 1f, ViewFade, false));
-        seq.Call(() =>
-        {
-            before.SetActive(false);
-            after.SetActive(true);
-        });
-        if (bgBlack != null) seq.Then(facade.TweenChangeAlphaImage(bgBlack, 0f, ViewFade, false));
-        return seq;
+        ItemActionSystem.Instance.JumpPoint(cat, to.Position, power, 1, time);
+        if (rig == null) landed();
+        else rig.PlayAnimation(new Anim { animName = Jump }, false, false, landed);
     }
 }

@@ -1,6 +1,8 @@
 using Engine;
+using Jex.Common;
 using Ozu;
 using Ozu.DO;
+using ActionOp = Jex.Audio.AudioGlobal.ActionOp;
 
 namespace MizzyCleanup;
 
@@ -41,4 +43,41 @@ public static class RoomSteps
     /// <summary>The entry of a list of scene objects, or nothing.</summary>
     public static SceneObject? At(this List<SceneObject?> list, int index) =>
         index >= 0 && index < list.Count && list[index] is { IsDestroyed: false } o ? o : null;
+
+    /// <summary>The success feedback of several rooms: the Complete sound, a cheer with its own Complete sound, and the sparkle.</summary>
+    public static void Celebrate(SceneObject? sparkle)
+    {
+        Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Complete);
+        Ozu.Audio.AudioGlobal.PlayRandomNoRepeatCheeringVoice(noCorrect: false);
+        PlaySprays(sparkle);
+    }
+
+    /// <summary>Appends to the sequence: the black layer in, the view behind it changed, the black layer out.</summary>
+    public static TweenChain ChangeView(this TweenChain seq, UiImage? black, SceneObject before, SceneObject after, float fade = 0.3f)
+    {
+        var facade = TweenFacade.Instance;
+        if (black != null) seq.Then(facade.TweenChangeAlphaImage(black, 1f, fade, false));
+        seq.Call(() =>
+        {
+            before.SetActive(false);
+            after.SetActive(true);
+        });
+        if (black != null) seq.Then(facade.TweenChangeAlphaImage(black, 0f, fade, false));
+        return seq;
+    }
+
+    /// <summary>
+    /// A tool is put away: its input goes off, it hops to its rest place and pops, <paramref name="landed"/>
+    /// runs (the room's cheer), and it slides back to where the scene put it in 1 s.
+    /// </summary>
+    public static TweenChain PutAway(NewItem tool, Action landed)
+    {
+        tool.SetEventTrigger(false);
+        var actions = ItemActionSystem.Instance;
+        return Tweens.Chain()
+            .Then(actions.JumpPoint(tool.Owner, ItemActionSystem.RestAnchor(tool).Position, ItemActionSystem.JumpPower, ItemActionSystem.JumpCount, ItemActionSystem.JumpTime))
+            .Then(actions.ZoomOut(tool.Owner, ItemActionSystem.PopSize))
+            .Call(landed)
+            .Then(actions.MovePoint(tool.Owner, tool.oldPosition, 1f));
+    }
 }

@@ -4,7 +4,6 @@ using Jex.Tutorial;
 using Jex.UIExtend;
 using Ozu;
 using Ozu.DO;
-using ActionOp = Jex.Audio.AudioGlobal.ActionOp;
 
 namespace MizzyCleanup;
 
@@ -61,10 +60,8 @@ public class SlideRoom : MinigameRoom<SlideRoom>
     /// <summary>The Complete sound, a cheer, the hop of <c>Pars[3]</c> and the sparkle of <c>Pars[4]</c>.</summary>
     public void CompletePar()
     {
-        Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Complete);
-        Ozu.Audio.AudioGlobal.PlayRandomNoRepeatCheeringVoice(noCorrect: false);
+        RoomSteps.Celebrate(Pars.At(4));
         if (Pars.At(3) is { } hop) RoomSteps.Hop(hop, 0.15f);
-        RoomSteps.PlaySprays(Pars.At(4));
     }
 
     // ---- steps ----
@@ -170,8 +167,7 @@ public class SlideRoom : MinigameRoom<SlideRoom>
     {
         TweenFacade.Instance.KillAllTween();
         foreach (var par in Pars) par?.SetActive(true);
-        Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Complete);
-        Ozu.Audio.AudioGlobal.PlayRandomNoRepeatCheeringVoice(noCorrect: false);
+        RoomSteps.Celebrate(null);
         if (Pars.At(Pars.Count - 2) is { } hop) RoomSteps.Hop(hop, 0.1f);
     }
 

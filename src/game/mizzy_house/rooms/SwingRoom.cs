@@ -58,12 +58,7 @@ public class SwingRoom : MinigameRoom<SwingRoom>
     }
 
     /// <summary>The Complete sound, a cheer and the sparkle of <c>Pars[0]</c>.</summary>
-    public void CompletePar()
-    {
-        Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Complete);
-        Ozu.Audio.AudioGlobal.PlayRandomNoRepeatCheeringVoice(noCorrect: false);
-        RoomSteps.PlaySprays(Pars.At(0));
-    }
+    public void CompletePar() => RoomSteps.Celebrate(Pars.At(0));
 
     // ---- steps ----
 
@@ -91,7 +86,7 @@ public class SwingRoom : MinigameRoom<SwingRoom>
             .With(Tweens.Move(second.Owner, ItemActionSystem.RestAnchor(second).Position, 1f))
             .Call(CompletePar)
             .Wait(1f);
-        ChangeView(seq, before, after).Call(() =>
+        seq.ChangeView(bgBlack, before, after, ViewFade).Call(() =>
         {
             ItemActionSystem.DelayCall(0.8f, () => HideLook(screw1));
             ItemActionSystem.DelayCall(1f, () => HideLook(screw2));
@@ -114,16 +109,8 @@ public class SwingRoom : MinigameRoom<SwingRoom>
         var before = newStep.Object(0);
         var after = newStep.Object(1);
         var drill = newStep.Item(2);
-        drill.SetEventTrigger(false);
-        var actions = ItemActionSystem.Instance;
-        var seq = Tweens.Chain()
-            .Wait(1f)
-            .Then(actions.JumpPoint(drill.Owner, ItemActionSystem.RestAnchor(drill).Position, ItemActionSystem.JumpPower, ItemActionSystem.JumpCount, ItemActionSystem.JumpTime))
-            .Then(actions.ZoomOut(drill.Owner, ItemActionSystem.PopSize))
-            .Call(CompletePar)
-            .Then(actions.MovePoint(drill.Owner, drill.oldPosition, 1f))
-            .Wait(1f);
-        ChangeView(seq, before, after).WhenDone(() => AssetRegistry.Instance.PlaySound("nhanhop"));
+        var seq = Tweens.Chain().Wait(1f).Then(RoomSteps.PutAway(drill, CompletePar)).Wait(1f);
+        seq.ChangeView(bgBlack, before, after, ViewFade).WhenDone(() => AssetRegistry.Instance.PlaySound("nhanhop"));
     }
 
     // Step 3: the view changes (0 to 1) and the new parts (2 and on) come.
@@ -132,7 +119,7 @@ public class SwingRoom : MinigameRoom<SwingRoom>
     {
         var before = newStep.Object(0);
         var after = newStep.Object(1);
-        ChangeView(Tweens.Chain(), before, after).Call(() =>
+        Tweens.Chain().ChangeView(bgBlack, before, after, ViewFade).Call(() =>
         {
             AssetRegistry.Instance.PlaySound("ganxichdu", 1f);
             newStep.ShowFrom(2);
@@ -148,8 +135,8 @@ public class SwingRoom : MinigameRoom<SwingRoom>
         var before = newStep.Object(0);
         var after = newStep.Object(1);
         var swing = newStep.Item(2);
-        var seq = Tweens.Chain().Call(CompletePar).Wait(1f);
-        ChangeView(seq, before, after)
+        Tweens.Chain().Call(CompletePar).Wait(1f)
+            .ChangeView(bgBlack, before, after, ViewFade)
             .Call(() => Tweens.Move(swing.Owner, ItemActionSystem.RestAnchor(swing).Position, 1f))
             .Wait(1f)
             .Call(() =>
@@ -168,20 +155,6 @@ public class SwingRoom : MinigameRoom<SwingRoom>
     protected override void Celebrate() => TweenFacade.Instance.KillAllTween();
 
     // ---- helpers ----
-
-    /// <summary>Appends to the sequence: black in, the view behind it changed, black out.</summary>
-    private TweenChain ChangeView(TweenChain seq, SceneObject before, SceneObject after)
-    {
-        var facade = TweenFacade.Instance;
-        if (bgBlack != null) seq.Then(facade.TweenChangeAlphaImage(bgBlack, 1f, ViewFade, false));
-        seq.Call(() =>
-        {
-            before.SetActive(false);
-            after.SetActive(true);
-        });
-        if (bgBlack != null) seq.Then(facade.TweenChangeAlphaImage(bgBlack, 0f, ViewFade, false));
-        return seq;
-    }
 
     /// <summary>The item's own picture goes; what hangs under it stays.</summary>
     private static void HideLook(NewItem item)

@@ -54,6 +54,7 @@ public static class ContentCatalog
         CarDecorScene.Register(runtime);
         DogHouseDecorScene.Register(runtime);
         SwimmingDecorScene.Register(runtime);
+        MizzyDecorSampleScene.Register(runtime);
         MizzyOutdoorSampleScene.Register(runtime);
         runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
         IngamePanelTemplate.Register(runtime);

@@ -44,10 +44,31 @@ def clip(name, d, inner):
     return f'<defs><clipPath id="{name}"><path d="{d}"/></clipPath></defs><g clip-path="url(#{name})">{inner}</g>'
 
 
+def splat_path(cx, cy, rx, ry, seed, bumps=9):
+    """A lumpy splat round (cx, cy): its rim goes in and out, so it reads as mud, not as a disc."""
+    pts = []
+    for i in range(bumps):
+        a = 2 * math.pi * i / bumps
+        k = 0.72 + 0.38 * abs(math.sin(seed * 12.9898 + i * 78.233))
+        pts.append((cx + math.cos(a) * rx * k, cy + math.sin(a) * ry * k))
+    d = ""
+    for i in range(bumps):
+        p1, p2 = pts[i], pts[(i + 1) % bumps]
+        mx, my = (p1[0] + p2[0]) / 2, (p1[1] + p2[1]) / 2
+        d += (f"M {num(mx)} {num(my)} " if i == 0 else "") + f"Q {num(p2[0])} {num(p2[1])} {num((p2[0] + pts[(i + 2) % bumps][0]) / 2)} {num((p2[1] + pts[(i + 2) % bumps][1]) / 2)} "
+    return d + "Z"
+
+
 def blobs(spots, fill, opacity=1.0, w=6):
-    """Dirt: round blobs (cx, cy, rx, ry) with a darker rim."""
-    return "".join(f'<ellipse cx="{num(cx)}" cy="{num(cy)}" rx="{num(rx)}" ry="{num(ry)}" fill="{fill}" stroke="{shade(fill, 0.75)}" stroke-width="{w}" opacity="{opacity}"/>'
-                   for cx, cy, rx, ry in spots)
+    """Dirt: lumpy splats (cx, cy, rx, ry) with a darker rim and a drip or two."""
+    out = ""
+    for k, (cx, cy, rx, ry) in enumerate(spots):
+        seed = (cx * 3 + cy * 7 + k) % 97 + 1
+        out += f'<path d="{splat_path(cx, cy, rx, ry, seed)}" fill="{fill}" stroke="{shade(fill, 0.75)}" stroke-width="{w}" stroke-linejoin="round" opacity="{opacity}"/>'
+        if k % 2 == 0 and ry > 30:
+            x = cx + rx * 0.3
+            out += f'<path d="M {num(x - 10)} {num(cy + ry * 0.6)} L {num(x - 8)} {num(cy + ry * 0.6 + 40)} Q {num(x)} {num(cy + ry * 0.6 + 56)} {num(x + 8)} {num(cy + ry * 0.6 + 40)} L {num(x + 10)} {num(cy + ry * 0.6)} Z" fill="{fill}" opacity="{opacity}"/>'
+    return out
 
 
 def specks(points, fill, r=10):
@@ -128,7 +149,7 @@ def stickers(kind):
     """The decor over the body, cut to the body's outline."""
     if kind == 0:  # racing stripes
         inner = (rect(-470, 40, 940, 34, WHITE, 0, 6) + rect(-470, 84, 940, 14, WHITE, 0, 5) +
-                 circle(-150, 80, 52, WHITE, 7) + path("M -168 60 L -140 60 L -140 104 M -168 104 L -112 104", "none", 9))
+                 circle(-150, 80, 52, WHITE, 7) + path(star_path(-150, 82, 36, 16), TOMATO, 6))
     elif kind == 1:  # flames
         inner = (path(flame_path(450, 60, 1.6), ORANGE, 7) + path(flame_path(450, 70, 1.05), SUN, 6) +
                  path(flame_path(-40, 70, 0.9), ORANGE, 6) + path(flame_path(-40, 78, 0.55), SUN, 5))
@@ -539,6 +560,8 @@ def picker_ui():
     write_svg(f"{UI}/tab", (-90, -90, 180, 180), rect(-80, -80, 160, 160, SUN, 40) + shine("M -56 -60 L 40 -60", 12), "a category tab of the picker", pad=12)
     write_svg(f"{UI}/panel", (0, 0, 420, 940), rect(0, 0, 420, 940, shade(CREAM, 1.0), 60, 12) + rect(24, 24, 372, 892, "none", 44, 5).replace(OUTLINE, shade(FLOOR, 0.9)),
               "the picker's panel behind the choices", pad=12)
+    write_svg(f"{UI}/panel_short", (0, 0, 420, 760), rect(0, 0, 420, 760, shade(CREAM, 1.0), 60, 12) + rect(24, 24, 372, 712, "none", 44, 5).replace(OUTLINE, shade(FLOOR, 0.9)),
+              "the pool palette's panel", pad=12)
     arrow = rect(-70, -70, 140, 140, OCEAN, 44) + path("M -34 18 L 0 -24 L 34 18", "none", 20).replace(OUTLINE, WHITE) + shine("M -44 -50 L 30 -50", 10)
     write_svg(f"{UI}/arrow_up", (-80, -80, 160, 160), arrow, "the picker's up arrow", pad=12)
     write_svg(f"{UI}/arrow_down", (-80, -80, 160, 160), group(arrow, 'transform="rotate(180)"'), "the picker's down arrow", pad=12)

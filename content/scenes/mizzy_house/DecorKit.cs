@@ -30,7 +30,7 @@ public static class DecorKit
     /// <summary>Where the choices list stands, and the category tabs beside it.</summary>
     public static readonly Vector2 ChoicesAt = new(570, 0);
     public const float TabsX = 835;
-    public const float ChoiceCell = 240, ChoiceGap = 30, TabCell = 130, TabGap = 12;
+    public const float ChoiceCell = 240, ChoiceGap = 30, TabCell = 150, TabGap = 14;
 
     public static readonly Color[] Confetti =
     {
@@ -42,17 +42,17 @@ public static class DecorKit
 
     public static readonly IReadOnlyList<Category> CarCategories = new[]
     {
-        new Category("Decor", Ui + "icon_sticker", Kind.DECOR, i => CarArt + "thumb_decor_" + i, new Vector2(200, 113)),
-        new Category("Body", Ui + "icon_paint", Kind.BODY_CAR, i => CarArt + "thumb_body_" + i, new Vector2(200, 113)),
-        new Category("Tyres", Ui + "icon_wheel", Kind.TIRE, i => CarArt + "thumb_tire_" + i, new Vector2(170, 170)),
+        new Category("Decor", Ui + "icon_sticker", Kind.DECOR, i => CarArt + "thumb_decor_" + i, new Vector2(222, 125)),
+        new Category("Body", Ui + "icon_paint", Kind.BODY_CAR, i => CarArt + "thumb_body_" + i, new Vector2(222, 125)),
+        new Category("Tyres", Ui + "icon_wheel", Kind.TIRE, i => CarArt + "thumb_tire_" + i, new Vector2(180, 180)),
     };
 
     public static readonly IReadOnlyList<Category> DogHouseCategories = new[]
     {
-        new Category("Roof", Ui + "icon_roof", Kind.ROOF, i => DogArt + "thumb_roof_" + i, new Vector2(190, 106)),
-        new Category("Carpet", Ui + "icon_rug", Kind.CARPET, i => DogArt + "thumb_carpet_" + i, new Vector2(196, 56)),
-        new Category("Door", Ui + "icon_door", Kind.DOOR, i => DogArt + "thumb_door_" + i, new Vector2(130, 150)),
-        new Category("Frame", Ui + "icon_wall", Kind.HOUSE_FRAME, i => DogArt + "thumb_frame_" + i, new Vector2(160, 168)),
+        new Category("Roof", Ui + "icon_roof", Kind.ROOF, i => DogArt + "thumb_roof_" + i, new Vector2(212, 118)),
+        new Category("Carpet", Ui + "icon_rug", Kind.CARPET, i => DogArt + "thumb_carpet_" + i, new Vector2(214, 62)),
+        new Category("Door", Ui + "icon_door", Kind.DOOR, i => DogArt + "thumb_door_" + i, new Vector2(150, 172)),
+        new Category("Frame", Ui + "icon_wall", Kind.HOUSE_FRAME, i => DogArt + "thumb_frame_" + i, new Vector2(176, 186)),
     };
 
     /// <summary>The registry's sprite of each choice, as the scenes expect it (the asset lists them in this order).</summary>
@@ -180,7 +180,7 @@ public static class DecorKit
                 Picture(cell, "Thumb", Runtime.Current.Assets.Exists<Sprite>(cat.Thumb(i)) ? cat.Thumb(i) : LayerSprite(cat.Kind, i), cat.ThumbSize, Vector2.Zero);
             }, back: up, next: down));
         }
-        var main = List(root, "Categories", new Vector2(TabsX, 0), new Vector2(200, 1000), TabCell, TabGap, categories.Count, 0.7f, false, (cell, i) =>
+        var main = List(root, "Categories", new Vector2(TabsX, 0), new Vector2(200, 1000), TabCell, TabGap, categories.Count, 0.45f, false, (cell, i) =>
         {
             Picture(cell, "Tab", Ui + "tab", new Vector2(TabCell, TabCell), Vector2.Zero);
             Picture(cell, "Icon", categories[i].Icon, new Vector2(TabCell * 0.72f, TabCell * 0.72f), Vector2.Zero);

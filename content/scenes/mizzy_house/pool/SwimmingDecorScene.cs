@@ -16,7 +16,7 @@ public static class SwimmingDecorScene
     public const string Name = SwimmingDecor.SceneName;
     public const string PaletteName = "Palette";
 
-    public static readonly Vector2 PaletteAt = new(-700, -20);
+    public static readonly Vector2 PaletteAt = new(-700, -150);
 
     public static void Register(Runtime runtime) => MizzyRoomKit.Register(runtime, Name, Build);
 
@@ -31,7 +31,7 @@ public static class SwimmingDecorScene
         var canvas = scene.Canvas;
         var palette = new SceneObject(PaletteName, canvas);
         palette.AddRect().Stretch();
-        Picture(palette, "Panel", Ui + "panel", new Vector2(400, 895), PaletteAt);
+        Picture(palette, "Panel", Ui + "panel_short", new Vector2(400, 720), PaletteAt);
         var sets = MizzyPoolToyTemplates.Sets;
         var pages = new List<SceneObject>();
         var tabs = new List<SceneObject>();
@@ -45,12 +45,12 @@ public static class SwimmingDecorScene
             pages.Add(page);
             for (int i = 0; i < toys.Length; i++)
             {
-                var at = PaletteAt + new Vector2(i % 2 == 0 ? -85 : 85, 200 - (i / 2) * 175);
+                var at = PaletteAt + new Vector2(i % 2 == 0 ? -88 : 88, 120 - (i / 2) * 170);
                 Picture(page, "Cell " + toys[i], Ui + "cell", new Vector2(160, 160), at);
                 var image = Picture(page, ButtonName(toys[i]), MizzyPoolToyTemplates.Art + toys[i], new Vector2(140, 140), at, touch: true);
                 spawns.Add((image.Owner.AddComponent<CustomButton>(), Assets.LoadTemplate(MizzyPoolToyTemplates.Prefix + toys[i])));
             }
-            var tabAt = PaletteAt + new Vector2((t - 1) * 120, 350);
+            var tabAt = PaletteAt + new Vector2((t - 1) * 120, 275);
             var tabImage = Picture(palette, TabName(tab), Ui + "tab", new Vector2(110, 110), tabAt, touch: true);
             Picture(tabImage.Owner, "Icon", Ui + icon, new Vector2(92, 92), Vector2.Zero);
             tabs.Add(tabImage.Owner);
@@ -68,7 +68,7 @@ public static class SwimmingDecorScene
             });
         }
         tabs[0].LocalScale = new Vector3(1.15f, 1.15f, 1);
-        var next = Finish(canvas, new Vector2(840, 300));
+        var next = Finish(canvas, new Vector2(850, -110), 190);
         var show = new[] { ConfettiBurst(canvas, "Show left", new Vector2(-200, -420)), ConfettiBurst(canvas, "Show middle", new Vector2(130, -440)), ConfettiBurst(canvas, "Show right", new Vector2(460, -420)) };
         var screen = scene.Finish<SwimmingDecor>(r => r._objects = new List<SceneObject?> { show[0], show[1], show[2] });
         next.OnClick.Bind(screen.Next);

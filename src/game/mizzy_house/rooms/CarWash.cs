@@ -71,9 +71,7 @@ public class CarWash : MinigameRoom<CarWash>
     /// <summary>The Complete sound, a cheer and the sparkle of <c>Pars[0]</c>; with an index, that entry of <c>Pars</c> hops.</summary>
     public void CompletePar(int carIndex)
     {
-        Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Complete);
-        Ozu.Audio.AudioGlobal.PlayRandomNoRepeatCheeringVoice(noCorrect: false);
-        RoomSteps.PlaySprays(Pars.At(0));
+        RoomSteps.Celebrate(Pars.At(0));
         if (carIndex < 0) return;
         var car = Pars.At(carIndex);
         if (car != null) RoomSteps.Hop(car, 0.1f);
@@ -129,7 +127,7 @@ public class CarWash : MinigameRoom<CarWash>
         var windows = newStep.Object(4);
         var spray = newStep.Object(5);
         var seq = PutAway(newStep.Item(0), stopParticle: true, dragLookOff: false, () => CompletePar(1)).Wait(2f);
-        ChangeView(seq, outside, windows).Call(() =>
+        seq.ChangeView(bgBlack, outside, windows, ViewFade).Call(() =>
         {
             spray.SetActive(true);
             AssetRegistry.Instance.PlaySound("suakinh", 1f);
@@ -170,7 +168,7 @@ public class CarWash : MinigameRoom<CarWash>
             Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Complete);
             Ozu.Audio.AudioGlobal.PlayRandomNoRepeatCheeringVoice(noCorrect: false);
         }).Wait(1f);
-        ChangeView(seq, windows, inside).Call(() =>
+        seq.ChangeView(bgBlack, windows, inside, ViewFade).Call(() =>
         {
             AssetRegistry.Instance.PlaySound("trongxe", 1f);
             _dirt = new List<NewItem>();
@@ -293,34 +291,11 @@ public class CarWash : MinigameRoom<CarWash>
         card.GetProgress?.UpdateProgress();
     }
 
-    /// <summary>
-    /// The tool that finished the step goes: input off, its effect or working look off, a hop to its
-    /// rest place and the pop, the step's callback, then back to where it came from in 1 s.
-    /// </summary>
-    private TweenChain PutAway(NewItem tool, bool stopParticle, bool dragLookOff, Action then)
+    /// <summary>The tool that finished the step goes (its effect or working look off first), then the step's callback.</summary>
+    private static TweenChain PutAway(NewItem tool, bool stopParticle, bool dragLookOff, Action then)
     {
-        tool.SetEventTrigger(false);
         if (stopParticle && tool.particleSystems.Count > 0) tool.particleSystems[0]?.Stop();
         if (dragLookOff) ItemActionSystem.SetDragLook(tool.BaseValueList?.GetValue<StateAnimator>(0), false);
-        var actions = ItemActionSystem.Instance;
-        return Tweens.Chain()
-            .Then(actions.JumpPoint(tool.Owner, ItemActionSystem.RestAnchor(tool).Position, ItemActionSystem.JumpPower, ItemActionSystem.JumpCount, ItemActionSystem.JumpTime))
-            .Then(actions.ZoomOut(tool.Owner, ItemActionSystem.PopSize))
-            .Call(then)
-            .Then(actions.MovePoint(tool.Owner, tool.oldPosition, 1f));
-    }
-
-    /// <summary>Appends to the sequence: black in, the view behind it changed, black out.</summary>
-    private TweenChain ChangeView(TweenChain seq, SceneObject before, SceneObject after)
-    {
-        var facade = TweenFacade.Instance;
-        if (bgBlack != null) seq.Then(facade.TweenChangeAlphaImage(bgBlack, 1f, ViewFade, false));
-        seq.Call(() =>
-        {
-            before.SetActive(false);
-            after.SetActive(true);
-        });
-        if (bgBlack != null) seq.Then(facade.TweenChangeAlphaImage(bgBlack, 0f, ViewFade, false));
-        return seq;
+        return RoomSteps.PutAway(tool, then);
     }
 }

@@ -146,6 +146,30 @@ public static class DecorKit
         });
     }
 
+    /// <summary>
+    /// The child's own car in place of a home-map button's picture: the button keeps its clean-or-dirty
+    /// shiver and its lock and badge over the car, and the car wears its mud until it is washed.
+    /// </summary>
+    public static Car CarOnMap(SceneObject button, Vector2 at, float width) =>
+        OnMap(button, DecorKit.Car(button, "Car display", at, width / CarSize.X, CarArt + "mud"));
+
+    /// <summary>The decorated dog house in place of a home-map button's picture, dirty until it is cleaned.</summary>
+    public static DogHouse DogHouseOnMap(SceneObject button, Vector2 at, float height) =>
+        OnMap(button, DecorKit.DogHouse(button, "Dog house display", at, DogHouseSize * (height / DogHouseSize.Y), DogArt + "dirt"));
+
+    private static T OnMap<T>(SceneObject button, T display) where T : Component
+    {
+        if (button.GetComponent<UiImage>() is { } image)
+        {
+            image.Sprite = null;
+            image.Color = Color.White.WithAlpha(0);
+        }
+        // The icon still shivers while its room is due; the display shows the look instead of its pictures.
+        if (button.GetComponent<MinigameIcon>() is { } icon) icon.sprites = new Sprite?[] { null, null };
+        display.Owner.SetAsFirstSibling();
+        return display;
+    }
+
     /// <summary>The pictures a picker dresses, in category order.</summary>
     public static List<UiImage?> Icons(Car car) => new() { car._decor, car._body, car._tile };
 

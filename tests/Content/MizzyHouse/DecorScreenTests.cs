@@ -127,10 +127,14 @@ public sealed class DecorScreenTests : OutdoorRoomTest
     public void Pressing_the_tick_twice_finishes_the_car_screen_once()
     {
         var screen = EnterCarDecor();
+        int shows = P.Sounds.Count("complete");
         Game.Tap(DecorKit.FinishName);
         Game.Wait(1f);
         screen.Next();
         Game.Tap(DecorKit.FinishName);
+        Game.Wait(1f);
+        // One show: its Complete sound and its cheer's came once each.
+        Assert.Equal(shows + 2, P.Sounds.Count("complete"));
         P.Play.WaitForReturn();
         Assert.Single(P.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
         Assert.Single(P.Play.Events, e => e.Name == TrackingEvents.LevelWin);

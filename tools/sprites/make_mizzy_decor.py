@@ -36,6 +36,19 @@ POOL = "sprites/mizzy_house/pool_decor"
 UI = "sprites/mizzy_house/decor"
 
 
+_clips = [0]
+
+
+def write(rel, box, inner, comment, pad=12):
+    """As the room kit's, with the drawing cut to its box: its clear edge stays clear whatever pokes out."""
+    x, y, w, h = box
+    _clips[0] += 1
+    cid = f"edge{_clips[0]}"
+    inner = (f'<defs><clipPath id="{cid}"><rect x="{num(x)}" y="{num(y)}" width="{num(w)}" height="{num(h)}"/></clipPath></defs>'
+             f'<g clip-path="url(#{cid})">{inner}</g>')
+    write_svg(rel, box, inner, comment, pad=pad)
+
+
 def group(inner, extra):
     return f'<g {extra}>{inner}</g>'
 
@@ -125,6 +138,9 @@ REAR_WINDOW = "M -262 -14 L -214 -180 Q -209 -192 -193 -192 L -42 -192 L -42 -14
 FRONT_WINDOW = "M -14 -14 L -14 -192 L 110 -192 Q 138 -192 153 -172 L 258 -14 Z"
 WHEELS = ((-262, 160), (270, 160))
 WHEEL_R = 96
+# The layers that cover only part of the car have boxes of their own in the same drawing space.
+CAR_DECOR_BOX = (-445, -10, 890, 190)
+WINDOWS_BOX = (-270, -200, 536, 196)
 
 BODY_COLOURS = [("tomato", TOMATO), ("sunflower", SUN), ("mint", MINT), ("ocean", OCEAN), ("lilac", LILAC), ("pink", PINK)]
 
@@ -155,10 +171,10 @@ def stickers(kind):
                  path(flame_path(-40, 70, 0.9), ORANGE, 6) + path(flame_path(-40, 78, 0.55), SUN, 5))
     elif kind == 2:  # hearts
         inner = "".join(path(heart_path(x, y, s), c, 6) for x, y, s, c in
-                        ((-330, 80, 0.9, PINK), (-150, 90, 1.2, TOMATO), (120, 95, 1.1, PINK), (330, 80, 0.85, TOMATO), (-100, -110, 0.6, PINK)))
+                        ((-340, 80, 1.1, PINK), (-160, 90, 1.4, TOMATO), (40, 80, 1.0, WHITE), (200, 95, 1.3, PINK), (360, 80, 1.0, TOMATO)))
     elif kind == 3:  # stars
-        inner = "".join(path(star_path(x, y, r, r * 0.45), c, 6) for x, y, r, c in
-                        ((-340, 70, 44, SUN), (-170, 100, 60, WHITE), (40, 80, 50, SUN), (220, 110, 40, WHITE), (360, 60, 34, SUN), (-110, -120, 30, SUN)))
+        inner = "".join(path(star_path(x, y, r, r * 0.5), c, 6) for x, y, r, c in
+                        ((-350, 80, 58, SUN), (-190, 95, 70, WHITE), (-10, 80, 62, SUN), (170, 100, 66, WHITE), (350, 75, 56, SUN)))
     elif kind == 4:  # flowers
         inner = (flower(-330, 90, 1.3, WHITE, SUN) + flower(-130, 70, 1.7, PINK, SUN) + flower(90, 100, 1.4, WHITE, TOMATO) +
                  flower(300, 80, 1.2, LILAC, SUN) + path("M -300 150 Q -200 120 -100 150 Q 0 180 100 150 Q 200 120 300 150", "none", 8))
@@ -229,19 +245,19 @@ def window_spray():
 
 def car():
     for i, (name, colour) in enumerate(BODY_COLOURS):
-        write_svg(f"{CAR}/body_{i}", CAR_BOX, car_body(colour), f"the car's body, {name}: one layer of the car, under its decor and tyres", pad=12)
+        write(f"{CAR}/body_{i}", CAR_BOX, car_body(colour), f"the car's body, {name}: one layer of the car, under its decor and tyres", pad=12)
     for i in range(6):
-        write_svg(f"{CAR}/decor_{i}", CAR_BOX, stickers(i), "the car's decor: stickers over its body, cut to the body's outline", pad=12)
-        write_svg(f"{CAR}/tire_{i}", CAR_BOX, tyres(i), "the car's tyres, one pair: the top layer of the car", pad=12)
-    write_svg(f"{CAR}/mud", CAR_BOX, CAR_MUD, "mud all over the car and its wheels, washed off with the hose", pad=12)
-    write_svg(f"{CAR}/foam", CAR_BOX, car_foam(), "soap foam covering the whole car, rubbed on with the sponge", pad=12)
-    write_svg(f"{CAR}/window_grime", CAR_BOX, window_grime(), "grime and streaks on the car's windows, wiped off with the cloth", pad=12)
-    write_svg(f"{CAR}/window_spray", CAR_BOX, window_spray(), "window cleaner foam on the car's windows", pad=12)
+        write(f"{CAR}/decor_{i}", CAR_DECOR_BOX, stickers(i), "the car's decor: stickers over its body, cut to the body's outline", pad=12)
+        write(f"{CAR}/tire_{i}", CAR_BOX, tyres(i), "the car's tyres, one pair: the top layer of the car", pad=12)
+    write(f"{CAR}/mud", CAR_BOX, CAR_MUD, "mud all over the car and its wheels, washed off with the hose", pad=12)
+    write(f"{CAR}/foam", CAR_BOX, car_foam(), "soap foam covering the whole car, rubbed on with the sponge", pad=12)
+    write(f"{CAR}/window_grime", WINDOWS_BOX, window_grime(), "grime and streaks on the car's windows, wiped off with the cloth", pad=12)
+    write(f"{CAR}/window_spray", WINDOWS_BOX, window_spray(), "window cleaner foam on the car's windows", pad=12)
     # Thumbnails for the picker: what each choice looks like on its own.
     for i, (name, colour) in enumerate(BODY_COLOURS):
-        write_svg(f"{CAR}/thumb_body_{i}", CAR_BOX, car_body(colour) + tyres(0), f"the picker's {name} car", pad=12)
-        write_svg(f"{CAR}/thumb_decor_{i}", CAR_BOX, car_ghost() + stickers(i), "the picker's decor: the stickers on a pale car", pad=12)
-        write_svg(f"{CAR}/thumb_tire_{i}", (-130, -130, 260, 260), wheel(0, 0, i, 100), "the picker's tyre: one wheel", pad=12)
+        write(f"{CAR}/thumb_body_{i}", CAR_BOX, car_body(colour) + tyres(0), f"the picker's {name} car", pad=12)
+        write(f"{CAR}/thumb_decor_{i}", CAR_BOX, car_ghost() + stickers(i), "the picker's decor: the stickers on a pale car", pad=12)
+        write(f"{CAR}/thumb_tire_{i}", (-130, -130, 260, 260), wheel(0, 0, i, 100), "the picker's tyre: one wheel", pad=12)
 
 
 # ================================================================ the car wash room
@@ -257,7 +273,7 @@ def wash_bay():
     puddles = ellipse(420, 960, 160, 30, shade(SKY, 1.2), 5) + ellipse(1500, 980, 200, 34, shade(SKY, 1.2), 5)
     bubbles = "".join(circle(x, y, r, "#ffffff", 5) + shine(f"M {x - r * 0.5} {y - r * 0.2} Q {x - r * 0.4} {y - r * 0.6} {x} {y - r * 0.7}", 5)
                       for x, y, r in ((300, 300, 36), (420, 200, 22), (1560, 260, 40), (1660, 420, 24), (1450, 140, 18), (250, 520, 20)))
-    write_svg(f"{WASH}/background", (0, 0, 1920, 1080), tiles + floor + drain + puddles + rollers + sign + bubbles,
+    write(f"{WASH}/background", (0, 0, 1920, 1080), tiles + floor + drain + puddles + rollers + sign + bubbles,
               "the car wash bay: a sky-blue tiled wall, a sign of bubbles, two brush rollers and a wet floor with a drain", pad=8)
 
 
@@ -276,8 +292,12 @@ def garage():
     spot = ellipse(840, 880, 620, 110, shade(SUN, 1.55), 0)
     lamps = "".join(path(f"M {x - 60} 250 L {x + 60} 250 L {x + 30} 200 L {x - 30} 200 Z", SUN, 7) + line(x, 0, x, 200, 7) for x in (560, 1120))
     stars = "".join(sparkle(x, y, s, SUN if k % 2 else WHITE) for k, (x, y, s) in enumerate(((200, 320, 1.2), (1700, 360, 1.0), (380, 520, 0.8), (1500, 560, 0.9))))
-    write_svg(f"{WASH}/garage", (0, 0, 1920, 1080), wall + stripes + floor + spot + lamps + bunting + flags + stars,
+    write(f"{WASH}/garage", (0, 0, 1920, 1080), wall + stripes + floor + spot + lamps + bunting + flags + stars,
               "the decoration garage: a lilac wall with bunting and lamps, a spotlit floor for the car", pad=8)
+
+
+# The stains' own box over the inside picture (1920 x 1080).
+SEAT_STAINS_BOX = (280, 360, 1160, 630)
 
 
 def interior():
@@ -293,13 +313,13 @@ def interior():
                  "".join(line(x - 150 + k * 100, 520, x - 150 + k * 100, 860, 6, shade(OCEAN, 1.05)) for k in range(4)))
     floor = rect(-20, 960, 1960, 160, MUD_DARK, 0, 0) + rect(200, 990, 720, 90, shade(MINT, 1.2), 30, 7) + rect(1000, 990, 720, 90, shade(MINT, 1.2), 30, 7)
     mirror = rect(860, 0, 200, 70, STEEL, 20, 8)
-    write_svg(f"{WASH}/inside", (0, 0, 1920, 1080), back + trees + window_ + dash + wheel_ + seat + floor + mirror,
+    write(f"{WASH}/inside", (0, 0, 1920, 1080), back + trees + window_ + dash + wheel_ + seat + floor + mirror,
               "the inside of the car: the windscreen, the dashboard with the wheel, two blue seats and the floor mats", pad=8)
     stains = (blobs([(420, 640, 120, 80), (700, 720, 90, 60), (520, 900, 140, 50), (1080, 600, 110, 90), (1300, 760, 100, 70), (1180, 920, 150, 50),
                      (560, 420, 70, 40), (1200, 420, 60, 40)], MUD, 0.9) +
               blobs([(640, 660, 60, 40), (1240, 680, 60, 40)], "#c45a8a", 0.85, 5) +
               specks([(380, 540), (760, 600), (1020, 520), (1360, 620), (1120, 860), (600, 860)], MOSS, 16))
-    write_svg(f"{WASH}/seat_stains", (0, 0, 1920, 1080), stains, "mud and juice stains on the seats, wiped off with the blue sponge", pad=8)
+    write(f"{WASH}/seat_stains", SEAT_STAINS_BOX, stains, "mud and juice stains on the seats, wiped off with the blue sponge", pad=8)
 
 
 def litter():
@@ -315,7 +335,7 @@ def litter():
                         path("M -4 -40 L 6 10", "none", 6) + rect(-8, -96, 26, 26, MUD_DARK, 8, 6)),
     }
     for name, inner in items.items():
-        write_svg(f"{WASH}/litter_{name}", (-130, -150, 260, 280), inner, f"litter in the car ({name.replace('_', ' ')}), tapped away", pad=12)
+        write(f"{WASH}/litter_{name}", (-130, -150, 260, 280), inner, f"litter in the car ({name.replace('_', ' ')}), tapped away", pad=12)
 
 
 def tools():
@@ -323,20 +343,20 @@ def tools():
     sponge = (rect(-140, -90, 280, 180, SUN, 40) + rect(-140, 30, 280, 60, shade(MINT, 1.05), 30) +
               "".join(circle(x, y, r, shade(SUN, 0.85), 0) for x, y, r in ((-80, -40, 16), (-20, -10, 10), (50, -50, 14), (90, -5, 10), (-100, 0, 9))) +
               foam_cloud([(-120, -96, 30), (-70, -112, 26), (-20, -100, 30), (40, -110, 24), (100, -96, 26)]) + shine("M -110 -60 L 60 -70", 12))
-    write_svg(f"{WASH}/sponge", (-160, -150, 320, 260), sponge, "the foam sponge: yellow with a green scrub side and bubbles on top", pad=12)
+    write(f"{WASH}/sponge", (-160, -150, 320, 260), sponge, "the foam sponge: yellow with a green scrub side and bubbles on top", pad=12)
     blue = (rect(-130, -80, 260, 160, shade(OCEAN, 1.25), 40) + rect(-130, 30, 260, 50, shade(PINK, 1.05), 24) +
             "".join(circle(x, y, r, shade(OCEAN, 1.05), 0) for x, y, r in ((-70, -30, 14), (-10, -10, 9), (50, -40, 12), (80, 0, 8))) + shine("M -100 -50 L 60 -56", 12))
-    write_svg(f"{WASH}/sponge_blue", (-150, -100, 300, 200), blue, "the seat sponge: soft blue with a pink side", pad=12)
+    write(f"{WASH}/sponge_blue", (-150, -100, 300, 200), blue, "the seat sponge: soft blue with a pink side", pad=12)
     hose = (path("M 150 150 Q 60 60 -20 20", "none", 40) + f'<path d="M 150 150 Q 60 60 -20 20" fill="none" stroke="{MINT}" stroke-width="24" stroke-linecap="round"/>' +
             rect(-110, -40, 120, 70, OCEAN, 18, SW, -30) + rect(-170, -70, 80, 44, STEEL, 14, 8, -30) + rect(-40, 10, 60, 70, SUN, 14, 8, -30) +
             circle(150, 150, 40, MINT, SW))
-    write_svg(f"{WASH}/hose", (-200, -110, 400, 310), hose, "the hose: a mint hose with a blue nozzle spraying up-left", pad=12)
+    write(f"{WASH}/hose", (-200, -110, 400, 310), hose, "the hose: a mint hose with a blue nozzle spraying up-left", pad=12)
     bottle = (rect(-60, -40, 140, 220, OCEAN, 40) + rect(-40, 40, 100, 80, WHITE, 20, 6) + path("M -20 60 L 40 60 M -20 90 L 20 90", "none", 6) +
               rect(-40, -110, 110, 80, LILAC, 16) + rect(-120, -110, 90, 40, LILAC, 12, 8) + path("M 50 -40 Q 80 -10 60 30", "none", 10) + shine("M -40 0 L -40 160", 12))
-    write_svg(f"{WASH}/spray_bottle", (-140, -130, 240, 330), bottle, "the window spray: a blue bottle with a lilac trigger, its nozzle to the left", pad=12)
+    write(f"{WASH}/spray_bottle", (-140, -130, 240, 330), bottle, "the window spray: a blue bottle with a lilac trigger, its nozzle to the left", pad=12)
     cloth = (path("M -140 -60 Q -60 -110 40 -80 Q 130 -60 140 20 Q 100 90 0 80 Q -100 90 -140 30 Z", PINK) +
              path("M -120 -30 Q -40 -60 60 -40 M -110 20 Q -20 -10 100 10", "none", 6) + path("M 60 60 Q 120 90 150 140 Q 100 130 50 90 Z", shade(PINK, 0.9), 8))
-    write_svg(f"{WASH}/cloth", (-160, -120, 330, 280), cloth, "the cloth: a soft pink cloth that wipes the windows", pad=12)
+    write(f"{WASH}/cloth", (-160, -120, 330, 280), cloth, "the cloth: a soft pink cloth that wipes the windows", pad=12)
 
 
 # ================================================================ the dog house
@@ -345,6 +365,11 @@ DOG_BOX = (-400, -420, 800, 880)
 WALLS = "M -300 340 L -300 -70 L 0 -290 L 300 -70 L 300 340 Z"
 ROOF = "M -380 -30 L 0 -380 L 380 -30 L 330 20 L 0 -280 L -330 20 Z"
 DOORWAY = "M -120 340 L -120 140 Q -120 40 0 40 Q 120 40 120 340 Z"
+# Each layer's own box in the house's drawing space; the picker shows the layers themselves.
+FRAME_BOX = (-330, -300, 660, 680)
+ROOF_BOX = (-385, -385, 770, 410)
+DOOR_BOX = (-215, -75, 430, 430)
+CARPET_BOX = (-270, 250, 540, 220)
 
 
 def frame(kind):
@@ -442,7 +467,7 @@ def puppy():
     head = circle(0, -40, 110, shade(WOOD, 1.3)) + ellipse(-105, -40, 40, 80, shade(WOOD, 0.8), SW, -15) + ellipse(105, -40, 40, 80, shade(WOOD, 0.8), SW, 15)
     muzzle = ellipse(0, 10, 56, 40, CREAM, 8) + ellipse(0, -8, 20, 14, OUTLINE, 0) + face(0, -60, 1.1)
     collar = rect(-70, 50, 140, 26, TOMATO, 12, 7) + circle(0, 80, 16, SUN, 6)
-    write_svg(f"{DOG}/puppy", (-200, -170, 390, 460), tail + body + legs + head + muzzle + collar, "the puppy, sitting happily beside its house", pad=12)
+    write(f"{DOG}/puppy", (-200, -170, 390, 460), tail + body + legs + head + muzzle + collar, "the puppy, sitting happily beside its house", pad=12)
 
 
 def garden():
@@ -453,22 +478,17 @@ def garden():
     grass = rect(-20, 720, 1960, 400, GRASS, 0, 0) + line(-20, 720, 1940, 720, 10)
     flowers = "".join(flower(x, y, 0.8, [WHITE, PINK, SUN][i % 3], [SUN, SUN, TOMATO][i % 3], 4) for i, (x, y) in enumerate(((120, 930), (420, 1000), (1400, 980), (1700, 920), (1850, 1020))))
     fence = "".join(rect(x, 560, 46, 170, CREAM, 18, 7) for x in range(10, 1920, 100)) + rect(-20, 600, 1960, 22, CREAM, 10, 7)
-    write_svg(f"{DOG}/garden", (0, 0, 1920, 1080), sky + clouds + fence + hedge + grass + flowers,
+    write(f"{DOG}/garden", (0, 0, 1920, 1080), sky + clouds + fence + hedge + grass + flowers,
               "the garden behind the dog house: sky, clouds, a cream fence, a hedge and grass with flowers", pad=8)
 
 
 def dog_house():
     for i in range(6):
-        write_svg(f"{DOG}/frame_{i}", DOG_BOX, frame(i), "the dog house's walls: one layer of the house", pad=12)
-        write_svg(f"{DOG}/roof_{i}", DOG_BOX, roof(i), "the dog house's roof", pad=12)
-        write_svg(f"{DOG}/door_{i}", DOG_BOX, door(i), "the dog house's door", pad=12)
-        write_svg(f"{DOG}/carpet_{i}", DOG_BOX, carpet(i), "the mat in front of the dog house", pad=12)
-        # Thumbnails: each part on its own, cut to what it shows.
-        write_svg(f"{DOG}/thumb_frame_{i}", (-320, -300, 640, 680), frame(i), "the picker's walls", pad=12)
-        write_svg(f"{DOG}/thumb_roof_{i}", (-390, -390, 780, 420), roof(i), "the picker's roof", pad=12)
-        write_svg(f"{DOG}/thumb_door_{i}", (-170, -40, 340, 400), door(i), "the picker's door", pad=12)
-        write_svg(f"{DOG}/thumb_carpet_{i}", (-270, 330, 540, 130), carpet(i), "the picker's mat", pad=12)
-    write_svg(f"{DOG}/dirt", DOG_BOX, DOG_DIRT, "mud, moss and a cobweb on the dog house", pad=12)
+        write(f"{DOG}/frame_{i}", FRAME_BOX, frame(i), "the dog house's walls: one layer of the house", pad=12)
+        write(f"{DOG}/roof_{i}", ROOF_BOX, roof(i), "the dog house's roof", pad=12)
+        write(f"{DOG}/door_{i}", DOOR_BOX, door(i), "the dog house's door", pad=12)
+        write(f"{DOG}/carpet_{i}", CARPET_BOX, carpet(i), "the mat in front of the dog house", pad=12)
+    write(f"{DOG}/dirt", DOG_BOX, DOG_DIRT, "mud, moss and a cobweb on the dog house", pad=12)
     puppy()
     garden()
 
@@ -492,7 +512,7 @@ def pool_garden():
     waves = "".join(f'<path d="M {x} {y} q 30 -18 60 0 q 30 18 60 0" fill="none" stroke="#ffffff" stroke-opacity="0.6" stroke-width="8" stroke-linecap="round"/>' for x, y in ((560, 620), (900, 700), (1300, 640), (700, 860), (1150, 900), (1500, 800)))
     ladder = path("M 1640 470 L 1640 640 M 1690 470 L 1690 640", "none", 12) + line(1640, 530, 1690, 530, 8) + line(1640, 590, 1690, 590, 8)
     panel_shadow = ""
-    write_svg(f"{POOL}/background", (0, 0, 1920, 1080), sky + sun + clouds + palms + deck + rim + water + waves + ladder + panel_shadow,
+    write(f"{POOL}/background", (0, 0, 1920, 1080), sky + sun + clouds + palms + deck + rim + water + waves + ladder + panel_shadow,
               "the pool garden: a blue pool on a sunny deck with palms, waiting for toys", pad=8)
 
 
@@ -518,8 +538,8 @@ def pool_toys():
                         circle(0, 0, 46, shade(OCEAN, 1.35), 8) + "".join(rect(x, y, 20, 8, c, 4, 0, r) for x, y, c, r in ((-60, -70, SUN, 30), (20, -90, MINT, -20), (60, -40, WHITE, 60), (-90, -30, OCEAN, -40)))),
         "float_watermelon": (circle(0, 0, 120, "#6cc25a") + circle(0, 0, 102, WHITE, 0) + circle(0, 0, 90, TOMATO, 0) + circle(0, 0, 46, shade(OCEAN, 1.35), 8) +
                              specks([(math.cos(a) * 70, math.sin(a) * 70) for a in [i * math.pi / 4 for i in range(8)]], OUTLINE, 7)),
-        "float_unicorn": (ring(WHITE, LILAC) + circle(-70, -100, 52, WHITE) + path("M -70 -150 L -58 -210 L -46 -150 Z", SUN, 6) +
-                          path("M -116 -110 Q -150 -60 -120 -30", "none", 16) + f'<path d="M -116 -110 Q -150 -60 -120 -30" fill="none" stroke="{PINK}" stroke-width="8" stroke-linecap="round"/>' + f'<circle cx="-60" cy="-106" r="8" fill="{OUTLINE}"/>'),
+        "float_unicorn": group(ring(WHITE, LILAC) + circle(-70, -100, 52, WHITE) + path("M -70 -150 L -58 -210 L -46 -150 Z", SUN, 6) +
+                          path("M -116 -110 Q -150 -60 -120 -30", "none", 16) + f'<path d="M -116 -110 Q -150 -60 -120 -30" fill="none" stroke="{PINK}" stroke-width="8" stroke-linecap="round"/>' + f'<circle cx="-60" cy="-106" r="8" fill="{OUTLINE}"/>', 'transform="translate(10 14) scale(0.85)"'),
     }
     animals = {
         "animal_duck": group(duck(), 'transform="scale(0.78)"'),
@@ -531,9 +551,9 @@ def pool_toys():
                           f'<circle cx="124" cy="8" r="8" fill="{OUTLINE}"/>'),
         "animal_fish": (path("M -130 0 Q -40 -110 70 -30 Q 110 0 70 30 Q -40 110 -130 0 Z", ORANGE) + path("M 70 0 L 140 -60 L 130 0 L 140 60 Z", ORANGE, 8) +
                         circle(-60, -16, 16, WHITE, 6) + f'<circle cx="-62" cy="-16" r="7" fill="{OUTLINE}"/>' + path("M -20 -40 Q 0 0 -20 40", "none", 6)),
-        "animal_whale": (path("M -140 40 Q -140 -90 10 -90 Q 140 -90 140 20 Q 150 60 190 40 Q 170 100 120 80 Q 60 110 -60 100 Q -140 100 -140 40 Z", OCEAN) +
+        "animal_whale": group(path("M -140 40 Q -140 -90 10 -90 Q 140 -90 140 20 Q 150 60 190 40 Q 170 100 120 80 Q 60 110 -60 100 Q -140 100 -140 40 Z", OCEAN) +
                          ellipse(-40, 60, 80, 30, shade(OCEAN, 1.4), 0) + f'<circle cx="-70" cy="-20" r="10" fill="{OUTLINE}"/>' +
-                         path("M 0 -90 Q -10 -130 -30 -140 M 0 -90 Q 10 -130 30 -140 M 0 -90 L 0 -140", "none", 8)),
+                         path("M 0 -90 Q -10 -130 -30 -140 M 0 -90 Q 10 -130 30 -140 M 0 -90 L 0 -140", "none", 8), 'transform="scale(0.8)"'),
         "animal_octopus": (circle(0, -30, 90, LILAC) + "".join(path(f"M {x} 40 Q {x + 20} 100 {x - 10} 130", "none", 30) + f'<path d="M {x} 40 Q {x + 20} 100 {x - 10} 130" fill="none" stroke="{LILAC}" stroke-width="16" stroke-linecap="round"/>' for x in (-70, -25, 20, 65)) +
                            face(0, -30, 1.0)),
     }
@@ -550,25 +570,25 @@ def pool_toys():
                        rect(-30, 90, 60, 30, shade(PINK, 1.1), 10, 7)),
     }
     for name, inner in list(floats.items()) + list(animals.items()) + list(play.items()):
-        write_svg(f"{POOL}/{name}", (-160, -160, 320, 320), water_line(inner) if name.startswith("float") else inner, f"a pool toy ({name.split('_', 1)[1]})", pad=12)
+        write(f"{POOL}/{name}", (-160, -160, 320, 320), water_line(inner) if name.startswith("float") else inner, f"a pool toy ({name.split('_', 1)[1]})", pad=12)
 
 
 # ================================================================ the pickers
 
 def picker_ui():
-    write_svg(f"{UI}/cell", (-120, -120, 240, 240), circle(0, 0, 110, WHITE, 10) + circle(0, 0, 96, "none", 4).replace(OUTLINE, shade(LILAC, 1.2)), "a choice's round frame in the picker", pad=12)
-    write_svg(f"{UI}/tab", (-90, -90, 180, 180), rect(-80, -80, 160, 160, SUN, 40) + shine("M -56 -60 L 40 -60", 12), "a category tab of the picker", pad=12)
-    write_svg(f"{UI}/panel", (0, 0, 420, 940), rect(0, 0, 420, 940, shade(CREAM, 1.0), 60, 12) + rect(24, 24, 372, 892, "none", 44, 5).replace(OUTLINE, shade(FLOOR, 0.9)),
+    write(f"{UI}/cell", (-120, -120, 240, 240), circle(0, 0, 110, WHITE, 10) + circle(0, 0, 96, "none", 4).replace(OUTLINE, shade(LILAC, 1.2)), "a choice's round frame in the picker", pad=12)
+    write(f"{UI}/tab", (-90, -90, 180, 180), rect(-80, -80, 160, 160, SUN, 40) + shine("M -56 -60 L 40 -60", 12), "a category tab of the picker", pad=12)
+    write(f"{UI}/panel", (0, 0, 420, 940), rect(0, 0, 420, 940, shade(CREAM, 1.0), 60, 12) + rect(24, 24, 372, 892, "none", 44, 5).replace(OUTLINE, shade(FLOOR, 0.9)),
               "the picker's panel behind the choices", pad=12)
-    write_svg(f"{UI}/panel_short", (0, 0, 420, 760), rect(0, 0, 420, 760, shade(CREAM, 1.0), 60, 12) + rect(24, 24, 372, 712, "none", 44, 5).replace(OUTLINE, shade(FLOOR, 0.9)),
+    write(f"{UI}/panel_short", (0, 0, 420, 760), rect(0, 0, 420, 760, shade(CREAM, 1.0), 60, 12) + rect(24, 24, 372, 712, "none", 44, 5).replace(OUTLINE, shade(FLOOR, 0.9)),
               "the pool palette's panel", pad=12)
     arrow = rect(-70, -70, 140, 140, OCEAN, 44) + path("M -34 18 L 0 -24 L 34 18", "none", 20).replace(OUTLINE, WHITE) + shine("M -44 -50 L 30 -50", 10)
-    write_svg(f"{UI}/arrow_up", (-80, -80, 160, 160), arrow, "the picker's up arrow", pad=12)
-    write_svg(f"{UI}/arrow_down", (-80, -80, 160, 160), group(arrow, 'transform="rotate(180)"'), "the picker's down arrow", pad=12)
+    write(f"{UI}/arrow_up", (-80, -80, 160, 160), arrow, "the picker's up arrow", pad=12)
+    write(f"{UI}/arrow_down", (-80, -80, 160, 160), group(arrow, 'transform="rotate(180)"'), "the picker's down arrow", pad=12)
     finish = (circle(0, 0, 110, MINT, 12) + circle(0, 0, 86, shade(MINT, 1.2), 0) +
               f'<path d="M -50 4 L -14 42 L 56 -40" fill="none" stroke="{OUTLINE}" stroke-width="40" stroke-linecap="round" stroke-linejoin="round"/>' +
               f'<path d="M -50 4 L -14 42 L 56 -40" fill="none" stroke="#ffffff" stroke-width="22" stroke-linecap="round" stroke-linejoin="round"/>' + shine("M -70 -50 Q -40 -84 0 -90", 12))
-    write_svg(f"{UI}/finish", (-125, -125, 250, 250), finish, "the finish button: a big mint button with a white tick", pad=12)
+    write(f"{UI}/finish", (-125, -125, 250, 250), finish, "the finish button: a big mint button with a white tick", pad=12)
     icons = {
         "icon_sticker": path(star_path(0, 0, 70, 32), SUN) + path("M 30 40 L 64 10 L 64 48 Z", WHITE, 6),
         "icon_paint": (rect(-56, -30, 112, 100, OCEAN, 20) + path("M -56 -20 Q 0 -60 56 -20", "none", 8) + path("M -40 -30 Q -20 10 -30 40 Q -10 30 -6 -30 Z", TOMATO, 6) +
@@ -584,7 +604,7 @@ def picker_ui():
     }
     for name, inner in icons.items():
         box = (-130, -130, 260, 260) if name in ("icon_float", "icon_animal", "icon_play") else (-90, -90, 180, 180)
-        write_svg(f"{UI}/{name}", box, inner, f"the picker's category icon ({name[5:]})", pad=12)
+        write(f"{UI}/{name}", box, inner, f"the picker's category icon ({name[5:]})", pad=12)
 
 
 if __name__ == "__main__":

@@ -27,10 +27,24 @@ public static class DecorKit
     /// <summary>The dog house's drawing box (800 x 880 and its clear edge), laid out at this size.</summary>
     public static readonly Vector2 DogHouseSize = new(760, 836);
 
+    /// <summary>A box of a drawing's space (x, y from the top-left, y down), as the generator draws the layers in.</summary>
+    public readonly record struct Box(float X, float Y, float W, float H)
+    {
+        public Vector2 Centre => new(X + W / 2, Y + H / 2);
+    }
+
+    /// <summary>The generator's clear edge round every layer, in drawing units.</summary>
+    public const float LayerPad = 12;
+    public static readonly Box CarBox = new(-470, -250, 940, 520), CarDecorBox = new(-445, -10, 890, 190), WindowsBox = new(-270, -200, 536, 196);
+    public static readonly Box DogBox = new(-400, -420, 800, 880), FrameBox = new(-330, -300, 660, 680), RoofBox = new(-385, -385, 770, 410),
+        DoorBox = new(-215, -75, 430, 430), CarpetBox = new(-270, 250, 540, 220);
+    /// <summary>The seat stains' box over the inside of the car (a full-screen picture with an 8-unit edge).</summary>
+    public static readonly Box InsideBox = new(0, 0, 1920, 1080), StainsBox = new(280, 360, 1160, 630);
+
     /// <summary>Where the choices list stands, and the category tabs beside it.</summary>
     public static readonly Vector2 ChoicesAt = new(570, 0);
     public const float TabsX = 835;
-    public const float ChoiceCell = 240, ChoiceGap = 30, TabCell = 150, TabGap = 14;
+    public const float ChoiceCell = 240, ChoiceGap = 30, TabCell = 140, TabGap = 6;
 
     public static readonly Color[] Confetti =
     {
@@ -49,10 +63,10 @@ public static class DecorKit
 
     public static readonly IReadOnlyList<Category> DogHouseCategories = new[]
     {
-        new Category("Roof", Ui + "icon_roof", Kind.ROOF, i => DogArt + "thumb_roof_" + i, new Vector2(212, 118)),
-        new Category("Carpet", Ui + "icon_rug", Kind.CARPET, i => DogArt + "thumb_carpet_" + i, new Vector2(214, 62)),
-        new Category("Door", Ui + "icon_door", Kind.DOOR, i => DogArt + "thumb_door_" + i, new Vector2(150, 172)),
-        new Category("Frame", Ui + "icon_wall", Kind.HOUSE_FRAME, i => DogArt + "thumb_frame_" + i, new Vector2(176, 186)),
+        new Category("Roof", Ui + "icon_roof", Kind.ROOF, i => DogArt + "roof_" + i, new Vector2(212, 116)),
+        new Category("Carpet", Ui + "icon_rug", Kind.CARPET, i => DogArt + "carpet_" + i, new Vector2(212, 92)),
+        new Category("Door", Ui + "icon_door", Kind.DOOR, i => DogArt + "door_" + i, new Vector2(170, 170)),
+        new Category("Frame", Ui + "icon_wall", Kind.HOUSE_FRAME, i => DogArt + "frame_" + i, new Vector2(176, 181)),
     };
 
     /// <summary>The registry's sprite of each choice, as the scenes expect it (the asset lists them in this order).</summary>
@@ -68,6 +82,14 @@ public static class DecorKit
     };
 
     public const int ChoicesPerCategory = 6;
+
+    /// <summary>A room scene of the kit whose background picture keeps its clear edge beyond the screen.</summary>
+    public static RoomScene Begin(string background)
+    {
+        var scene = MizzyRoomKit.Begin(background);
+        scene.Background.Rect!.SizeDelta = new Vector2(16, 16);
+        return scene;
+    }
 
     // ---- pictures ----
 
@@ -88,6 +110,33 @@ public static class DecorKit
     {
         var o = new SceneObject(name, parent);
         o.AddRect().Stretch();
+        return o.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(sprite); i.TouchTarget = false; });
+    }
+
+    /// <summary>
+    /// An empty rectangle under <paramref name="parent"/> over the part <paramref name="part"/> of the
+    /// drawing <paramref name="whole"/> that the parent's rectangle shows (both with their clear edge);
+    /// it is anchored to the parent, so it stays over its part at any size of the parent.
+    /// </summary>
+    public static SceneObject Region(SceneObject parent, string name, Box whole, Box part, float pad = LayerPad)
+    {
+        float w = whole.W + 2 * pad, h = whole.H + 2 * pad;
+        float left = (part.X - whole.X) / w, right = (part.X + part.W + 2 * pad - whole.X) / w;
+        // Drawings run y down, rectangles y up.
+        float top = 1 - (part.Y - whole.Y) / h, bottom = 1 - (part.Y + part.H + 2 * pad - whole.Y) / h;
+        var o = new SceneObject(name, parent);
+        var rect = o.AddRect();
+        rect.Stretch();
+        rect.SetAnchors(new Vector2(left, bottom), new Vector2(right, top));
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return o;
+    }
+
+    /// <summary>A picture over a part of its parent's drawing.</summary>
+    public static UiImage Layer(SceneObject parent, string name, string sprite, Box whole, Box part, float pad = LayerPad)
+    {
+        var o = Region(parent, name, whole, part, pad);
         return o.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(sprite); i.TouchTarget = false; });
     }
 
@@ -117,7 +166,7 @@ public static class DecorKit
         o.AddRect(CarSize, at);
         o.LocalScale = new Vector3(scale, scale, 1);
         var body = Layer(o, "Body", CarArt + "body_0");
-        var decor = Layer(o, "Decor", CarArt + "decor_0");
+        var decor = Layer(o, "Decor", CarArt + "decor_0", CarBox, CarDecorBox);
         var tyres = Layer(o, "Tyres", CarArt + "tire_0");
         SceneObject? mud = dirt == null ? null : Layer(o, "Mud", dirt).Owner;
         return o.AddComponent<Car>(c =>
@@ -134,10 +183,7 @@ public static class DecorKit
     {
         var o = new SceneObject(name, parent);
         o.AddRect(size, at);
-        var frame = Layer(o, "Frame", DogArt + "frame_0");
-        var door = Layer(o, "Door", DogArt + "door_0");
-        var roof = Layer(o, "Roof", DogArt + "roof_0");
-        var carpet = Layer(o, "Carpet", DogArt + "carpet_0");
+        var (frame, door, roof, carpet) = DogHouseLayers(o);
         SceneObject? mess = dirt == null ? null : Layer(o, "Dirt", dirt).Owner;
         return o.AddComponent<DogHouse>(d =>
         {
@@ -154,8 +200,13 @@ public static class DecorKit
         OnMap(button, DecorKit.Car(button, "Car display", at, width / CarSize.X, CarArt + "mud"));
 
     /// <summary>The decorated dog house in place of a home-map button's picture, dirty until it is cleaned.</summary>
-    public static DogHouse DogHouseOnMap(SceneObject button, Vector2 at, float height) =>
-        OnMap(button, DecorKit.DogHouse(button, "Dog house display", at, DogHouseSize * (height / DogHouseSize.Y), DogArt + "dirt"));
+    public static DogHouse DogHouseOnMap(SceneObject button, Vector2 at, float height)
+    {
+        var house = OnMap(button, DecorKit.DogHouse(button, "Dog house display", at, DogHouseSize * (height / DogHouseSize.Y), DogArt + "dirt"));
+        // The home map names itself in the analytics context.
+        house.namesRoom = false;
+        return house;
+    }
 
     private static T OnMap<T>(SceneObject button, T display) where T : Component
     {
@@ -169,6 +220,13 @@ public static class DecorKit
         display.Owner.SetAsFirstSibling();
         return display;
     }
+
+    /// <summary>The dog house's four layers over the rectangle of <paramref name="house"/>: frame, door, roof, carpet, drawn in this order.</summary>
+    public static (UiImage frame, UiImage door, UiImage roof, UiImage carpet) DogHouseLayers(SceneObject house) => (
+        Layer(house, "Frame", DogArt + "frame_0", DogBox, FrameBox),
+        Layer(house, "Door", DogArt + "door_0", DogBox, DoorBox),
+        Layer(house, "Roof", DogArt + "roof_0", DogBox, RoofBox),
+        Layer(house, "Carpet", DogArt + "carpet_0", DogBox, CarpetBox));
 
     /// <summary>The pictures a picker dresses, in category order.</summary>
     public static List<UiImage?> Icons(Car car) => new() { car._decor, car._body, car._tile };

@@ -18,7 +18,7 @@ public static class MizzyDecorSampleScene
     {
         ("CarWashButton", CarWash.SceneName, "menus/rooms/car_dirty"),
         ("CarDecorButton", CarDecorUI.SceneName, "car/thumb_body_0"),
-        ("DogHouseDecorButton", DogHouseDecorUI.SceneName, "dog_house_decor/thumb_frame_0"),
+        ("DogHouseDecorButton", DogHouseDecorUI.SceneName, "dog_house_decor/frame_0"),
         ("SwimmingDecorButton", SwimmingDecor.SceneName, "pool_decor/float_duck"),
     };
 

@@ -18,7 +18,7 @@ public static class CarDecorScene
 
     public static void Build()
     {
-        var scene = MizzyRoomKit.Begin("sprites/mizzy_house/car_wash/garage");
+        var scene = DecorKit.Begin("sprites/mizzy_house/car_wash/garage");
         var canvas = scene.Canvas;
         var car = DecorKit.Car(canvas, CarName, CarWashScene.DecorCarAt, CarDecorUI.PoseScale);
         var picker = Picker<ScrollManager>(new SceneObject("Car picker", canvas), canvas, CarCategories, Icons(car), p =>

@@ -34,7 +34,7 @@ public static class CarWashScene
 
     public static void Build()
     {
-        var scene = MizzyRoomKit.Begin(Art + "background");
+        var scene = DecorKit.Begin(Art + "background");
         var canvas = scene.Canvas;
 
         // ---- outside: the muddy car, foamed and rinsed ----
@@ -63,8 +63,9 @@ public static class CarWashScene
         var clothRest = Point(canvas, "Cloth rest", Rest);
         var spray = Tool(scene, SprayName, "VoiNuocCar", Art + "spray_bottle", new Vector2(240, 330), sprayRest, glass, new Vector2(-135, 128));
         var cloth = Tool(scene, ClothName, "ReLau1", Art + "cloth", new Vector2(300, 255), clothRest, glass, new Vector2(0, 0));
-        var grime = Card(close.Owner, "Window grime", CarArt + "window_grime", cloth.objects[1]!, ScratchCardBase.ScratchMode.Erase, brushScale: 1f);
-        var windowFoam = Card(close.Owner, "Window foam", CarArt + "window_spray", spray.objects[1]!, ScratchCardBase.ScratchMode.Restore, brushScale: 1f);
+        var glassArea = Region(close.Owner, "Glass", CarBox, WindowsBox);
+        var grime = Card(glassArea, "Window grime", CarArt + "window_grime", cloth.objects[1]!, ScratchCardBase.ScratchMode.Erase, brushScale: 1f);
+        var windowFoam = Card(glassArea, "Window foam", CarArt + "window_spray", spray.objects[1]!, ScratchCardBase.ScratchMode.Restore, brushScale: 1f);
         Slots(spray, new BaseValue(BaseValueType.COMPONENT, windowFoam));
         var wipe = cloth.Owner.AddComponent<StateAnimator>(a => a.Graph = WipeLook());
         Slots(cloth, new BaseValue(BaseValueType.ANIMATOR, wipe), new BaseValue(BaseValueType.COMPONENT, grime));
@@ -79,7 +80,8 @@ public static class CarWashScene
         var seats = Point(inside, "Seats middle", new Vector2(-60, -150));
         var seatRest = Point(canvas, "Seat sponge rest", Rest);
         var seatSponge = Tool(scene, SeatSpongeName, "BotBIenCar", Art + "sponge_blue", new Vector2(280, 187), seatRest, seats, new Vector2(-50, 0));
-        var stains = Card(room.Owner, "Seat stains", Art + "seat_stains", seatSponge.Owner.GetChild(0), ScratchCardBase.ScratchMode.Erase, brushScale: 1.8f);
+        var stainArea = Region(room.Owner, "Stains", InsideBox, StainsBox, pad: 8);
+        var stains = Card(stainArea, "Seat stains", Art + "seat_stains", seatSponge.Owner.GetChild(0), ScratchCardBase.ScratchMode.Erase, brushScale: 1.8f);
         Slots(seatSponge, new BaseValue(BaseValueType.COMPONENT, stains));
         Effect(seatSponge, ToolSpray(seatSponge.Owner, new Vector2(-50, 40), Color.White, 120, 0.3f, 1.5f), "foam");
         var litter = new List<SceneObject>();

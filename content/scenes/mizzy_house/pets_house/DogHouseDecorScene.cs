@@ -19,7 +19,7 @@ public static class DogHouseDecorScene
 
     public static void Build()
     {
-        var scene = MizzyRoomKit.Begin(DogArt + "garden");
+        var scene = DecorKit.Begin(DogArt + "garden");
         var canvas = scene.Canvas;
         Picture(canvas, "Puppy", DogArt + "puppy", new Vector2(312, 368), new Vector2(-600, -250));
         var house = House(canvas);
@@ -45,10 +45,7 @@ public static class DogHouseDecorScene
     {
         var o = new SceneObject(HouseName, canvas);
         o.AddRect(DogHouseSize, Vector2.Zero);
-        Layer(o, "Frame", DogArt + "frame_0");
-        Layer(o, "Door", DogArt + "door_0");
-        Layer(o, "Roof", DogArt + "roof_0");
-        Layer(o, "Carpet", DogArt + "carpet_0");
+        DogHouseLayers(o);
         return o;
     }
 

@@ -27,7 +27,7 @@ public static class SwimmingDecorScene
 
     public static void Build()
     {
-        var scene = MizzyRoomKit.Begin(MizzyPoolToyTemplates.Art + "background");
+        var scene = DecorKit.Begin(MizzyPoolToyTemplates.Art + "background");
         var canvas = scene.Canvas;
         var palette = new SceneObject(PaletteName, canvas);
         palette.AddRect().Stretch();

@@ -75,13 +75,15 @@ public class DogHouse : DecorDisplay
     /// <summary>Roof, carpet, door and frame, in this order.</summary>
     public List<UiImage?> _icons = new();
     public SceneObject? _lopBan;
+    /// <summary>Whether starting names the dog house in the analytics context, as in the dog house's own scene; a menu's icon leaves the menu's name.</summary>
+    public bool namesRoom = true;
 
     protected override string RoomScene => Room;
     protected override SceneObject? DirtLayer => _lopBan;
 
     protected override void OnStart()
     {
-        TrackingData.Instance.Room_name = AnalyticsRoomName;
+        if (namesRoom) TrackingData.Instance.Room_name = AnalyticsRoomName;
         base.OnStart();
     }
 

@@ -171,13 +171,16 @@ def stickers(kind):
                  path(flame_path(-40, 70, 0.9), ORANGE, 6) + path(flame_path(-40, 78, 0.55), SUN, 5))
     elif kind == 2:  # hearts
         inner = "".join(path(heart_path(x, y, s), c, 6) for x, y, s, c in
-                        ((-340, 80, 1.1, PINK), (-160, 90, 1.4, TOMATO), (40, 80, 1.0, WHITE), (200, 95, 1.3, PINK), (360, 80, 1.0, TOMATO)))
+                        ((-395, 40, 0.9, PINK), (-130, 50, 1.2, TOMATO), (40, 40, 0.9, WHITE), (150, 50, 1.2, PINK), (395, 40, 0.9, TOMATO)))
     elif kind == 3:  # stars
         inner = "".join(path(star_path(x, y, r, r * 0.5), c, 6) for x, y, r, c in
-                        ((-350, 80, 58, SUN), (-190, 95, 70, WHITE), (-10, 80, 62, SUN), (170, 100, 66, WHITE), (350, 75, 56, SUN)))
+                        ((-390, 62, 60, SUN), (-130, 70, 72, WHITE), (20, 62, 64, SUN), (160, 70, 70, WHITE), (390, 62, 58, SUN)))
     elif kind == 4:  # flowers
-        inner = (flower(-330, 90, 1.3, WHITE, SUN) + flower(-130, 70, 1.7, PINK, SUN) + flower(90, 100, 1.4, WHITE, TOMATO) +
-                 flower(300, 80, 1.2, LILAC, SUN) + path("M -300 150 Q -200 120 -100 150 Q 0 180 100 150 Q 200 120 300 150", "none", 8))
+        # green vines under the flowers: a dark stroke alone would read as a scratch on a clean car
+        vines = "M -440 120 Q -330 100 -220 120 M 0 150 Q 100 120 200 150"
+        inner = (path(vines, "none", 16) + f'<path d="{vines}" fill="none" stroke="{MINT}" stroke-width="8" stroke-linecap="round"/>' +
+                 flower(-395, 50, 1.2, WHITE, SUN) + flower(-130, 60, 1.6, PINK, SUN) + flower(120, 60, 1.5, WHITE, TOMATO) +
+                 flower(395, 50, 1.2, LILAC, SUN))
     else:  # lightning bolts
         inner = (path(bolt_path(-180, 70, 1.4), SUN, 7) + path(bolt_path(140, 70, 1.4), SUN, 7) +
                  rect(-470, 126, 940, 14, WHITE, 0, 5))
@@ -197,7 +200,7 @@ def wheel(cx, cy, kind, r=WHEEL_R):
     elif kind == 2:  # star hub
         out += circle(cx, cy, r * 0.62, WHITE, 8) + path(star_path(cx, cy, r * 0.56, r * 0.24), SUN, 7)
     elif kind == 3:  # flower rim
-        out += circle(cx, cy, r * 0.62, PINK, 8) + flower(cx, cy, r * 0.02 + 0.9, WHITE, SUN, 5)
+        out += circle(cx, cy, r * 0.62, PINK, 8) + flower(cx, cy, r * 0.0135, WHITE, SUN, 5)
     elif kind == 4:  # rainbow
         for i, c in enumerate((TOMATO, ORANGE, SUN, MINT, OCEAN, LILAC)):
             out += f'<circle cx="{num(cx)}" cy="{num(cy)}" r="{num(r * (0.66 - i * 0.09))}" fill="{c}"/>'

@@ -19,7 +19,7 @@ public sealed class MizzyRoomBench : IBench
 {
     public string Group => "mizzy";
 
-    private const int WarmFrames = 60, MeasuredFrames = 180;
+    private const int WarmFrames = 60, MeasuredFrames = 180, MaxSteps = 16;
 
     private sealed record StepFigure(string Room, int Step, string Tool, double MedianMs, long MedianBytes);
 
@@ -75,8 +75,8 @@ public sealed class MizzyRoomBench : IBench
             host.RunUntil(() => rt.Scenes.ActiveName == scene && MinigameRoom.Current is { IsOpened: true }, 15, $"room {scene} to open");
             var room = MinigameRoom.Current!;
             var worked = new HashSet<NewItem>();
-            int steps = room.steps.Count;
-            for (int guard = 0; guard < steps * 2 && !room.IsFinished && !room.IsLeaving; guard++)
+            // Rooms that step in their own code keep no step records, so the walk goes on until the room stops moving on.
+            for (int guard = 0; guard < MaxSteps && !room.IsFinished && !room.IsLeaving; guard++)
             {
                 int now = room.step;
                 var tool = WaitForTool(host, worked, 9f);
@@ -88,11 +88,9 @@ public sealed class MizzyRoomBench : IBench
                 }
                 if (room.IsFinished || room.IsLeaving) break;
                 // Work that finished the step moved the room on by itself; otherwise the room moves on here.
-                if (room.step == now)
-                {
-                    if (now + 1 >= steps) break;
-                    room.NextStep();
-                }
+                if (room.step != now) continue;
+                room.NextStep();
+                if (room.step == now) break;
             }
             if (result.Count == 0) why = "no tool ever waited for the finger";
             return result;

@@ -56,11 +56,16 @@ public static class ContentCatalog
         SwimmingDecorScene.Register(runtime);
         MizzyDecorSampleScene.Register(runtime);
         MizzyOutdoorSampleScene.Register(runtime);
+        BathtubRoomScene.Register(runtime);
+        ToiletRoomScene.Register(runtime);
+        WashingMachineRoomScene.Register(runtime);
+        BathroomSampleScene.Register(runtime);
         runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
         IngamePanelTemplate.Register(runtime);
         RewardPanelTemplate.Register(runtime);
         HouseSettingPanelTemplate.Register(runtime);
         NoAdsNoticeTemplate.Register(runtime);
+        KitchenSessions.Register(runtime);
         BedroomAtticSessions.Register(runtime);
         LockButtonTemplate.Register(runtime);
         // Last: a session registered above under a stand-in's name keeps its place.

@@ -43,6 +43,13 @@ public static class Sounds
         ("mohop", BoxOpen),
         ("water_jet", WaterJet),
         ("foam", Foam),
+        ("tap_water", TapWater),
+        ("bochay", RunningWater),
+        ("tiengbotrongtolet", GermBuzz),
+        ("xanuoc", Flush),
+        ("tienggiat", WashChurn),
+        ("santa_bells", SantaBells),
+        ("cold_wind", ColdWind),
         ("book_land", BookLand),
         ("glue", Glue),
         ("house_music", HouseMusic),
@@ -82,12 +89,31 @@ public static class Sounds
         var rng = new Random(7);
         var b = new Buffer(0.7f);
         b.Add(0, Breath(0.7f, 400, 900, 0.08f, 0.25f, rng), 0.12f);
-        for (int i = 0; i < 8; i++)
-        {
-            float f = 350 + (float)rng.NextDouble() * 550;
-            b.Add(0.02f + i * 0.075f + (float)rng.NextDouble() * 0.03f, Tone(0.07f, f, f * 1.9f, 0.003f, 0.025f, 0.05f), 0.5f + (float)rng.NextDouble() * 0.4f);
-        }
+        Drops(b, rng, 8, 0.02f, 0.075f, 350, 550, 0.07f, 0.025f, 1.9f, 0.5f, 0.4f);
         return Finish(b);
+    }
+
+    /// <summary>The tap running for the whole rinse of a dish (2.7 s), ending in a squeaky-clean squeak.</summary>
+    private static Buffer TapWater()
+    {
+        var rng = new Random(17);
+        var b = new Buffer(2.7f);
+        b.Add(0, Breath(2.3f, 500, 1100, 0.12f, 0.3f, rng), 0.1f);
+        Drops(b, rng, 26, 0.03f, 0.085f, 380, 600, 0.06f, 0.022f, 1.8f, 0.35f, 0.3f);
+        b.Add(2.3f, Tone(0.16f, 1300, 1750, 0.01f, 0.08f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.7f);
+        b.Add(2.47f, Tone(0.2f, 1450, 1950, 0.01f, 0.1f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.8f);
+        return Finish(b);
+    }
+
+    /// <summary>Little water drops, one after another with a wobble in time, pitch and loudness.</summary>
+    private static void Drops(Buffer b, Random rng, int count, float start, float spacing, float lowHz, float spreadHz,
+        float length, float decay, float rise, float gain, float gainSpread)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float f = lowHz + (float)rng.NextDouble() * spreadHz;
+            b.Add(start + i * spacing + (float)rng.NextDouble() * 0.03f, Tone(length, f, f * rise, 0.003f, decay, 0.05f), gain + (float)rng.NextDouble() * gainSpread);
+        }
     }
 
     private static Buffer Squeak()
@@ -576,6 +602,74 @@ public static class Sounds
         var b = new Buffer(0.6f);
         b.Add(0, Tone(0.35f, 260, 340, 0.04f, 0.2f, 0.4f, vibratoHz: 30, vibratoDepth: 0.06f), 0.5f);
         b.Add(0.34f, Tone(0.2f, 700, 240, 0.002f, 0.06f, 0.15f));
+        return Finish(b);
+    }
+
+    // ---- the Mizzy house's bathroom and seasons ----
+
+    /// <summary>The bath tap running: a soft steady rush with little bubbles, 3 s, played looping.</summary>
+    private static Buffer RunningWater()
+    {
+        var rng = new Random(41);
+        var b = new Buffer(3f);
+        b.Add(0, Breath(3f, 520, 700, 0.3f, 60f, rng), 0.35f);
+        for (int i = 0; i < 30; i++)
+        {
+            float f = 300 + (float)rng.NextDouble() * 500;
+            b.Add(0.1f + i * 0.095f + (float)rng.NextDouble() * 0.03f, Tone(0.08f, f, f * 1.8f, 0.004f, 0.03f, 0.05f), 0.25f + (float)rng.NextDouble() * 0.2f);
+        }
+        return Finish(b);
+    }
+
+    /// <summary>Germs in the toilet: a little wobbly buzz that rises and falls, funny rather than nasty.</summary>
+    private static Buffer GermBuzz()
+    {
+        var b = new Buffer(1.6f);
+        b.Add(0, Tone(0.7f, 190, 260, 0.05f, 0.5f, 0.35f, vibratoHz: 28, vibratoDepth: 0.05f), 0.7f);
+        b.Add(0.55f, Tone(0.6f, 240, 170, 0.05f, 0.4f, 0.35f, vibratoHz: 32, vibratoDepth: 0.05f), 0.6f);
+        b.Add(1.05f, Tone(0.5f, 210, 300, 0.04f, 0.3f, 0.3f, vibratoHz: 30, vibratoDepth: 0.06f), 0.5f);
+        return Finish(b);
+    }
+
+    /// <summary>The flush: a rising rush of water that swirls down with a gurgle and a last bloop.</summary>
+    private static Buffer Flush()
+    {
+        var rng = new Random(43);
+        var b = new Buffer(2f);
+        b.Add(0, Breath(1.7f, 300, 1400, 0.15f, 1.2f, rng), 0.8f);
+        for (int i = 0; i < 9; i++) b.Add(0.5f + i * 0.12f, Tone(0.12f, 520 - i * 30, 260 - i * 15, 0.005f, 0.05f, 0.1f), 0.35f);
+        b.Add(1.65f, Tone(0.3f, 260, 620, 0.01f, 0.12f, 0.2f), 0.5f);
+        return Finish(b);
+    }
+
+    /// <summary>The washing machine: a gentle hum with the drum's swish every half second, 6 s.</summary>
+    private static Buffer WashChurn()
+    {
+        var rng = new Random(47);
+        var b = new Buffer(6f);
+        b.Add(0, Tone(6f, 110, 112, 0.4f, 40f, 0.25f, vibratoHz: 3, vibratoDepth: 0.01f), 0.25f);
+        for (int i = 0; i < 12; i++)
+            b.Add(i * 0.5f, Breath(0.45f, i % 2 == 0 ? 500 : 1400, i % 2 == 0 ? 1400 : 500, 0.08f, 0.25f, rng), 0.6f);
+        return Finish(b);
+    }
+
+    /// <summary>Santa's arrival: sleigh bells over a little four-note tune.</summary>
+    private static Buffer SantaBells()
+    {
+        var b = new Buffer(2.6f);
+        for (int i = 0; i < 14; i++) b.Add(i * 0.16f, Bell(0.3f, Note(i % 2 == 0 ? 98 : 101), 0.07f), 0.28f);
+        int[] tune = { 76, 76, 76, 79 };
+        float[] at = { 0.1f, 0.45f, 0.8f, 1.2f };
+        for (int i = 0; i < tune.Length; i++) b.Add(at[i], Tone(i == 3 ? 1.2f : 0.32f, Note(tune[i]), Note(tune[i]), 0.008f, i == 3 ? 0.5f : 0.15f, 0.2f), 0.7f);
+        return Finish(b);
+    }
+
+    /// <summary>A cold gust: air that swells and fades.</summary>
+    private static Buffer ColdWind()
+    {
+        var b = new Buffer(2.6f);
+        b.Add(0, Breath(2.6f, 350, 1700, 0.9f, 1.2f, new Random(53)), 0.9f);
+        b.Add(0.4f, Breath(1.8f, 900, 2300, 0.6f, 0.8f, new Random(59)), 0.35f);
         return Finish(b);
     }
 

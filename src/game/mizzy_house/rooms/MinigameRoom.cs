@@ -376,8 +376,7 @@ public abstract class MinigameRoom : Component
             var p = Parameters;
             if (!_winReported) RoomTracking.RoomEnd(p.AnalyticsRoomName, "1", _durationAtSpawn ?? CheckGameStatus.Duration, "win", ActiveScene);
             _winReported = true;
-            TrackingEvents.TrackLevelWin(true);
-            TrackingEvents.TrackLevelEnd(true);
+            ReportLevelWin(true);
             LoadScene();
         });
     }
@@ -387,9 +386,16 @@ public abstract class MinigameRoom : Component
     {
         TweenFacade.Instance.KillAllTween();
         RoomTracking.RoomEnd(Parameters.AnalyticsRoomName, "0", CheckGameStatus.Duration, "win", ActiveScene);
-        TrackingEvents.TrackLevelWin(false);
-        TrackingEvents.TrackLevelEnd(true);
+        ReportLevelWin(false);
         LoadScene();
+    }
+
+    /// <summary>The level win (with or without a reward) and the level end as won, in the room's order.</summary>
+    private void ReportLevelWin(bool isReward)
+    {
+        if (Parameters.LevelEndBeforeWin) TrackingEvents.TrackLevelEnd(true);
+        TrackingEvents.TrackLevelWin(isReward);
+        if (!Parameters.LevelEndBeforeWin) TrackingEvents.TrackLevelEnd(true);
     }
 
     /// <summary>Fades out and leaves with no reward and no report (a room finished elsewhere that stepped past its end).</summary>

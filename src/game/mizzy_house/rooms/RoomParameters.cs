@@ -83,6 +83,8 @@ public sealed record RoomParameters
     public float NoToyDrawnWait { get; init; } = 3f;
     /// <summary>What the analytics context's ad type becomes when every toy is owned; nothing when empty.</summary>
     public string AdsTypeWhenNoToyLeft { get; init; } = "";
+    /// <summary>Whether the winning leave sends the level end before the level win (the bathtub room's order).</summary>
+    public bool LevelEndBeforeWin { get; init; }
 
     public static readonly IReadOnlyList<RoomParameters> All = new RoomParameters[]
     {

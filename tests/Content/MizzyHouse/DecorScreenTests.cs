@@ -123,14 +123,17 @@ public sealed class DecorScreenTests : OutdoorRoomTest
         Assert.Equal(new[] { Layer(Kind.ROOF, 3), Layer(Kind.CARPET, 1), Layer(Kind.DOOR, 2), Layer(Kind.HOUSE_FRAME, 5) }, shown._icons.Select(i => i!.Sprite));
     }
 
-    [Fact]
-    public void Pressing_the_tick_twice_finishes_the_car_screen_once()
+    [Theory]
+    [InlineData("car")]
+    [InlineData("dog house")]
+    public void Pressing_the_tick_twice_finishes_the_screen_once(string screenOf)
     {
-        var screen = EnterCarDecor();
+        MinigameRoom screen = screenOf == "car" ? EnterCarDecor() : EnterDogHouseDecor();
+        var next = screen is CarDecorUI car ? (Action)car.Next : ((DogHouseDecorUI)screen).Next;
         int shows = P.Sounds.Count("complete");
         Game.Tap(DecorKit.FinishName);
         Game.Wait(1f);
-        screen.Next();
+        next();
         Game.Tap(DecorKit.FinishName);
         Game.Wait(1f);
         // One show: its Complete sound and its cheer's came once each.

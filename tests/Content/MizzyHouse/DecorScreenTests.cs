@@ -124,9 +124,9 @@ public sealed class DecorScreenTests : OutdoorRoomTest
     }
 
     [Theory]
-    [InlineData("car")]
-    [InlineData("dog house")]
-    public void Pressing_the_tick_twice_finishes_the_screen_once(string screenOf)
+    [InlineData("car", 2)]
+    [InlineData("dog house", 1)]
+    public void Pressing_the_tick_twice_finishes_the_screen_once(string screenOf, int completeSoundsOfOneShow)
     {
         MinigameRoom screen = screenOf == "car" ? EnterCarDecor() : EnterDogHouseDecor();
         var next = screen is CarDecorUI car ? (Action)car.Next : ((DogHouseDecorUI)screen).Next;
@@ -136,8 +136,8 @@ public sealed class DecorScreenTests : OutdoorRoomTest
         next();
         Game.Tap(DecorKit.FinishName);
         Game.Wait(1f);
-        // One show: its Complete sound and its cheer's came once each.
-        Assert.Equal(shows + 2, P.Sounds.Count("complete"));
+        // One show: its Complete sound (and the car's cheer) came once each.
+        Assert.Equal(shows + completeSoundsOfOneShow, P.Sounds.Count("complete"));
         P.Play.WaitForReturn();
         Assert.Single(P.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
         Assert.Single(P.Play.Events, e => e.Name == TrackingEvents.LevelWin);

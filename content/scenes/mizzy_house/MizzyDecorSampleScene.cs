@@ -24,22 +24,7 @@ public static class MizzyDecorSampleScene
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, _ => Build());
 
-    public static void Build()
-    {
-        SceneKit.MainCamera(SceneKit.Cream);
-        var canvas = SceneKit.Canvas(CanvasMode.Camera, c => c.SortingLayer = "UI");
-        var bg = new SceneObject("Background", canvas);
-        bg.AddRect().Stretch();
-        bg.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>("sprites/mizzy_house/dog_house_decor/garden"); i.TouchTarget = false; });
-        ShellLook.Text(canvas, "Title", "Wash and decorate", new Vector2(1100, 110), new Vector2(0, 380), 80);
-        for (int k = 0; k < Doors.Length; k++)
-        {
-            var (button, room, picture) = Doors[k];
-            var loader = new SceneObject(button + " loader").AddComponent<LoadSceneDemo>(d => d.sceneName = room);
-            var door = new SceneObject(button, canvas);
-            door.AddRect(new Vector2(380, 380), new Vector2(-660 + 440 * k, -60));
-            door.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>("sprites/mizzy_house/" + picture); i.PreserveAspect = true; });
-            door.AddComponent<CustomButton>(b => b.scaleLoop = true).OnClick.Bind(loader.Load);
-        }
-    }
+    public static void Build() =>
+        MizzySampleDoors.Build("sprites/mizzy_house/dog_house_decor/garden", "Wash and decorate", 1100,
+            Doors.Select(d => (d.button, d.room, "sprites/mizzy_house/" + d.picture)).ToList(), 380, 440, preserveAspect: true);
 }

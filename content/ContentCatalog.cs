@@ -28,6 +28,7 @@ public static class ContentCatalog
         MizzyHintTemplates.Register(runtime);
         MizzyLoadingTemplate.Register(runtime);
         MizzyGiftTemplate.Register(runtime);
+        MizzyPoolToyTemplates.Register(runtime);
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
@@ -53,6 +54,11 @@ public static class ContentCatalog
         SlideRoomScene.Register(runtime);
         SwingRoomScene.Register(runtime);
         CatTowerScene.Register(runtime);
+        CarWashScene.Register(runtime);
+        CarDecorScene.Register(runtime);
+        DogHouseDecorScene.Register(runtime);
+        SwimmingDecorScene.Register(runtime);
+        MizzyDecorSampleScene.Register(runtime);
         MizzyOutdoorSampleScene.Register(runtime);
         BathtubRoomScene.Register(runtime);
         ToiletRoomScene.Register(runtime);

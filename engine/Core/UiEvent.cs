@@ -93,3 +93,15 @@ public sealed class UiEvent<T> : UiEventBase<Action<T>>
         }
     }
 }
+
+public sealed class UiEvent<T1, T2> : UiEventBase<Action<T1, T2>>
+{
+    public void Invoke(T1 first, T2 second)
+    {
+        foreach (var l in Listeners())
+        {
+            try { l(first, second); }
+            catch (Exception ex) { Report(ex, l); }
+        }
+    }
+}

@@ -211,6 +211,17 @@ line bogiaymeo                girl 62 165 "Tap the torn ropes!"
 line cattoy                   girl 62 165 "Hang up the toys!"
 line donchuongmeo             girl 62 165 "Put on new ropes!"
 
+# Mizzy at the car wash and on the three decoration screens.
+line carintro                     girl 62 165 "My car is so muddy!"
+line luclauxebangbotbien          girl 62 165 "Scrub it with the sponge!"
+line ruanuocxe                    girl 62 165 "Now rinse it off!"
+line suakinh                      girl 62 165 "Spray the windows!"
+line luclaukeo                    girl 62 165 "Wipe them with the cloth!"
+line trongxe                      girl 62 165 "Tidy up inside!"
+line luchoanthanhquabuoctrangtri  girl 62 165 "Now let's decorate!"
+line decorchuongcho               girl 62 165 "Decorate the dog house!"
+# (the pool decoration screen shares the bathtub's "themdochoi" below)
+
 # Mizzy in the bathroom hub's rooms: the germs, each tool step and the laundry's views.
 line batbo                    girl 62 165 "Catch the germs!"
 line boithuoctay              girl 62 165 "Spray the cleaner!"

@@ -24,22 +24,7 @@ public static class MizzyOutdoorSampleScene
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, _ => Build());
 
-    public static void Build()
-    {
-        SceneKit.MainCamera(SceneKit.Cream);
-        var canvas = SceneKit.Canvas(CanvasMode.Camera, c => c.SortingLayer = "UI");
-        var bg = new SceneObject("Background", canvas);
-        bg.AddRect().Stretch();
-        bg.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>("sprites/mizzy_house/playground/background"); i.TouchTarget = false; });
-        ShellLook.Text(canvas, "Title", "Pick a room", new Vector2(900, 110), new Vector2(0, 380), 80);
-        for (int k = 0; k < Doors.Length; k++)
-        {
-            var (button, room, picture) = Doors[k];
-            var loader = new SceneObject(button + " loader").AddComponent<LoadSceneDemo>(d => d.sceneName = room);
-            var door = new SceneObject(button, canvas);
-            door.AddRect(new Vector2(460, 460), new Vector2(-560 + 560 * k, -60));
-            door.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>("sprites/mizzy_house/menus/rooms/" + picture); });
-            door.AddComponent<CustomButton>(b => b.scaleLoop = true).OnClick.Bind(loader.Load);
-        }
-    }
+    public static void Build() =>
+        MizzySampleDoors.Build("sprites/mizzy_house/playground/background", "Pick a room", 900,
+            Doors.Select(d => (d.button, d.room, "sprites/mizzy_house/menus/rooms/" + d.picture)).ToList(), 460, 560, preserveAspect: false);
 }

@@ -31,6 +31,10 @@ public sealed class OutdoorPlay : IDisposable
         SlideRoomScene.Register(Game.Rt);
         SwingRoomScene.Register(Game.Rt);
         CatTowerScene.Register(Game.Rt);
+        CarWashScene.Register(Game.Rt);
+        CarDecorScene.Register(Game.Rt);
+        DogHouseDecorScene.Register(Game.Rt);
+        SwimmingDecorScene.Register(Game.Rt);
         Sounds = SoundLog.Install();
     }
 
@@ -52,16 +56,19 @@ public sealed class OutdoorPlay : IDisposable
     }
 
     /// <summary>From the home map: the pets house group opens its panel, whose cat tower door opens the room.</summary>
-    public CatTowerUI FromPetsHouse()
+    public CatTowerUI FromPetsHouse() => FromPanel<CatTowerUI>("PetsHouseGroup", GiftBox.LeftX, UIMain.PetsHousePanel, "CatTower", CatTowerUI.SceneName);
+
+    /// <summary>From the home map with everything unlocked: the group's picture opens its panel, whose door opens the room.</summary>
+    public TRoom FromPanel<TRoom>(string group, float panTo, string panel, string door, string scene) where TRoom : MinigameRoom
     {
         MenuPlay.UnlockEverything();
-        Play = new MizzyRoomPlay(Game, UIMain.HomeMap, CatTowerUI.SceneName);
-        var room = (CatTowerUI)Play.Enter(() =>
+        Play = new MizzyRoomPlay(Game, UIMain.HomeMap, scene);
+        var room = (TRoom)Play.Enter(() =>
         {
-            MenuPlay.PanTo(Game, GiftBox.LeftX);
-            Game.Tap("PetsHouseGroup");
-            Assert.True(Game.Find(UIMain.PetsHousePanel).ActiveSelf);
-            Game.Tap("CatTower");
+            MenuPlay.PanTo(Game, panTo);
+            Game.Tap(group);
+            Assert.True(Game.Find(panel).ActiveSelf);
+            Game.Tap(door);
         });
         Watch(room);
         return room;

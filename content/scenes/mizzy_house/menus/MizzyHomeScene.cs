@@ -106,8 +106,10 @@ public static class MizzyHomeScene
         }
         var pool = Group("PoolGroup", "SwimmingRoom", new Vector2(-1290, -330), 460, o => menu.OpenSwimmingPoolRoom(o));
         var dogHouse = Group("PetsHouseGroup", "DogHouseRoom", new Vector2(-760, -250), 360, o => menu.OpenPetHouse(o));
+        DecorKit.DogHouseOnMap(dogHouse, new Vector2(0, 0), 340);
         Picture(panorama, "CarPort", Sprite("home/carport"), new Vector2(716, 476), new Vector2(1540, -190));
         var car = Group("CarWashGroup", "CarWash", new Vector2(1540, -300), 420, o => menu.OpenCarWash(o));
+        DecorKit.CarOnMap(car, new Vector2(0, -30), 410);
         var catTower = Group("PetsHouseGroup", "CatTower", new Vector2(2090, -230), 400, o => menu.OpenPetHouse(o));
 
         levels.AddRange(new[] { playground, pool, bedroom, car, kitchen, dogHouse, catTower, bathroom });

@@ -55,14 +55,17 @@ public class AssetRegistryTests : MizzyTest
     {
         var a = Assets.Load<Sprite>("sprites/ui/star");
         var b = Assets.Load<Sprite>("sprites/ui/panel");
+        // The shipped registry lists its own decor first.
+        int roofsBefore = R.FindSpriteDataByType(SpriteData.SpriteDataType.ROOF).Count;
+        int tyres = R.FindSpriteDataByType(SpriteData.SpriteDataType.TIRE).Count;
         R.AddSprite(new SpriteData(SpriteData.SpriteDataType.ROOF, a));
         R.AddSprite(new SpriteData(SpriteData.SpriteDataType.DOOR, b));
         R.AddSprite(new SpriteData(SpriteData.SpriteDataType.ROOF, b));
         var roofs = R.FindSpriteDataByType(SpriteData.SpriteDataType.ROOF);
-        Assert.Equal(new[] { a, b }, roofs.Select(s => s.sprite));
+        Assert.Equal(new[] { a, b }, roofs.Skip(roofsBefore).Select(s => s.sprite));
         roofs.Clear();
-        Assert.Equal(2, R.FindSpriteDataByType(SpriteData.SpriteDataType.ROOF).Count);
-        Assert.Empty(R.FindSpriteDataByType(SpriteData.SpriteDataType.TIRE));
+        Assert.Equal(roofsBefore + 2, R.FindSpriteDataByType(SpriteData.SpriteDataType.ROOF).Count);
+        Assert.Equal(tyres, R.FindSpriteDataByType(SpriteData.SpriteDataType.TIRE).Count);
     }
 
     [Fact]

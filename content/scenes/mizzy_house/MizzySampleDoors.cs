@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine;
+using Jex.Common;
+using Jex.UIExtend;
+
+namespace Content;
+
+/// <summary>
+/// What the Mizzy rooms' sample hubs share: a background, a title and a row of breathing doors, each
+/// opening its room through the loading curtain.
+/// </summary>
+public static class MizzySampleDoors
+{
+    /// <param name="doors">Button name, room scene and door picture (a sprite path) of each door, left to right.</param>
+    /// <param name="size">A door's side, in canvas units; the doors stand <paramref name="spacing"/> apart, centred.</param>
+    public static void Build(string background, string title, float titleWidth,
+        IReadOnlyList<(string button, string room, string picture)> doors, float size, float spacing, bool preserveAspect)
+    {
+        SceneKit.MainCamera(SceneKit.Cream);
+        var canvas = SceneKit.Canvas(CanvasMode.Camera, c => c.SortingLayer = "UI");
+        var bg = new SceneObject("Background", canvas);
+        bg.AddRect().Stretch();
+        bg.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(background); i.TouchTarget = false; });
+        ShellLook.Text(canvas, "Title", title, new Vector2(titleWidth, 110), new Vector2(0, 380), 80);
+        float left = -spacing * (doors.Count - 1) / 2f;
+        for (int k = 0; k < doors.Count; k++)
+        {
+            var (button, room, picture) = doors[k];
+            var loader = new SceneObject(button + " loader").AddComponent<LoadSceneDemo>(d => d.sceneName = room);
+            var door = new SceneObject(button, canvas);
+            door.AddRect(new Vector2(size, size), new Vector2(left + spacing * k, -60));
+            door.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(picture); i.PreserveAspect = preserveAspect; });
+            door.AddComponent<CustomButton>(b => b.scaleLoop = true).OnClick.Bind(loader.Load);
+        }
+    }
+}

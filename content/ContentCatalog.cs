@@ -39,5 +39,12 @@ public static class ContentCatalog
         runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
         CrossPromoSampleScene.Register(runtime);
         runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
+        runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
+        IngamePanelTemplate.Register(runtime);
+        RewardPanelTemplate.Register(runtime);
+        HouseSettingPanelTemplate.Register(runtime);
+        NoAdsNoticeTemplate.Register(runtime);
+        // Last: a session registered above under a stand-in's name keeps its place.
+        SessionStubs.Register(runtime);
     }
 }

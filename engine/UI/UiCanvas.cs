@@ -63,7 +63,12 @@ public sealed class UiCanvas : Renderer
         Owner.Runtime.Service<PointerRouter>();
     }
 
-    protected override void OnEnable() => Owner.Runtime.Service<UiSystem>().Add(this);
+    protected override void OnEnable()
+    {
+        Owner.Runtime.Service<UiSystem>().Add(this);
+        // Placed at once, so world positions read while its objects are being made are already right.
+        Fit();
+    }
     protected override void OnDisable() => Owner.Runtime.Service<UiSystem>().Remove(this);
 
     internal OrthoCamera.View View =>

@@ -26,8 +26,11 @@ namespace BrindoCleanup
         public SceneObject? dirt;
         /// <summary>Shown once the blob is gone.</summary>
         public SceneObject? shine;
-        /// <summary>The hand that shows where to tap; it goes at the first tap.</summary>
-        public SceneObject? hint;
+        /// <summary>The hand that taps where to tap; it goes at the first tap.</summary>
+        public HandAnimation? hint;
+        /// <summary>The thing being cleaned, and how it looks once clean (none: it stays as it is).</summary>
+        public UiImage? picture;
+        public Sprite? cleanSprite;
 
         /// <summary>The completion wait, killed when the session goes.</summary>
         public Tween? tween;
@@ -46,6 +49,7 @@ namespace BrindoCleanup
             tracking.last_step_mini_game = "start";
             _left = Math.Max(1, taps);
             if (dirt != null) _dirtScale = dirt.LocalScale;
+            hint?.PlayClick();
         }
 
         protected override void OnDestroy() => tween?.Kill();
@@ -54,7 +58,7 @@ namespace BrindoCleanup
         public void Wipe()
         {
             if (_done) return;
-            hint?.SetActive(false);
+            hint?.Owner.SetActive(false);
             _left--;
             int step = Math.Max(1, taps) - _left;
             TrackingData.Instance.last_step_mini_game = _left > 0 ? step.ToString(System.Globalization.CultureInfo.InvariantCulture) : "end";
@@ -73,6 +77,7 @@ namespace BrindoCleanup
             _done = true;
             dirt?.SetActive(false);
             shine?.SetActive(true);
+            if (picture != null && cleanSprite != null) picture.Sprite = cleanSprite;
             tween = EffectManager.CompleteClean(this, completeTime, Complete);
         }
 

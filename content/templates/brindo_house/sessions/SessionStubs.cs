@@ -1,0 +1,106 @@
+using System.Numerics;
+using BrindoCleanup;
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// The stand-in sessions: until a room's real session is made, its "SessionTemplates" entry names
+/// one of these. Each shows the thing to clean, close up, under one big dirt blob that a few taps
+/// wipe away, with the hand showing where to tap and the back button top left. A real session
+/// takes over by registering its template under the same name ("Sessions/ROOM/SESSION"); these
+/// are registered only for names nothing else took.
+/// </summary>
+public static class SessionStubs
+{
+    public const string Prefix = "Sessions/";
+
+    /// <summary>One stand-in: its room and session (the level data's names), its analytics names and pictures.</summary>
+    public sealed record Stub(string Room, string Session, string MiniGame, string Analytics, string Dirty, string? Clean, int FixedId = -1)
+    {
+        public string Template => Prefix + Room + "/" + Session;
+    }
+
+    /// <summary>Every session of the house, in data order (room 0 kitchen ... 4 Christmas), each room's sessions by id.</summary>
+    public static readonly IReadOnlyList<Stub> All = new Stub[]
+    {
+        new("Kitchen", "DishWashing", "washing_dishes", "Dish_Washing_Session", HouseLook.Kitchen + "sink_dirty", HouseLook.Kitchen + "sink_clean"),
+        new("Kitchen", "KitchenArrange", "cooking_utensil", "Kitchen_Arrange_Session", HouseLook.Kitchen + "fridge_dirty", HouseLook.Kitchen + "fridge_clean"),
+        new("Kitchen", "TableCleaning", "dining_table", "Table_Cleaning_Session", HouseLook.Kitchen + "table_dirty", HouseLook.Kitchen + "table_clean"),
+        new("Kitchen", "CleanBathroom", "toilet", "", HouseLook.Kitchen + "door_bathroom", null, FixedId: 3),
+        new("BedRoom", "Bookshelf", "bookshelf", "Bookshelf_Session", HouseLook.Bedroom + "bookshelf_dirty", HouseLook.Bedroom + "bookshelf_clean"),
+        new("BedRoom", "Floor", "floor", "Floor_Session", HouseLook.Bedroom + "floor_mess", null),
+        new("BedRoom", "Bed", "bed", "Bed_Session", HouseLook.Bedroom + "bed_dirty", HouseLook.Bedroom + "bed_clean"),
+        new("LivingRoom", "Curtain", "curtain", "Curtain_Session", HouseLook.Living + "curtain_dirty", HouseLook.Living + "curtain_clean"),
+        new("LivingRoom", "Shoe", "shoe_cabinet", "Shoe_Session", HouseLook.Living + "shoe_rack_dirty", HouseLook.Living + "shoe_rack_clean"),
+        new("LivingRoom", "Sofa", "sofa", "Couch_Cleaning_Session", HouseLook.Living + "couch_dirty", HouseLook.Living + "couch_clean"),
+        new("HalloweenRoom", "AtticWindow", "attic_window", "Window_Session", HouseLook.HalloweenArt + "window_dirty", HouseLook.HalloweenArt + "window_clean"),
+        new("HalloweenRoom", "ToolShelf", "tool_shelf", "Clean_Rack_Session", HouseLook.HalloweenArt + "rack_dirty", HouseLook.HalloweenArt + "rack_clean"),
+        new("HalloweenRoom", "Picture", "picture", "Picture_Session", HouseLook.HalloweenArt + "picture_dirty", HouseLook.HalloweenArt + "picture_clean"),
+        new("ChristmasRoom", "FixTable", "table", "Fix_Table_Session", HouseLook.ChristmasArt + "table_broken", HouseLook.ChristmasArt + "table_fixed"),
+        new("ChristmasRoom", "PineTree", "tree", "", HouseLook.ChristmasArt + "tree_dry", HouseLook.ChristmasArt + "tree_big"),
+        new("ChristmasRoom", "Fireplace", "fireplace", "Fireplace_Session", HouseLook.ChristmasArt + "fireplace_dirty", HouseLook.ChristmasArt + "fireplace_clean"),
+    };
+
+    /// <summary>Registers the stand-in of every session whose template name nothing has taken.</summary>
+    public static void Register(Runtime runtime)
+    {
+        foreach (var stub in All)
+            if (!runtime.Assets.HasTemplate(stub.Template)) runtime.Assets.RegisterTemplate(stub.Template, () => Build(stub));
+    }
+
+    /// <summary>The box the thing to clean is fitted into, canvas pixels.</summary>
+    private static readonly Vector2 PictureBox = new(900, 660);
+
+    public static SceneObject Build(Stub stub)
+    {
+        var root = new SceneObject(stub.Session + "Session");
+        root.AddRect().Stretch();
+        // The backdrop takes every tap that misses the dirt, so nothing in the room behind is pressed.
+        var backdrop = HouseLook.Backdrop(root, "Backdrop", HouseLook.Ui + "session_backdrop");
+        backdrop.TouchTarget = true;
+
+        var thing = Assets.Load<Sprite>(stub.Dirty);
+        var size = Fit(thing, PictureBox);
+        var picture = HouseLook.Picture(root, "Thing", stub.Dirty, new Vector2(0, -20), size: size);
+
+        var dirt = HouseLook.Picture(root, "Dirt", HouseLook.Ui + "dirt_blob", new Vector2(0, -10), touch: true, size: new Vector2(440, 440));
+        var shine = HouseLook.Picture(root, "Shine", HouseLook.Ui + "shine", new Vector2(0, -10), size: new Vector2(520, 520));
+        shine.Owner.AddComponent<ButtonBeat>();
+        shine.Owner.SetActive(false);
+
+        var handObj = Rigs.Build("Hand", HandRig.SourceAsset, root);
+        handObj.LocalPosition = new Vector3(60, -120, 0);
+        handObj.LocalScale = new Vector3(80, 80, 1);
+        var hand = handObj.AddComponent<HandAnimation>(h =>
+        {
+            h.skeletonAnim = handObj.GetComponent<CutoutRig>();
+            h.idleAnim = "idle";
+            h.clickAnim = "click";
+        });
+
+        var back = HouseLook.RoundButton(root, "ReturnButton", "button_back", new Vector2(-850, 440), 130);
+        back.Owner.AddComponent<ReturnButton>();
+
+        var session = root.AddComponent<PlaceholderSession>(s =>
+        {
+            s.miniGame = stub.MiniGame;
+            s.analyticsName = stub.Analytics;
+            s.fixedId = stub.FixedId;
+            s.dirt = dirt.Owner;
+            s.shine = shine.Owner;
+            s.hint = hand;
+            s.picture = picture;
+            s.cleanSprite = stub.Clean == null ? null : Assets.Load<Sprite>(stub.Clean);
+        });
+        dirt.Owner.AddComponent<PlaceholderDirt>(d => d.session = session);
+        return root;
+    }
+
+    private static Vector2 Fit(Sprite? s, Vector2 box)
+    {
+        if (s == null) return box;
+        float k = MathF.Min(box.X / s.Width, box.Y / s.Height);
+        return new Vector2(s.Width * k, s.Height * k);
+    }
+}

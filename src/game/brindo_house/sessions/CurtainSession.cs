@@ -1,0 +1,153 @@
+using System.Numerics;
+using Engine;
+using Jex;
+
+namespace BrindoCleanup
+{
+    /// <summary>
+    /// The living room's curtain: the child pulls the old hooks off the curtain into a tray, the
+    /// tray goes, and a tray of new hooks comes in; four new hooks on the rail finish it.
+    /// </summary>
+    public class CurtainSession : Component
+    {
+        public const string MiniGame = "curtain";
+        public const string AnalyticsName = "Curtain_Session";
+        /// <summary>New hooks that finish the curtain.</summary>
+        public const int NewHooks = 4;
+
+        public ButtonBase? returnButton;
+        /// <summary>Not read.</summary>
+        public SceneObject? curtainTrans;
+        /// <summary>The tray the old hooks go into.</summary>
+        public SceneObject? hookTrayTrans;
+        /// <summary>The tray that brings the new hooks.</summary>
+        public SceneObject? newHookTrayTrans;
+        public SceneObject? trayPosToMove, newTrayPosToMove;
+        /// <summary>The new hooks.</summary>
+        public ItemInteract?[] listHook = Array.Empty<ItemInteract?>();
+        /// <summary>Not read.</summary>
+        public Vector3 newHookStartPos;
+        /// <summary>Shown as the last celebration begins: the curtain hanging straight and glowing.</summary>
+        public SceneObject?[] doneArt = Array.Empty<SceneObject?>();
+
+        /// <summary>The new hooks are being hung.</summary>
+        public bool isChangingHook;
+        /// <summary>New hooks put.</summary>
+        public int count;
+        /// <summary>The held hook's slot pulsing.</summary>
+        public Tween? tween;
+
+        private Tween? _shake;
+        private bool _listening;
+
+        protected override void OnStart()
+        {
+            SessionKit.Connect(returnButton, OnReturnClick);
+            var bus = EventDispatcher.Instance;
+            bus.RegisterListener<EventKey.OnHoldingItem>(OnDragItem);
+            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
+            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
+            _listening = true;
+            SessionKit.Begin(MiniGame);
+        }
+
+        protected override void OnDestroy()
+        {
+            tween?.Kill();
+            _shake?.Kill();
+            if (!_listening) return;
+            var bus = EventDispatcher.Instance;
+            bus.RemoveListener<EventKey.OnHoldingItem>(OnDragItem);
+            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
+            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
+        }
+
+        /// <summary>The return button goes back by itself.</summary>
+        public void OnReturnClick() { }
+
+        public void OnDragItem(EventKey.OnHoldingItem e)
+        {
+            if (!isChangingHook)
+            {
+                // The curtain jolts as an old hook comes off. A jolt still running is settled first,
+                // or the next would start from a shaken place and leave the curtain off its rest.
+                _shake?.Kill(complete: true);
+                _shake = Tweens.Shake(Owner, 0.5f, 10f, 12f, 18f, snapping: false, fadeOut: true);
+                SessionKit.Step("1");
+                return;
+            }
+            SessionKit.Step("2");
+            var slot = e.transform;
+            if (slot == null || slot.IsDestroyed) return;
+            ItemKit.SetAlpha(slot, 0.5f);
+            tween?.Kill();
+            tween = ItemKit.PulseForever(slot, 1.2f, 0.25f);
+        }
+
+        public void OnEndDragItem(EventKey.OnEndDragItem e)
+        {
+            tween?.Kill();
+            var slot = e.transform;
+            if (slot == null || slot.IsDestroyed) return;
+            slot.LocalScale = Vector3.One;
+            ItemKit.SetAlpha(slot, 0f);
+        }
+
+        /// <summary>The old hooks are all in their tray: it goes, and the new hooks come in.</summary>
+        public void OnCompleteClean()
+        {
+            if (isChangingHook) return;
+            isChangingHook = true;
+            var tray = hookTrayTrans;
+            if (tray == null || tray.IsDestroyed || trayPosToMove == null)
+            {
+                BringNewHooks();
+                return;
+            }
+            SessionKit.SlideX(tray, trayPosToMove.Position.X, 0.75f, 0.5f).WhenDone(() =>
+            {
+                SceneObject.Destroy(tray);
+                SessionKit.Celebrate(this, 2.5f, BringNewHooks);
+            });
+        }
+
+        private void BringNewHooks()
+        {
+            if (newHookTrayTrans == null || newHookTrayTrans.IsDestroyed || newTrayPosToMove == null)
+            {
+                HooksReady();
+                return;
+            }
+            SessionKit.SlideX(newHookTrayTrans, newTrayPosToMove.Position.X, 0.75f, 0.25f).WhenDone(HooksReady);
+        }
+
+        private void HooksReady()
+        {
+            foreach (var hook in listHook)
+            {
+                if (hook == null || hook.IsDestroyed) continue;
+                hook.SetStartPos();
+                hook.canDrag = true;
+            }
+        }
+
+        public void OnPutItem(EventKey.OnPutItem e)
+        {
+            // Before the new hooks come, puts are the old hooks landing in their tray.
+            if (!isChangingHook) return;
+            if (e.transform != null && e.targetTrans != null && !e.targetTrans.IsDestroyed)
+                Tweens.Scale(e.transform, e.targetTrans.LocalScale.X, 0.2f);
+            count++;
+            if (count < NewHooks) return;
+            SessionKit.Step(SessionKit.EndStep);
+            SessionKit.SetActive(doneArt, true);
+            SessionKit.Celebrate(this, 2f, () =>
+            {
+                SessionKit.Report(AnalyticsName);
+                SessionKit.CompleteSession();
+            });
+        }
+    }
+}

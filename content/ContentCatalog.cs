@@ -44,6 +44,10 @@ public static class ContentCatalog
         RewardPanelTemplate.Register(runtime);
         HouseSettingPanelTemplate.Register(runtime);
         NoAdsNoticeTemplate.Register(runtime);
+        LivingRoomSessions.Register(runtime);
+        ChristmasSessions.Register(runtime);
+        SessionScene.Register(runtime, LivingRoomSessions.Curtain, LivingRoomSessions.Shoe, LivingRoomSessions.Sofa,
+            ChristmasSessions.FixTable, ChristmasSessions.PineTree, ChristmasSessions.Fireplace);
         // Last: a session registered above under a stand-in's name keeps its place.
         SessionStubs.Register(runtime);
     }

@@ -1,0 +1,145 @@
+using System.Numerics;
+using BrindoCleanup;
+using Content;
+using Engine;
+using Jex;
+using Tests.Support;
+
+namespace Tests.Game.BrindoHouse.Sessions;
+
+/// <summary>
+/// The Brindo house ("MainPlay") driven through its own panel: the room bar, the hotspots, the
+/// unlock dialog, the running session and the reward, with a record of the analytics steps and
+/// the sessions reported done.
+/// </summary>
+public sealed class HouseRun
+{
+    public PlayHarness Play { get; }
+    public StepLog Log { get; private set; } = null!;
+
+    public HouseRun(PlayHarness play)
+    {
+        Play = play;
+        AttachLog();
+    }
+
+    /// <summary>
+    /// A fresh data folder in which the rooms and sessions named are already bought, then the house.
+    /// Buying happens before the house opens, as on an earlier visit.
+    /// </summary>
+    public static HouseRun Open(params string[] openRooms)
+    {
+        var play = new PlayHarness(UiSampleScene.Name);
+        foreach (var level in DataUnlockLevel.Instance.LocalData.DataBrindo.Data)
+        {
+            if (!openRooms.Contains(level.Name)) continue;
+            level.isLock = false;
+            foreach (var s in level.SessionData) s.isLock = false;
+        }
+        return Enter(play);
+    }
+
+    /// <summary>Loads the house scene in the harness and waits for its panel.</summary>
+    public static HouseRun Enter(PlayHarness play)
+    {
+        play.Rt.Scenes.Load(MainPlayScene.Name);
+        play.WaitUntil(() => SceneObject.FindAny<IngamePanel>() != null && SceneObject.FindByName("SessionSpawn") != null, 10, "the house's panel");
+        play.Wait(0.5f);
+        return new HouseRun(play);
+    }
+
+    /// <summary>A log that lives in the current scene (a new scene needs a new one).</summary>
+    public void AttachLog() => Log = new SceneObject("StepLog").AddComponent<StepLog>();
+
+    public SceneObject Spawn => Play.Find("SessionSpawn");
+    public SceneObject? Session => Spawn.ChildCount > 0 ? Spawn.GetChild(0) : null;
+
+    /// <summary>Picks a room in the bar (by its level name) and waits until it shows.</summary>
+    public void ShowRoom(string room)
+    {
+        var bar = SceneObject.FindAny<SessionBar>()!;
+        Play.WaitUntil(() => bar.sessionButton.All(b => b == null || b.Interactable), 5, "the bar to take taps");
+        var button = bar.sessionButton.First(b => b?.Owner.Name == room)!;
+        Play.Tap(SessionDriver.TouchPoint(button.Owner));
+        int i = bar.sessionButton.IndexOf(button);
+        Play.WaitUntil(() => bar.sessionList[i]!.ActiveInHierarchy, 5, "room " + room + " to show");
+        Play.Wait(0.4f);
+    }
+
+    public GameSession Room(string room) =>
+        SceneObject.FindAll<GameSession>(includeInactive: true).First(r => r.Owner.Name == room);
+
+    /// <summary>Taps a hotspot of the room on screen and waits for its session.</summary>
+    public SessionDriver Start(string hotspot)
+    {
+        Play.WaitUntil(() => Session == null, 10, "the last session to go");
+        var spot = Play.Find(hotspot);
+        Play.Tap(SessionDriver.TouchPoint(spot));
+        Play.WaitUntil(() => Session != null || UnlockDialogOpen, 5, "session " + hotspot + " to start");
+        if (Session == null)
+        {
+            // Locked: bought with stars.
+            Play.Tap(SessionDriver.TouchPoint(Play.Find("UnlockButton")));
+            Play.WaitUntil(() => Session != null, 5, "session " + hotspot + " to start once bought");
+        }
+        // The session's own start runs in the next frames.
+        Play.Wait(0.1f);
+        return new SessionDriver(Play, Session!);
+    }
+
+    public static bool UnlockDialogOpen => UnlockPanel.Instance is { IsDialogOpen: true };
+
+    /// <summary>Plays a session the room started, with its template's player (or the stand-in's), until it reports its end.</summary>
+    public void PlayThrough(SessionDriver d, string template)
+    {
+        int before = Log.Completions.Count;
+        if (d.IsStub) SessionPlayers.PlayStub(d);
+        else
+        {
+            var player = SessionPlayers.For(template)
+                ?? throw new InvalidOperationException($"The house started '{template}', a real session no test knows how to play: add an {nameof(ISessionPlayer)} for it");
+            player.Play(d);
+        }
+        Play.WaitUntil(() => Log.Completions.Count > before, 20, $"'{template}' to report its end");
+    }
+
+    /// <summary>Waits until the panel has taken the finished session away.</summary>
+    public void WaitSessionGone(float timeout = 15) => Play.WaitUntil(() => Session == null, timeout, "the session to be taken away");
+}
+
+/// <summary>Notes every analytics step the frames show and every session reported done.</summary>
+public sealed class StepLog : Component
+{
+    public readonly List<string> Steps = new();
+    public readonly List<(int id, string step, string miniGame)> Completions = new();
+
+    protected override void OnEnable() => EventDispatcher.Instance.RegisterListener<EventKey.OnCompleteSession>(OnCompleteSession);
+    protected override void OnDisable() => EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
+    protected override void OnLateUpdate() => Note();
+
+    private void OnCompleteSession(EventKey.OnCompleteSession e)
+    {
+        Note();
+        var t = TrackingData.Instance;
+        Completions.Add((e.id, t.last_step_mini_game, t.mini_game));
+    }
+
+    private void Note()
+    {
+        var s = TrackingData.Instance.last_step_mini_game;
+        if (Steps.Count == 0 || Steps[^1] != s) Steps.Add(s);
+    }
+
+    /// <summary>The steps from the last "start" on.</summary>
+    public string[] SinceStart()
+    {
+        int i = Steps.LastIndexOf(SessionKit.StartStep);
+        return i < 0 ? Steps.ToArray() : Steps.Skip(i).ToArray();
+    }
+
+    public void Clear()
+    {
+        Steps.Clear();
+        Completions.Clear();
+    }
+}

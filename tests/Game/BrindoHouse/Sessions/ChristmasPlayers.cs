@@ -94,6 +94,7 @@ public sealed class PineTreePlayer : ISessionPlayer
         var session = d.Component<PineTreeSession>();
         var broom = session.broom!;
         d.WaitUntil(() => broom.canMove && session.scratchManager!.Owner.ActiveInHierarchy, "the broom to come in");
+        d.Wait(0.1f);
         d.Scrub(broom.Owner, d.Find("Needles"), () => session.scratchManager!.lastProgress >= ScratchManager.EraseDone, rows: 4);
     }
 
@@ -160,6 +161,7 @@ public sealed class FireplacePlayer : ISessionPlayer
         var session = d.Component<FireplaceSession>();
         var brush = session.brush!;
         d.WaitUntil(() => brush.canMove && session.scratchManager!.Owner.ActiveInHierarchy, "the brush to come in");
+        d.Wait(0.1f);
         d.Scrub(brush.Owner, d.Find("SootCard"), () => session.scratchManager!.lastProgress >= ScratchManager.EraseDone, rows: 7);
     }
 

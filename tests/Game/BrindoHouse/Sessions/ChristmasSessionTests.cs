@@ -1,0 +1,128 @@
+using System.Numerics;
+using BrindoCleanup;
+using Content;
+using Engine;
+using Jex;
+using Tests.Support;
+
+namespace Tests.Game.BrindoHouse.Sessions;
+
+/// <summary>The Christmas room's sessions played in the house, as a child plays them, by the names of their things.</summary>
+public sealed class ChristmasSessionTests : IDisposable
+{
+    private readonly HouseRun _house;
+
+    public ChristmasSessionTests()
+    {
+        _house = HouseRun.Open("ChristmasRoom");
+        _house.ShowRoom("ChristmasRoom");
+    }
+
+    public void Dispose() => _house.Play.Dispose();
+
+    private PlayHarness Play => _house.Play;
+    private StepLog Log => _house.Log;
+
+    private void AssertEnded(int id, string miniGame, params string[] steps)
+    {
+        var done = Assert.Single(Log.Completions);
+        Assert.Equal(id, done.id);
+        Assert.Equal(miniGame, done.miniGame);
+        Assert.Equal(steps, Log.SinceStart());
+    }
+
+    private void AssertGoneClean(string what)
+    {
+        _house.WaitSessionGone();
+        Play.Wait(0.1f);
+        Leftovers.AssertNone(what);
+    }
+
+    [Fact]
+    public void The_table_is_cleared_mended_sprayed_covered_and_decorated_and_the_bottle_stays_away()
+    {
+        var d = _house.Start("FixTable");
+        var session = d.Component<FixTableSession>();
+        var bottle = session.sprayBottle!;
+        var startX = bottle.Owner.Position.X;
+        FixTablePlayer.Trash(d);
+        // The trash alone does not call the bottle: it waits for the plank.
+        Play.Wait(2f);
+        Assert.Equal(startX, bottle.Owner.Position.X, 3);
+        FixTablePlayer.Plank(d);
+        FixTablePlayer.Spray(d);
+        Play.Wait(0.3f);
+        Assert.Equal(0f, SessionKit.AlphaOf(session.dirt), 2);
+        Assert.Equal(0f, SessionKit.AlphaOf(session.plankDirt), 2);
+        d.WaitUntilAtX(bottle.Owner, FixTableSession.BottleOutX, "the bottle going away");
+
+        // Each cloth tried replaces the last, on the table and in the room behind.
+        FixTablePlayer.Cloths(d, 1);
+        Assert.Same(session.tableCloth[1]!.Owner.GetComponent<UiImage>()!.Sprite, ItemKit.SpriteOf(session.tablecloth));
+        FixTablePlayer.Cloths(d, 2);
+        var chosen = session.tableCloth[2]!.Owner.GetComponent<UiImage>()!.Sprite;
+        Assert.Same(chosen, ItemKit.SpriteOf(session.tablecloth));
+        Assert.Same(chosen, _house.Room("ChristmasRoom").GetComponent<Christmas>()!.tableCloth!.Sprite);
+        FixTablePlayer.Confirm(d);
+        FixTablePlayer.Decorate(d);
+        Play.WaitUntil(() => Log.Completions.Count > 0, 10, "the table to report its end");
+
+        // Every decoration put: the bottle never came back while decorating.
+        Assert.Equal(FixTableSession.BottleOutX, bottle.Owner.Position.X, 3);
+        Assert.False(bottle.canMove);
+        Assert.Equal(FixTableSession.TrashCount + 1, session.count);
+        // Every put sets "1" first, and the plank (a put from the sixth on) arms the table again: "2" once more.
+        AssertEnded(0, "table", "start", "1", "2", "1", "2", "3", "4", "5", "1", "end");
+        AssertGoneClean("the table session");
+    }
+
+    [Fact]
+    public void The_tree_grows_from_three_pours_and_takes_a_tree_a_garland_a_star_and_lights()
+    {
+        var d = _house.Start("PineTree");
+        var session = d.Component<PineTreeSession>();
+        PineTreePlayer.Trash(d);
+        PineTreePlayer.Sweep(d);
+        Assert.True(session.scratchManager!.isDone);
+        PineTreePlayer.Water(d, releaseEarly: 1);
+        Assert.Equal(3, session.waterCount);
+        d.WaitUntil(() => session.bigTree!.ActiveInHierarchy, "the big tree");
+        Assert.False(session.smallTree!.ActiveInHierarchy);
+
+        var data = session.pineTreeData!;
+        var snowy = ItemKit.SpriteOf(d.Find("Choice2"));
+        PineTreePlayer.Choose(d, new[] { 2 });
+        Assert.Same(snowy, ItemKit.SpriteOf(session.bigTree));
+        Assert.Same(snowy, ItemKit.SpriteOf(session.wireMask));
+        PineTreePlayer.Choose(d, new[] { 1 });
+        Assert.Same(data.decor.decor[1], ItemKit.SpriteOf(session.wire));
+        PineTreePlayer.Choose(d, new[] { 0 });
+        Assert.Same(data.decor.star[0], ItemKit.SpriteOf(session.star));
+        // One string of lights chosen twice: its blink starts over, showing its own pictures.
+        PineTreePlayer.Choose(d, new[] { 1, 1 });
+        Play.WaitUntil(() => Log.Completions.Count > 0, 10, "the tree to report its end");
+
+        AssertEnded(1, "tree", "start", "1", "2", "3", "4", "5", "end");
+        var shown = ItemKit.SpriteOf(session.ledLight);
+        Assert.True(shown == data.decor.light[1] || shown == data.decor.light[4], "the lights show their own choice, lit or not");
+        AssertGoneClean("the tree session");
+    }
+
+    [Fact]
+    public void The_fireplace_is_brushed_given_a_log_lit_and_decorated()
+    {
+        var d = _house.Start("Fireplace");
+        var session = d.Component<FireplaceSession>();
+        FireplacePlayer.Soot(d);
+        Assert.True(session.scratchManager!.isDone);
+        FireplacePlayer.Log(d);
+        FireplacePlayer.Light(d);
+        Assert.True(session.fire!.ActiveInHierarchy);
+        FireplacePlayer.Decorate(d);
+        Play.WaitUntil(() => Log.Completions.Count > 0, 10, "the fireplace to report its end");
+
+        AssertEnded(2, "fireplace", "start", "1", "2", "4", "3", "4", "end");
+        Assert.Equal(FireplaceSession.Puts, session.count);
+        AssertGoneClean("the fireplace session");
+    }
+}

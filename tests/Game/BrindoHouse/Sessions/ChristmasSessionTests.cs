@@ -15,6 +15,8 @@ public sealed class ChristmasSessionTests : IDisposable
     public ChristmasSessionTests()
     {
         _house = HouseRun.Open("ChristmasRoom");
+        // Online, so the sessions' own analytics events go out.
+        _house.Play.Rt.Service<Reachability>().IsReachable = true;
         _house.ShowRoom("ChristmasRoom");
     }
 
@@ -31,6 +33,14 @@ public sealed class ChristmasSessionTests : IDisposable
         Assert.Equal(steps, Log.SinceStart());
     }
 
+    /// <summary>The session's own event went out once, this long before the session reported its end.</summary>
+    private void AssertEventAhead(string name, double seconds)
+    {
+        Assert.True(Log.SessionEvents.TryGetValue(name, out var sent), $"no {name} event");
+        Assert.Single(Log.SessionEvents);
+        Assert.Equal(seconds, Log.Completions[0].time - sent, 1);
+    }
+
     private void AssertGoneClean(string what)
     {
         _house.WaitSessionGone();
@@ -45,10 +55,12 @@ public sealed class ChristmasSessionTests : IDisposable
         var session = d.Component<FixTableSession>();
         var bottle = session.sprayBottle!;
         var startX = bottle.Owner.Position.X;
+        Assert.False(bottle.canMove);
         FixTablePlayer.Trash(d);
         // The trash alone does not call the bottle: it waits for the plank.
         Play.Wait(2f);
         Assert.Equal(startX, bottle.Owner.Position.X, 3);
+        Assert.False(bottle.canMove);
         FixTablePlayer.Plank(d);
         FixTablePlayer.Spray(d);
         Play.Wait(0.3f);
@@ -73,6 +85,7 @@ public sealed class ChristmasSessionTests : IDisposable
         Assert.Equal(FixTableSession.TrashCount + 1, session.count);
         // Every put sets "1" first, and the plank (a put from the sixth on) arms the table again: "2" once more.
         AssertEnded(0, "table", "start", "1", "2", "1", "2", "3", "4", "5", "1", "end");
+        AssertEventAhead("Fix_Table_Session", 2.5);
         AssertGoneClean("the table session");
     }
 
@@ -81,11 +94,14 @@ public sealed class ChristmasSessionTests : IDisposable
     {
         var d = _house.Start("PineTree");
         var session = d.Component<PineTreeSession>();
+        Assert.False(session.broom!.canMove);
         PineTreePlayer.Trash(d);
         PineTreePlayer.Sweep(d);
         Assert.True(session.scratchManager!.isDone);
+        Assert.False(session.broom.canMove);
         PineTreePlayer.Water(d, releaseEarly: 1);
         Assert.Equal(3, session.waterCount);
+        Assert.False(session.wateringCan!.canMove);
         d.WaitUntil(() => session.bigTree!.ActiveInHierarchy, "the big tree");
         Assert.False(session.smallTree!.ActiveInHierarchy);
 
@@ -103,6 +119,7 @@ public sealed class ChristmasSessionTests : IDisposable
         Play.WaitUntil(() => Log.Completions.Count > 0, 10, "the tree to report its end");
 
         AssertEnded(1, "tree", "start", "1", "2", "3", "4", "5", "end");
+        Assert.Empty(Log.SessionEvents);
         var shown = ItemKit.SpriteOf(session.ledLight);
         Assert.True(shown == data.decor.light[1] || shown == data.decor.light[4], "the lights show their own choice, lit or not");
         AssertGoneClean("the tree session");
@@ -113,15 +130,21 @@ public sealed class ChristmasSessionTests : IDisposable
     {
         var d = _house.Start("Fireplace");
         var session = d.Component<FireplaceSession>();
+        Assert.False(session.brush!.canMove);
+        Assert.False(session.wood!.canDrag);
         FireplacePlayer.Soot(d);
         Assert.True(session.scratchManager!.isDone);
+        Assert.False(session.brush.canMove);
         FireplacePlayer.Log(d);
         FireplacePlayer.Light(d);
         Assert.True(session.fire!.ActiveInHierarchy);
+        Play.Wait(1.5f);
+        Assert.False(session.lighter!.canMove);
         FireplacePlayer.Decorate(d);
         Play.WaitUntil(() => Log.Completions.Count > 0, 10, "the fireplace to report its end");
 
         AssertEnded(2, "fireplace", "start", "1", "2", "4", "3", "4", "end");
+        AssertEventAhead("Fireplace_Session", 0);
         Assert.Equal(FireplaceSession.Puts, session.count);
         AssertGoneClean("the fireplace session");
     }

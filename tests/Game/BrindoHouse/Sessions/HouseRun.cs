@@ -111,7 +111,10 @@ public sealed class HouseRun
 public sealed class StepLog : Component
 {
     public readonly List<string> Steps = new();
-    public readonly List<(int id, string step, string miniGame)> Completions = new();
+    public readonly List<(int id, string step, string miniGame, double time)> Completions = new();
+    /// <summary>When each session event ("BrindoGame_" + a session's name) was first sent, game time.</summary>
+    public readonly Dictionary<string, double> SessionEvents = new();
+    private int _seen;
 
     protected override void OnEnable() => EventDispatcher.Instance.RegisterListener<EventKey.OnCompleteSession>(OnCompleteSession);
     protected override void OnDisable() => EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
@@ -121,13 +124,20 @@ public sealed class StepLog : Component
     {
         Note();
         var t = TrackingData.Instance;
-        Completions.Add((e.id, t.last_step_mini_game, t.mini_game));
+        Completions.Add((e.id, t.last_step_mini_game, t.mini_game, Owner.Runtime.Clock.RealNow));
     }
 
     private void Note()
     {
         var s = TrackingData.Instance.last_step_mini_game;
         if (Steps.Count == 0 || Steps[^1] != s) Steps.Add(s);
+        var events = ((JsonLinesAnalytics)MobileServices.Current.Analytics).Events.ToList();
+        for (; _seen < events.Count; _seen++)
+        {
+            var name = events[_seen].Name;
+            if (name.StartsWith(HouseAnalytics.SessionPrefix, StringComparison.Ordinal) && name.EndsWith("_Session", StringComparison.Ordinal))
+                SessionEvents.TryAdd(name[HouseAnalytics.SessionPrefix.Length..], Owner.Runtime.Clock.RealNow);
+        }
     }
 
     /// <summary>The steps from the last "start" on.</summary>

@@ -15,6 +15,8 @@ public sealed class LivingRoomSessionTests : IDisposable
     public LivingRoomSessionTests()
     {
         _house = HouseRun.Open("LivingRoom");
+        // Online, so the sessions' own analytics events go out.
+        _house.Play.Rt.Service<Reachability>().IsReachable = true;
         _house.ShowRoom("LivingRoom");
     }
 
@@ -39,6 +41,14 @@ public sealed class LivingRoomSessionTests : IDisposable
     }
 
     /// <summary>After the panel took the session away, nothing of it is left on the bus or in a tween.</summary>
+    /// <summary>The session's own event went out once, this long before the session reported its end.</summary>
+    private void AssertEventAhead(string name, double seconds)
+    {
+        Assert.True(Log.SessionEvents.TryGetValue(name, out var sent), $"no {name} event");
+        Assert.Single(Log.SessionEvents);
+        Assert.Equal(seconds, Log.Completions[0].time - sent, 1);
+    }
+
     private void AssertGoneClean(string what)
     {
         _house.WaitSessionGone();
@@ -51,12 +61,16 @@ public sealed class LivingRoomSessionTests : IDisposable
     {
         var d = _house.Start("Curtain");
         var session = d.Component<CurtainSession>();
+        // The new hooks wait on their tray until the old ones are all off.
+        Assert.All(session.listHook, h => Assert.False(h!.canDrag));
         CurtainPlayer.OldHooks(d);
         Assert.True(session.isChangingHook);
+        Assert.All(session.listHook, h => Assert.False(h!.canDrag));
         CurtainPlayer.NewHooks(d);
         Play.WaitUntil(() => Log.Completions.Count > 0, 10, "the curtain to report its end");
 
         AssertEnded(0, "curtain", "start", "1", "2", "end");
+        AssertEventAhead("Curtain_Session", 0);
         Assert.Equal(4, session.count);
         AssertGoneClean("the curtain session");
     }
@@ -66,7 +80,10 @@ public sealed class LivingRoomSessionTests : IDisposable
     {
         var d = _house.Start("Shoe");
         var web = d.Find<UiImage>("SpiderWeb");
+        var rag = d.Find<ClothItem>("Rag");
+        Assert.False(rag.canMove);
         ShoePlayer.Sweep(d);
+        Assert.False(d.Find<ClothItem>("Broom").canMove);
         Play.Wait(0.3f);
         Assert.Equal(0f, web.Alpha, 3);
         ShoePlayer.PutShoes(d);
@@ -80,12 +97,15 @@ public sealed class LivingRoomSessionTests : IDisposable
         Assert.Equal(0, clean.count);
         Assert.True(d.Find("Crock").ActiveInHierarchy);
         ShoePlayer.WipeCrock(d);
+        // Handed back after the crock, and in again for the shoe.
+        Assert.False(rag.canMove);
         Assert.Equal(1, clean.count);
         Assert.True(clean.hasDoneCrock);
         ShoePlayer.WipeShoe(d);
         Play.WaitUntil(() => Log.Completions.Count > 0, 15, "the shoes to report their end");
 
         AssertEnded(1, "shoe_cabinet", "start", "1", "2", "3", "end");
+        AssertEventAhead("Shoe_Session", 3);
         Assert.True(d.Find("CleanCrock").ActiveInHierarchy);
         AssertGoneClean("the shoe session");
     }
@@ -93,7 +113,6 @@ public sealed class LivingRoomSessionTests : IDisposable
     [Fact]
     public void The_sofa_reports_its_end_as_the_last_step()
     {
-        Play.Rt.Service<Reachability>().IsReachable = true;
         var d = _house.Start("Sofa");
         SofaPlayer.Toys(d);
         SofaPlayer.Feathers(d);
@@ -108,7 +127,7 @@ public sealed class LivingRoomSessionTests : IDisposable
         AssertEnded(2, "sofa", "start", "1", "2", "end");
         Assert.Equal("end", Log.Completions[0].step);
         Assert.Equal("end", LastLevelEndStep());
-        Assert.Single(Named("BrindoGame_Couch_Cleaning_Session"));
+        AssertEventAhead("Couch_Cleaning_Session", 0);
         Assert.False(couch.roller.canMove);
         AssertGoneClean("the sofa session");
     }

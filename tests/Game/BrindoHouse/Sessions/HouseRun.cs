@@ -27,16 +27,40 @@ public sealed class HouseRun
     /// A fresh data folder in which the rooms and sessions named are already bought, then the house.
     /// Buying happens before the house opens, as on an earlier visit.
     /// </summary>
-    public static HouseRun Open(params string[] openRooms)
+    public static HouseRun Open(params string[] openRooms) => Open(openRooms, Array.Empty<string>(), openSessions: true);
+
+    /// <summary>
+    /// A fresh data folder in which the rooms named <paramref name="won"/> were won before (their levels
+    /// only: no saved sessions) and the rooms named <paramref name="open"/> bought, then the house.
+    /// </summary>
+    public static HouseRun Open(string[] open, string[] won, bool openSessions)
     {
         var play = new PlayHarness(UiSampleScene.Name);
-        foreach (var level in DataUnlockLevel.Instance.LocalData.DataBrindo.Data)
+        foreach (var level in Levels)
         {
-            if (!openRooms.Contains(level.Name)) continue;
+            if (won.Contains(level.Name))
+            {
+                level.isWin = true;
+                level.isLock = false;
+            }
+            if (!open.Contains(level.Name)) continue;
             level.isLock = false;
-            foreach (var s in level.SessionData) s.isLock = false;
+            if (openSessions) foreach (var s in level.SessionData) s.isLock = false;
         }
         return Enter(play);
+    }
+
+    public static List<DataLevel.DataLevelListBrindo.DataLevel> Levels => DataUnlockLevel.Instance.LocalData.DataBrindo.Data;
+
+    public static DataLevel.DataLevelListBrindo.DataLevel Level(string name) => Levels.First(l => l.Name == name);
+
+    public static UserData User => LocalDataManager.Instance.userData;
+
+    /// <summary>Closes the game and opens it again on the house, over the same data.</summary>
+    public HouseRun Restart()
+    {
+        Play.Restart(UiSampleScene.Name);
+        return Enter(Play);
     }
 
     /// <summary>Loads the house scene in the harness and waits for its panel.</summary>
@@ -102,6 +126,46 @@ public sealed class HouseRun
         }
         Play.WaitUntil(() => Log.Completions.Count > before, 20, $"'{template}' to report its end");
     }
+
+    public SessionBar Bar => SceneObject.FindAny<SessionBar>()!;
+
+    /// <summary>The room's tick in the bar shows.</summary>
+    public bool Ticked(string room)
+    {
+        var bar = Bar;
+        int i = bar.sessionButton.FindIndex(b => b?.Owner.Name == room);
+        return bar.tickList[i]!.ActiveSelf;
+    }
+
+    /// <summary>The room's button in the bar still shows its lock.</summary>
+    public bool BarLocked(string room) => Bar.sessionButton.First(b => b?.Owner.Name == room)!.Owner.GetChild(SessionBar.LockChild).ActiveSelf;
+
+    /// <summary>
+    /// Plays every session of the room on screen, in the order of its hotspots, each with the
+    /// player of the template the room starts for it (bought with stars when locked).
+    /// </summary>
+    public void PlayRoom(GameSession room)
+    {
+        var templates = room.sessionTemplates!.ListSession[room.DataIndex].Templates;
+        for (int id = 0; id < room.sessionChoose.Length; id++)
+        {
+            var d = Start(room.sessionChoose[id]!.Owner.Name);
+            PlayThrough(d, templates[id]!.Path);
+            WaitSessionGone();
+        }
+    }
+
+    /// <summary>The Christmas room's decorating: the first four decorations of its tray onto their places.</summary>
+    public void Decorate(Christmas room, int count = Christmas.DecorationsToPlace)
+    {
+        var d = new SessionDriver(Play, room.Owner);
+        d.WaitUntil(() => room.item.Take(count).All(i => i!.canDrag), "the decorations to come in", 10);
+        foreach (var item in room.item.Take(count)) d.Drag(item!.Owner, item.posToMove!);
+    }
+
+    /// <summary>Waits for the room's reward to have run: its character's new look is kept.</summary>
+    public void WaitReward(GameSession room) =>
+        Play.WaitUntil(() => RoomProgress.Skin(User, room.BarIndex) != 0, 25, $"the reward of {room.Owner.Name}");
 
     /// <summary>Waits until the panel has taken the finished session away.</summary>
     public void WaitSessionGone(float timeout = 15) => Play.WaitUntil(() => Session == null, timeout, "the session to be taken away");

@@ -69,7 +69,17 @@ public sealed class HouseRun
         play.Rt.Scenes.Load(MainPlayScene.Name);
         play.WaitUntil(() => SceneObject.FindAny<IngamePanel>() != null && SceneObject.FindByName("SessionSpawn") != null, 10, "the house's panel");
         play.Wait(0.5f);
+        CloseAd(play);
         return new HouseRun(play);
+    }
+
+    /// <summary>An ad over the house (the app opening one) is closed with a tap, as a child does.</summary>
+    public static void CloseAd(PlayHarness play)
+    {
+        if (MobileServices.Current.Ads is not StandInAds ads || ads.Showing == null) return;
+        play.Tap(new Vector2(play.Rt.Display.Width / 2f, play.Rt.Display.Height / 2f));
+        play.WaitUntil(() => ads.Showing == null, 3, "the ad to close");
+        play.Wait(0.3f);
     }
 
     /// <summary>A log that lives in the current scene (a new scene needs a new one).</summary>
@@ -102,7 +112,8 @@ public sealed class HouseRun
         Play.WaitUntil(() => Session != null || UnlockDialogOpen, 5, "session " + hotspot + " to start");
         if (Session == null)
         {
-            // Locked: bought with stars.
+            // Locked: bought with stars, once the dialog has opened.
+            Play.Wait(0.8f);
             Play.Tap(SessionDriver.TouchPoint(Play.Find("UnlockButton")));
             Play.WaitUntil(() => Session != null, 5, "session " + hotspot + " to start once bought");
         }

@@ -38,17 +38,17 @@ def twinkles(rel, w, h, seed, note):
 
 
 def backdrop(rel, wall, floor, extra, note, floor_y=820, dots=None):
-    b = [rect(2, 2, 1916, 1076, 0, wall, 0)]
+    b = [rect(4, 4, 1912, 1072, 0, wall, 0)]
     if dots:
         for i in range(14):
             for j in range(6):
                 b.append(dots(70 + i * 140 + (j % 2) * 70, 60 + j * 140))
     b.append(extra)
-    b.append(rect(2, floor_y, 1916, 1076 - floor_y, 0, floor, 0))
+    b.append(rect(4, floor_y, 1912, 1072 - floor_y, 0, floor, 0))
     for i in range(1, 4):
         yy = floor_y + (1076 - floor_y) * i / 4
-        b.append(line(4, yy, 1916, yy, shade(floor, 0.88), 4))
-    b.append(rect(2, floor_y - 12, 1916, 22, 0, shade(floor, 1.1), 0) + line(4, floor_y - 12, 1916, floor_y - 12, INK, 5))
+        b.append(line(10, yy, 1910, yy, shade(floor, 0.88), 4))
+    b.append(rect(4, floor_y - 12, 1912, 22, 0, shade(floor, 1.1), 0) + line(10, floor_y - 12, 1910, floor_y - 12, INK, 5))
     svg(rel, 960, 540, "\n".join(b), note, view=(0, 0, 1920, 1080))
 
 
@@ -60,8 +60,8 @@ def panel(rel, w, h, fill, note):
 # ======================= living room =======================
 
 def living_backdrop():
-    extra = "".join(line(x, 0, x, 800, "#d4efe6", 26) for x in range(60, 1920, 180))
-    extra += rect(2, 560, 1916, 24, 0, "#cdeee2", 0) + line(4, 560, 1916, 560, "#b7e3d4", 5)
+    extra = "".join(line(x, 24, x, 800, "#d4efe6", 26) for x in range(60, 1920, 180))
+    extra += rect(4, 560, 1912, 24, 0, "#cdeee2", 0) + line(10, 560, 1910, 560, "#b7e3d4", 5)
     backdrop(L + "session_wall", "#e3f6ef", FLOOR, extra, "The living room close up: a striped mint wall and the wooden floor.")
 
 
@@ -105,16 +105,16 @@ def curtain():
             "The curtain close up: " + ("grey with dust, stains and webs" if dirty else "bright pink again, shining"))
     # hooks: an S-shaped hook with a ring on top
     for name, fill, dark, dirty in (("hook_old", RUST, RUST_DARK, True), ("hook_new", GOLD, GOLD_DARK, False)):
-        w, h = 110, 150
-        ring = (f'<circle cx="55" cy="34" r="22" fill="none" stroke="{INK}" stroke-width="20"/>'
-                f'<circle cx="55" cy="34" r="22" fill="none" stroke="{fill}" stroke-width="9"/>')
-        body = (path("M55 56 L55 100 Q55 134 80 134 Q100 134 100 112", "none", 0, f'stroke="{INK}" stroke-width="22" stroke-linecap="round"')
-                + path("M55 56 L55 100 Q55 134 80 134 Q100 134 100 112", "none", 0, f'stroke="{fill}" stroke-width="10" stroke-linecap="round"'))
+        w, h = 110, 160
+        ring = (f'<circle cx="55" cy="40" r="22" fill="none" stroke="{INK}" stroke-width="20"/>'
+                f'<circle cx="55" cy="40" r="22" fill="none" stroke="{fill}" stroke-width="9"/>')
+        body = (path("M55 62 L55 104 Q55 138 78 138 Q96 138 96 118", "none", 0, f'stroke="{INK}" stroke-width="22" stroke-linecap="round"')
+                + path("M55 62 L55 104 Q55 138 78 138 Q96 138 96 118", "none", 0, f'stroke="{fill}" stroke-width="10" stroke-linecap="round"'))
         extra = ""
         if dirty:
-            extra = blob(50, 92, 14, DIRT1, 311, sw=3) + blob(70, 128, 10, DIRT2, 312, sw=2) + blob(44, 30, 9, DIRT3, 313, sw=2)
+            extra = blob(50, 98, 14, DIRT1, 311, sw=3) + blob(70, 132, 10, DIRT2, 312, sw=2) + blob(44, 36, 9, DIRT3, 313, sw=2)
         else:
-            extra = sparkle(90, 30, 16) + shine(46, 26, 8, 4, -30, 0.8)
+            extra = sparkle(88, 36, 14) + shine(46, 32, 8, 4, -30, 0.8)
         svg(L + name, w, h, ring + body + extra, "An old rusty curtain hook" if dirty else "A shiny new curtain hook")
     # the crate the old hooks go into, and its front lip drawn over them
     w, h = 380, 200
@@ -158,7 +158,7 @@ def shoes():
         + rect(30, 600, 580, 26, 8, shade(WOOD, 1.12), 6) + rect(60, 628, 40, 26, 6, WOOD_DARK, 5) + rect(540, 628, 40, 26, 6, WOOD_DARK, 5)
         + shine(160, 36, 100, 10, 0, 0.45), "The shoe cabinet with two open shelves.")
     # the web and the dust over the cabinet: one picture that fades as the broom sweeps
-    b = [cobweb(20, 20, 300), cobweb(600, 20, 280, -1), cobweb(20, 560, 220), cobweb(600, 560, 200, -1)]
+    b = [cobweb(20, 20, 300), cobweb(600, 20, 280, -1)]
     b.append(dirt(200, 200, 110, 331, 7) + dirt(430, 430, 110, 332, 7) + dirt(460, 150, 70, 333, 4) + dirt(160, 470, 70, 334, 4))
     b.append(line(320, 20, 320, 150, "#e9e4ef", 4) + circle(320, 176, 30, INK, 0)
              + "".join(path(f"M{320 + s * 24} {168 + k * 10} q{s * 22} -18 {s * 38} 10", "none", 0, f'stroke="{INK}" stroke-width="7" stroke-linecap="round"') for s in (-1, 1) for k in range(3))
@@ -218,8 +218,8 @@ def sofa():
     svg(L + "toy_car", 230, 150, path("M20 96 L20 70 Q24 56 40 56 L70 56 L96 24 L160 24 L188 56 L206 58 Q214 62 214 76 L214 96 Z", TOMATO, 7)
         + path("M104 34 L156 34 L176 56 L104 56 Z", GLASS, 5) + circle(62, 104, 26, INK, 0) + circle(62, 104, 12, "#c9d3e0", 0)
         + circle(172, 104, 26, INK, 0) + circle(172, 104, 12, "#c9d3e0", 0) + shine(60, 66, 20, 5, 0, 0.6), "A red toy car.")
-    svg(L + "duck", 180, 170, ellipse(96, 110, 72, 46, SUN, 7) + circle(60, 62, 40, SUN, 7) + path("M20 62 L-2 70 L20 80 Z", "#ff9f43", 5)
-        + circle(52, 54, 7, INK, 0) + path("M90 100 Q120 80 150 100", "none", 0, f'stroke="{GOLD_DARK}" stroke-width="7" stroke-linecap="round"'),
+    svg(L + "duck", 190, 170, ellipse(106, 110, 72, 46, SUN, 7) + circle(70, 62, 40, SUN, 7) + path("M32 62 L10 70 L32 80 Z", "#ff9f43", 5)
+        + circle(62, 54, 7, INK, 0) + path("M100 100 Q130 80 160 100", "none", 0, f'stroke="{GOLD_DARK}" stroke-width="7" stroke-linecap="round"'),
         "A yellow bath duck.")
     for name, c in (("ball_red", TOMATO), ("ball_blue", OCEAN), ("ball_yellow", SUN)):
         svg(L + name, 130, 130, circle(65, 65, 56, c, 7) + path("M12 60 Q65 86 118 60", "none", 0, f'stroke="{WHITE}" stroke-width="9"')
@@ -246,10 +246,10 @@ def sofa():
 # ======================= Christmas room =======================
 
 def christmas_backdrop():
-    extra = "".join(line(x, 0, x, 800, "#ffd9d3", 34) for x in range(90, 1920, 180))
-    extra += path("M0 70 " + " ".join(f"Q{160 * k + 80} {150} {160 * (k + 1)} 70" for k in range(12)), "none", 0,
+    extra = "".join(line(x, 28, x, 800, "#ffd9d3", 34) for x in range(90, 1920, 180))
+    extra += path("M30 70 " + " ".join(f"Q{160 * k + 80} {150} {min(160 * (k + 1), 1890)} 70" for k in range(12)), "none", 0,
                   f'stroke="{INK}" stroke-width="34" stroke-linecap="round"')
-    extra += path("M0 70 " + " ".join(f"Q{160 * k + 80} {150} {160 * (k + 1)} 70" for k in range(12)), "none", 0,
+    extra += path("M30 70 " + " ".join(f"Q{160 * k + 80} {150} {min(160 * (k + 1), 1890)} 70" for k in range(12)), "none", 0,
                   f'stroke="{PINE}" stroke-width="22" stroke-linecap="round"')
     extra += "".join(circle(160 * k + 80, 112, 14, (RED_XMAS, GOLD, OCEAN)[k % 3], 4) for k in range(12))
     backdrop(C + "session_wall", "#ffe3e0", FLOOR, extra, "The Christmas room close up: a warm striped wall with a garland, the wooden floor.")
@@ -283,7 +283,7 @@ def table():
         "A new plank for the table.")
     svg(C + "table_plank_dirt", 210, 140, dirt(105, 70, 60, 401, 5, 1.0) + blob(70, 40, 20, DIRT2, 407, sw=0, alpha=0.8), "Dust on the new plank.")
     svg(C + "table_dirt", 880, 140, path("M70 14 L810 14 L866 126 L14 126 Z", "#9a8a70", 0, 'fill-opacity="0.4"')
-        + dirt(170, 70, 90, 402, 7) + dirt(690, 70, 90, 403, 7) + dirt(440, 60, 60, 404, 4) + smear(260, 90, 620, 50, 26, DIRT1, 0.7)
+        + dirt(170, 70, 60, 402, 7) + dirt(690, 70, 60, 403, 7) + dirt(440, 66, 50, 404, 4) + smear(260, 90, 620, 50, 26, DIRT1, 0.7)
         + smear(120, 110, 300, 40, 20, DIRT3, 0.6), "Sticky stains and crumbs all over the table top.")
     # trash
     svg(C + "trash_peel", 150, 130, path("M75 20 Q90 20 88 50 Q120 60 140 110 Q110 96 90 76 Q84 110 76 120 Q66 110 60 76 Q40 96 10 110 Q30 60 62 50 Q60 20 75 20 Z", SUN, 6)
@@ -320,8 +320,8 @@ def table():
     # the table's decorations
     svg(C + "candle_red", 120, 200, candle(RED_XMAS), "A red candle.")
     svg(C + "candle_green", 120, 200, candle(PINE), "A green candle.")
-    svg(C + "mini_tree", 140, 200, path("M70 14 L124 140 L16 140 Z", PINE, 7) + rect(56, 140, 28, 40, 6, WOOD_DARK, 5)
-        + star(70, 20, 18, GOLD, 4) + circle(50, 110, 8, RED_XMAS, 3) + circle(90, 100, 8, OCEAN, 3) + circle(72, 70, 8, PINK, 3), "A little tree for the table.")
+    svg(C + "mini_tree", 140, 210, path("M70 24 L124 150 L16 150 Z", PINE, 7) + rect(56, 150, 28, 40, 6, WOOD_DARK, 5)
+        + star(70, 30, 18, GOLD, 4) + circle(50, 120, 8, RED_XMAS, 3) + circle(90, 110, 8, OCEAN, 3) + circle(72, 80, 8, PINK, 3), "A little tree for the table.")
     svg(C + "cookie_plate", 190, 130, ellipse(95, 90, 84, 28, WHITE, 7) + circle(60, 70, 26, "#d9a46c", 5) + circle(110, 64, 26, "#d9a46c", 5)
         + circle(86, 82, 24, "#c98a4c", 5) + "".join(circle(x, y, 4, INK, 0) for x, y in ((52, 64), (66, 76), (104, 58), (118, 70), (82, 80))),
         "A plate of cookies.")
@@ -359,26 +359,27 @@ def trees():
     garlands = ((PINK, "dash"), (GOLD, "beads"), (RED_XMAS, "candy"))
     curves = "M100 150 Q186 196 272 150 M72 260 Q186 312 300 256 M52 364 Q186 420 320 360"
     for i, (colour, kind) in enumerate(garlands):
-        b = [path(curves, "none", 0, f'stroke="{INK}" stroke-width="20" stroke-linecap="round"')]
+        b = [path(curves, "none", 0, f'stroke="{INK}" stroke-width="30" stroke-linecap="round"')]
         if kind == "dash":
-            b.append(path(curves, "none", 0, f'stroke="{colour}" stroke-width="10" stroke-linecap="round" stroke-dasharray="16 10"'))
+            b.append(path(curves, "none", 0, f'stroke="{colour}" stroke-width="18" stroke-linecap="round"'))
+            b.append(path(curves, "none", 0, f'stroke="{shade(colour, 1.35)}" stroke-width="8" stroke-linecap="round" stroke-dasharray="14 12"'))
         elif kind == "beads":
-            b.append(path(curves, "none", 0, f'stroke="{colour}" stroke-width="10" stroke-linecap="round"'))
-            b.append(path(curves, "none", 0, f'stroke="{WHITE}" stroke-width="6" stroke-linecap="round" stroke-dasharray="2 22"'))
+            b.append(path(curves, "none", 0, f'stroke="{colour}" stroke-width="18" stroke-linecap="round"'))
+            b.append(path(curves, "none", 0, f'stroke="{WHITE}" stroke-width="8" stroke-linecap="round" stroke-dasharray="2 22"'))
         else:
-            b.append(path(curves, "none", 0, f'stroke="{WHITE}" stroke-width="10" stroke-linecap="round"'))
-            b.append(path(curves, "none", 0, f'stroke="{colour}" stroke-width="10" stroke-linecap="butt" stroke-dasharray="12 12"'))
+            b.append(path(curves, "none", 0, f'stroke="{WHITE}" stroke-width="18" stroke-linecap="round"'))
+            b.append(path(curves, "none", 0, f'stroke="{colour}" stroke-width="18" stroke-linecap="butt" stroke-dasharray="14 14"'))
         # the garland's own swatch at the tree's foot, so the choice reads even shown small
         svg(C + f"garland_{i}", TREE_W, TREE_H, "\n".join(b), "A garland wound round the tree.")
     bulbs = [(140, 120), (186, 132), (232, 120), (112, 224), (162, 240), (212, 240), (262, 224), (88, 330), (146, 346), (206, 350), (268, 338)]
     for i, (colour, light) in enumerate(((RED_XMAS, "#ffc2bb"), (OCEAN, "#b9e0ff"), (GOLD, "#fff2b0"))):
         for lit in (False, True):
             b = [path("M110 110 Q186 150 262 110 M84 214 Q186 262 290 214 M60 322 Q186 372 312 322", "none", 0,
-                      f'stroke="{INK}" stroke-width="7" stroke-linecap="round"')]
+                      f'stroke="{INK}" stroke-width="10" stroke-linecap="round"')]
             for (x, y) in bulbs:
                 if lit:
-                    b.append(circle(x, y, 30, light, 0, 'fill-opacity="0.85"'))
-                b.append(circle(x, y, 15, WHITE if lit else colour, 5))
+                    b.append(circle(x, y, 34, light, 0, 'fill-opacity="0.85"'))
+                b.append(rect(x - 7, y - 28, 14, 12, 3, "#8a8f9a", 3) + circle(x, y, 20, WHITE if lit else colour, 5))
             svg(C + f"tree_lights_{i}{'_lit' if lit else ''}", TREE_W, TREE_H, "\n".join(b),
                 "A string of lights on the tree" + (", lit." if lit else "."))
     svg(C + "star_silver", 152, 152, f'<g transform="translate(6 6)">' + path("M70 8 L88 52 L134 54 L98 84 L110 130 L70 104 L30 130 L42 84 L6 54 L52 52 Z", "#dfe8f4", 7)
@@ -414,9 +415,9 @@ def fireplace():
     b.append(rect(200, 790, 600, 40, 14, "#9a8a8a", 8))
     svg(C + "fireplace_big", w, h, "\n".join(b), "The fireplace close up: red bricks, a wooden mantel and the hearth.")
     rnd = random.Random(421)
-    smudges = "".join(blob(rnd.uniform(90, 850), rnd.uniform(80, 640), rnd.uniform(50, 110), (SOOT1, SOOT2, "#57505c")[k % 3], 420 + k, sw=0, alpha=0.55)
-                      for k in range(34))
-    streaks = "".join(smear(x, 40, x + rnd.uniform(-40, 40), rnd.uniform(260, 520), rnd.uniform(28, 50), SOOT1, 0.45) for x in range(110, 880, 95))
+    smudges = "".join(blob(rnd.uniform(160, 780), rnd.uniform(130, 590), rnd.uniform(40, 90), (SOOT1, SOOT2, "#57505c")[k % 3], 420 + k, sw=0, alpha=0.55)
+                      for k in range(40))
+    streaks = "".join(smear(x, 50, x + rnd.uniform(-40, 40), rnd.uniform(260, 520), rnd.uniform(28, 50), SOOT1, 0.45) for x in range(110, 880, 95))
     ash = "".join(blob(300 + k * 60, 660 - (k % 2) * 14, 44, "#9a949e", 470 + k, sw=0, alpha=0.9) for k in range(6))
     svg(C + "fireplace_soot", 940, 720, rect(14, 14, 912, 692, 40, "#5f5864", 0, 'fill-opacity="0.5"') + smudges + streaks + ash
         + cobweb(20, 20, 160) + cobweb(920, 20, 150, -1) + fly(700, 200, 1.5), "Soot, smoke marks and ash all over the fireplace.")

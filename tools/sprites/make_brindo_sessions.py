@@ -31,10 +31,13 @@ def glow(rel, size, colour=GOLD, note="A warm glow that lights a finished job.")
 
 def twinkles(rel, w, h, seed, note):
     rnd = random.Random(seed)
-    pts = [(rnd.uniform(40, w - 40), rnd.uniform(40, h - 40), rnd.uniform(18, 34)) for _ in range(9)]
-    # a soft haze under them, so the picture has enough paint to be seen at a glance
-    haze = ellipse(w / 2, h / 2, w / 2 - 10, h / 2 - 10, "#fff3a0", 0, 'fill-opacity="0.55"')
-    svg(rel, w, h, haze + sparkles(pts), note)
+    pts = []
+    # scattered over the picture without crowding: a few big twinkles and more small ones
+    while len(pts) < 22:
+        x, y, r = rnd.uniform(70, w - 70), rnd.uniform(70, h - 70), rnd.uniform(30, 62)
+        if all((x - a) ** 2 + (y - b) ** 2 > (r + c) ** 2 for a, b, c in pts):
+            pts.append((x, y, r))
+    svg(rel, w, h, sparkles(pts), note)
 
 
 def backdrop(rel, wall, floor, extra, note, floor_y=820, dots=None):
@@ -98,7 +101,7 @@ def curtain():
                 b.append(path(f"M{x0 + 10} 700 Q{x0 + 240} 740 {x0 + 470} 700 L{x0 + 470} 740 L{x0 + 10} 740 Z", shade(col, 1.2), 6))
         if dirty:
             b.append(dirt(220, 260, 120, 301, 7) + dirt(950, 420, 130, 302, 7) + dirt(300, 600, 90, 303, 5) + dirt(1000, 160, 70, 304, 4))
-            b.append(cobweb(22, 22, 160) + cobweb(1178, 22, 150, -1) + fly(600, 300, 1.8) + fly(420, 520, 1.4))
+            b.append(cobweb(22, 22, 160) + cobweb(1178, 22, 150, -1) + fly(300, 330, 1.8) + fly(900, 560, 1.4))
         else:
             b.append(sparkles([(200, 160, 34), (1000, 200, 30), (600, 80, 24), (300, 560, 26), (900, 600, 28)]))
         svg(L + ("curtain_drapes_dirty" if dirty else "curtain_drapes_clean"), w, h, "\n".join(b),
@@ -129,7 +132,7 @@ def curtain():
     svg(L + "new_hook_tray", w, h, rect(10, 60, w - 20, 100, 40, MINT, 8) + rect(30, 70, w - 60, 40, 20, shade(MINT, 1.25), 0)
         + sparkles([(430, 40, 18), (30, 40, 14)]), "The mint tray that brings the new hooks.")
     glow(L + "glow_warm", 900)
-    twinkles(L + "twinkles", 900, 500, 309, "Twinkles over a finished job.")
+    twinkles(L + "twinkles", 800, 460, 309, "Twinkles over a finished job.")
 
 
 # ---- shoes ----
@@ -333,7 +336,7 @@ def table():
     svg(C + "tray_band", 1400, 220, rect(14, 30, 1372, 176, 70, shade(WOOD, 0.85), 0) + rect(14, 14, 1372, 176, 70, WOOD, 8)
         + rect(44, 36, 1312, 120, 56, shade(WOOD, 1.15), 0), "The tray the choices and decorations come in on.")
     glow(C + "glow_warm", 900)
-    twinkles(C + "twinkles", 900, 500, 409, "Twinkles over a finished job.")
+    twinkles(C + "twinkles", 800, 460, 409, "Twinkles over a finished job.")
 
 
 # ---- the tree: from a sprout in its pot to a big decorated one ----

@@ -143,15 +143,20 @@ public static class SessionPieces
         return button;
     }
 
-    /// <summary>The warm glow and twinkles of a finished job, hidden until then; the glow breathes.</summary>
-    public static SceneObject[] Shine(SceneObject parent, string glow, string? twinkles, Vector2 at, float glowSize, Vector2? twinklesAt = null)
+    /// <summary>The warm glow of a finished job, hidden until then; it breathes. Made before the thing it lights, so it glows behind it.</summary>
+    public static SceneObject Glow(SceneObject parent, string sprite, Vector2 at, float size)
     {
-        var g = Picture(parent, "DoneGlow", glow, at, size: new Vector2(glowSize, glowSize));
+        var g = Picture(parent, "DoneGlow", sprite, at, size: new Vector2(size, size));
         g.Owner.AddComponent<ButtonBeat>();
         g.Owner.SetActive(false);
-        if (twinkles == null) return new[] { g.Owner };
-        var t = Picture(parent, "DoneTwinkles", twinkles, twinklesAt ?? at);
+        return g.Owner;
+    }
+
+    /// <summary>The twinkles over a finished job, hidden until then. Made last, so they sparkle over everything.</summary>
+    public static SceneObject Twinkles(SceneObject parent, string sprite, Vector2 at, float scale = 1f)
+    {
+        var t = Picture(parent, "DoneTwinkles", sprite, at, scale: scale);
         t.Owner.SetActive(false);
-        return new[] { g.Owner, t.Owner };
+        return t.Owner;
     }
 }

@@ -36,8 +36,8 @@ public static class ChristmasSessions
     private static (SceneObject can, SceneObject mouth) TrashCan(SceneObject parent, Vector2 top)
     {
         var can = Group(parent, "TrashCan", top, 0.9f);
-        Picture(can, "Back", C + "trash_bin_back", new Vector2(0, -30));
-        var mouth = Point(can, "Mouth", new Vector2(0, -40));
+        Picture(can, "Back", C + "trash_bin_back", new Vector2(0, -70));
+        var mouth = Point(can, "Mouth", new Vector2(0, -80));
         mouth.LocalScale = new Vector3(0.55f, 0.55f, 1);
         Picture(can, "Front", C + "trash_bin_front", new Vector2(0, -190));
         return (can, mouth);
@@ -53,7 +53,7 @@ public static class ChristmasSessions
         ("Peel", "trash_peel"), ("Can", "trash_soda"), ("Paper", "trash_paper"), ("Core", "trash_core"), ("Wrapper", "trash_wrapper"), ("Box", "trash_box"),
     };
 
-    private static readonly Vector2[] TrashOnTable = { new(-330, 150), new(-160, 175), new(20, 140), new(200, 170), new(330, 140), new(-50, 215) };
+    private static readonly Vector2[] TrashOnTable = { new(-330, 100), new(-160, 125), new(20, 90), new(200, 120), new(330, 90), new(-50, 165) };
 
     /// <summary>The table's decorations and their places on it, from the table's middle.</summary>
     private static readonly (string name, string sprite, Vector2 place)[] TableDecor =
@@ -65,9 +65,9 @@ public static class ChristmasSessions
     public static SceneObject BuildFixTable()
     {
         var root = Root("FixTableSession", C + "session_wall", out var back);
-        var shine = Shine(root, C + "glow_warm", C + "twinkles", new Vector2(0, 60), 1500, new Vector2(0, 120));
+        var glow = Glow(root, C + "glow_warm", new Vector2(0, 10), 1500);
 
-        var table = Picture(root, "Table", C + "xmas_table", new Vector2(0, -10)).Owner;
+        var table = Picture(root, "Table", C + "xmas_table", new Vector2(0, -60)).Owner;
         var top = Point(table, "TableTop", new Vector2(0, 110));
         var mended = Picture(table, "MendedPlank", C + "table_plank", new Vector2(0, 110));
         mended.Color = Color.White.WithAlpha(0);
@@ -134,6 +134,7 @@ public static class ChristmasSessions
             });
         }
         var confirm = Confirm(root, new Vector2(840, -230));
+        var twinkles = Twinkles(root, C + "twinkles", new Vector2(0, 70));
         BackOnTop(back);
 
         root.AddComponent<FixTableSession>(s =>
@@ -152,7 +153,7 @@ public static class ChristmasSessions
             s.confirmButton = confirm;
             s.returnButton = back;
             s.jingle = Sound("jingle");
-            s.doneArt = shine;
+            s.doneArt = new[] { glow, twinkles };
         });
         return root;
     }
@@ -167,7 +168,7 @@ public static class ChristmasSessions
     public static SceneObject BuildPineTree()
     {
         var root = Root("PineTreeSession", C + "session_wall", out var back);
-        var shine = Shine(root, C + "glow_warm", C + "twinkles", new Vector2(-150, 80), 1400);
+        var glow = Glow(root, C + "glow_warm", new Vector2(-150, 80), 1400);
 
         // The floor round the pot, to sweep once the trash is gone.
         var sweep = Part(root, "SweepArea", active: false);
@@ -176,7 +177,7 @@ public static class ChristmasSessions
         var sweepManager = sweep.AddComponent<ScratchManager>(m => m.scratchCardManager = needlesCard);
 
         // The pot: its place is its rim, where the little tree stands and grows upwards.
-        Picture(root, "NightWindow", C + "window", new Vector2(-640, 200), scale: 1.3f);
+        Picture(root, "NightWindow", C + "window", new Vector2(-560, 150), scale: 1.1f);
         var pot = Group(root, "Pot", new Vector2(-150, -250), 1.3f);
         var small = new SceneObject("SmallTree", pot);
         var sapling = Assets.Load<Sprite>(C + "sapling_0");
@@ -240,6 +241,7 @@ public static class ChristmasSessions
             }, scale: 0.4f);
         }
         var confirm = Confirm(root, new Vector2(700, -440));
+        var twinkles = Twinkles(root, C + "twinkles", new Vector2(-150, 100));
         BackOnTop(back);
 
         root.AddComponent<PineTreeSession>(s =>
@@ -265,7 +267,7 @@ public static class ChristmasSessions
             s.returnButton = back;
             s.growSound = Sound("grow");
             s.jingle = Sound("jingle");
-            s.doneArt = shine;
+            s.doneArt = new[] { glow, twinkles };
         });
         return root;
     }
@@ -275,7 +277,7 @@ public static class ChristmasSessions
     private static readonly (string name, string sprite, Vector2 place)[] FireDecor =
     {
         ("RedStocking", "stocking_red", new(-330, 170)), ("GreenStocking", "stocking_green", new(0, 170)), ("BlueStocking", "stocking_blue", new(330, 170)),
-        ("RedCandle", "candle_red", new(-400, 460)), ("GreenCandle", "candle_green", new(400, 460)),
+        ("RedCandle", "candle_red", new(-400, 430)), ("GreenCandle", "candle_green", new(400, 430)),
     };
 
     /// <summary>Where the brush and the lighter go when they are done: past the screen's right edge (world units).</summary>
@@ -284,7 +286,7 @@ public static class ChristmasSessions
     public static SceneObject BuildFireplace()
     {
         var root = Root("FireplaceSession", C + "session_wall", out var back);
-        var shine = Shine(root, C + "glow_warm", C + "twinkles", new Vector2(-180, -40), 1500);
+        var glow = Glow(root, C + "glow_warm", new Vector2(-180, -40), 1500);
 
         var fireplace = Picture(root, "Hearth", C + "fireplace_big", new Vector2(-180, -60)).Owner;
         var logPlace = Slot(fireplace, "LogPlace", C + "log", new Vector2(0, -300));
@@ -293,7 +295,9 @@ public static class ChristmasSessions
         Picture(fire, "Flames", C + "fire_big", Vector2.Zero).Owner.AddComponent<ButtonBeat>();
         fire.SetActive(false);
         var places = new SceneObject[FireDecor.Length];
-        for (int i = 0; i < FireDecor.Length; i++) places[i] = Slot(fireplace, FireDecor[i].name + "Place", C + FireDecor[i].sprite, FireDecor[i].place);
+        // The candles stand on the mantel a little smaller, clear of the garland along the ceiling.
+        for (int i = 0; i < FireDecor.Length; i++)
+            places[i] = Slot(fireplace, FireDecor[i].name + "Place", C + FireDecor[i].sprite, FireDecor[i].place, scale: i < 3 ? 1f : 0.8f);
 
         var soot = Part(root, "Soot", active: false);
         var sootCard = Card(CardHolder(soot, "SootCard", C + "fireplace_soot", new Vector2(-180, -40)), C + "fireplace_soot", 2.4f);
@@ -331,6 +335,7 @@ public static class ChristmasSessions
                 d.PlayTutAwake = true;
             }, scale: 0.62f);
         }
+        var twinkles = Twinkles(root, C + "twinkles", new Vector2(-180, 0));
         BackOnTop(back);
 
         root.AddComponent<FireplaceSession>(s =>
@@ -348,7 +353,7 @@ public static class ChristmasSessions
             s.lighterOutX = ToolsAwayX;
             s.fireSound = Sound("fire_whoosh");
             s.jingle = Sound("jingle");
-            s.doneArt = shine;
+            s.doneArt = new[] { glow, twinkles };
         });
         return root;
     }

@@ -34,7 +34,7 @@ public static class LivingRoomSessions
     public static SceneObject BuildCurtain()
     {
         var root = Root("CurtainSession", L + "session_wall", out var back);
-        var shine = Shine(root, L + "glow_warm", L + "twinkles", new Vector2(0, 40), 1500);
+        var glow = Glow(root, L + "glow_warm", new Vector2(0, 40), 1500);
         Picture(root, "CurtainWindow", L + "curtain_window", new Vector2(0, 40));
         var curtain = Picture(root, "DirtyCurtain", L + "curtain_drapes_dirty", new Vector2(0, -28));
         var clean = Picture(root, "CleanCurtain", L + "curtain_drapes_clean", new Vector2(0, -28));
@@ -67,6 +67,7 @@ public static class LivingRoomSessions
                 h.canDrag = false;
             });
         }
+        var twinkles = Twinkles(root, L + "twinkles", new Vector2(0, 60));
         BackOnTop(back);
 
         root.AddComponent<CurtainSession>(s =>
@@ -78,7 +79,7 @@ public static class LivingRoomSessions
             s.trayPosToMove = trayOut;
             s.newTrayPosToMove = newTrayIn;
             s.listHook = hooks;
-            s.doneArt = shine.Append(clean.Owner).ToArray();
+            s.doneArt = new[] { glow, clean.Owner, twinkles };
         });
         return root;
     }
@@ -97,7 +98,7 @@ public static class LivingRoomSessions
     public static SceneObject BuildShoe()
     {
         var root = Root("ShoeSession", L + "session_wall", out var back);
-        var shine = Shine(root, L + "glow_warm", L + "twinkles", new Vector2(-330, -20), 1100);
+        var glow = Glow(root, L + "glow_warm", new Vector2(-330, -20), 1100);
 
         // ---- the cabinet: the web, then the shoes ----
         var rack = Part(root, "ShoeRackSession");
@@ -158,6 +159,7 @@ public static class LivingRoomSessions
         // The clean crock joins the shoes on the floor at the end.
         var cleanCrock = Picture(root, "CleanCrock", L + "crock", new Vector2(200, -330), scale: 0.55f).Owner;
         cleanCrock.SetActive(false);
+        var twinkles = Twinkles(root, L + "twinkles", new Vector2(-200, 0));
         BackOnTop(back);
 
         rack.AddComponent<ShoeRackSession>(s =>
@@ -186,7 +188,7 @@ public static class LivingRoomSessions
             s.returnButton = back;
             s.shoeArrangeSession = rack;
             s.shoeCleanSession = clean;
-            s.cleanShoe = shine.Append(cleanCrock).ToArray();
+            s.cleanShoe = new[] { glow, cleanCrock, twinkles };
         });
         return root;
     }
@@ -238,6 +240,7 @@ public static class LivingRoomSessions
 
         // ---- the feathers off the couch ----
         var couchPart = Part(root, "CouchSession", active: false);
+        var glow = Glow(couchPart, L + "glow_warm", new Vector2(-60, 60), 1400);
         Picture(couchPart, "Couch", L + "sofa_big", new Vector2(-60, 60));
         var cleanSofa = Picture(couchPart, "CleanCouch", L + "sofa_big_clean", new Vector2(-60, 60)).Owner;
         cleanSofa.SetActive(false);
@@ -252,7 +255,7 @@ public static class LivingRoomSessions
         }
         roller.Owner.SetAsLastSibling();
         var rollerOut = Point(couchPart, "RollerOut", new Vector2(1400, 160));
-        var shine = Shine(couchPart, L + "glow_warm", L + "twinkles", new Vector2(-60, 60), 1400);
+        var twinkles = Twinkles(couchPart, L + "twinkles", new Vector2(-60, 100));
         BackOnTop(back);
 
         toys.AddComponent<ToyCleaningSession>(s =>
@@ -268,7 +271,7 @@ public static class LivingRoomSessions
             s.rollerPosMove = rollerOut;
             s.roller = roller;
             s.featherCount = FeatherAt.Length;
-            s.doneArt = shine.Prepend(cleanSofa).ToArray();
+            s.doneArt = new[] { glow, cleanSofa, twinkles };
         });
         root.AddComponent<SofaSession>(s =>
         {

@@ -37,15 +37,9 @@ public sealed class FixTablePlayer : ISessionPlayer
     {
         var bottle = d.Find<ClothItem>("SprayBottle");
         d.WaitUntil(() => bottle.canMove, "the spray bottle to come in");
+        var top = d.Find("TableTop");
         d.Take(bottle.Owner);
-        d.WaitUntil(() =>
-        {
-            var at = SessionDriver.Screen(d.Find("TableTop"));
-            float t = d.Play.Rt.Clock.Frame * 0.4f;
-            d.MoveTo(at + new Vector2(MathF.Cos(t), MathF.Sin(t)) * 30);
-            return !bottle.canMove;
-        }, "the spray's five strokes");
-        d.Release();
+        d.Circle(() => SessionDriver.Screen(top), () => !bottle.canMove, "the spray's five strokes");
     }
 
     public static void Cloths(SessionDriver d, params int[] choices)
@@ -105,6 +99,9 @@ public sealed class PineTreePlayer : ISessionPlayer
         var can = session.wateringCan!;
         d.WaitUntil(() => MathF.Abs(can.Owner.Position.X - PineTreeSession.CanInX) < 0.01f && can.canMove, "the watering can to come in", 20);
         d.Wait(0.1f);
+        // A pour takes its own time, whatever the frames: no slack, or the can would pour again.
+        float slack = d.Slack;
+        d.Slack = 0;
         for (int pour = 0; pour < 3; pour++)
         {
             int before = session.waterCount;
@@ -119,11 +116,11 @@ public sealed class PineTreePlayer : ISessionPlayer
             else
             {
                 d.HoldOver(can.Owner, at, 0.2f, radius: 4, release: false);
-                d.WaitUntil(() => { d.MoveTo(at + new Vector2(d.Play.Rt.Clock.Frame % 2 * 2, 0)); return session.waterCount > before; }, "pour " + (pour + 1), 5);
-                d.Release();
+                d.Circle(() => at, () => session.waterCount > before, "pour " + (pour + 1), radius: 3, timeout: 5);
             }
             if (pour < 2) d.WaitUntil(() => can.canMove, "the can to come back", 5);
         }
+        d.Slack = slack;
     }
 
     /// <summary>Each stage's choices (drops in order, the last one kept), each confirmed: tree, garland, star, lights.</summary>

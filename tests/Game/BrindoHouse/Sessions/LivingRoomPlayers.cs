@@ -48,15 +48,9 @@ public sealed class ShoePlayer : ISessionPlayer
     {
         var broom = d.Find<ClothItem>("Broom");
         d.WaitUntilAtX(broom.Owner, d.Find("BroomIn").Position.X, "the broom");
-        d.HoldOver(broom.Owner, SessionDriver.Screen(d.Find("WebCentre")), 0, release: false);
-        d.WaitUntil(() =>
-        {
-            var at = SessionDriver.Screen(d.Find("WebCentre"));
-            float t = d.Play.Rt.Clock.Frame * 0.4f;
-            d.MoveTo(at + new Vector2(MathF.Cos(t), MathF.Sin(t)) * 30);
-            return !broom.canMove;
-        }, "the broom's five strokes");
-        d.Release();
+        var web = d.Find("WebCentre");
+        d.HoldOver(broom.Owner, SessionDriver.Screen(web), 0, release: false);
+        d.Circle(() => SessionDriver.Screen(web), () => !broom.canMove, "the broom's five strokes");
     }
 
     public static void PutShoes(SessionDriver d)

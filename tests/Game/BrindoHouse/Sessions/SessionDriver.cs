@@ -21,6 +21,12 @@ public sealed class SessionDriver
     /// <summary>Screen pixels the finger moves per frame while it carries something.</summary>
     public float Step = 12f;
 
+    /// <summary>
+    /// Extra seconds the driver goes on after each thing it waited or worked for (0 in tests). A
+    /// recording of the finger for the desktop, which runs at its own frame rate, needs the slack.
+    /// </summary>
+    public float Slack;
+
     public SessionDriver(PlayHarness play, SceneObject root)
     {
         Play = play;
@@ -79,8 +85,11 @@ public sealed class SessionDriver
 
     public void Wait(float seconds) => Play.Wait(seconds);
 
-    public void WaitUntil(Func<bool> condition, string what, float timeout = 15f) =>
+    public void WaitUntil(Func<bool> condition, string what, float timeout = 15f)
+    {
         Play.WaitUntil(condition, timeout, $"{what} (session '{Root.Name}', step '{TrackingData.Instance.last_step_mini_game}')");
+        if (Slack > 0) Wait(Slack);
+    }
 
     /// <summary>Waits until the analytics step reads <paramref name="step"/>.</summary>
     public void WaitForStep(string step, float timeout = 15f) =>
@@ -169,14 +178,21 @@ public sealed class SessionDriver
         float left = MathF.Min(bl.X, tr.X), right = MathF.Max(bl.X, tr.X), top = MathF.Min(bl.Y, tr.Y), bottom = MathF.Max(bl.Y, tr.Y);
         int frames = 0, limit = (int)(timeout * 60);
         int row = 0;
-        while (!until())
+        double done = -1;
+        bool Over()
+        {
+            if (!until()) return false;
+            if (done < 0) done = Play.Rt.Clock.RealNow;
+            return Play.Rt.Clock.RealNow - done >= Slack;
+        }
+        while (!Over())
         {
             float y = top + (bottom - top) * ((row % (int)rows) + 0.5f) / rows;
             var a = new Vector2(row % 2 == 0 ? left : right, y);
             var b = new Vector2(row % 2 == 0 ? right : left, y);
             Glide(a);
             int n = Math.Max(1, (int)(Vector2.Distance(a, b) / Step));
-            for (int i = 1; i <= n && !until(); i++)
+            for (int i = 1; i <= n && !Over(); i++)
             {
                 MoveTo(Vector2.Lerp(a, b, i / (float)n));
                 if (++frames > limit)
@@ -188,6 +204,21 @@ public sealed class SessionDriver
             row++;
         }
         Release();
+    }
+
+    /// <summary>Keeps the held finger circling a point (it may move) until the condition holds, then lets go.</summary>
+    public void Circle(Func<Vector2> at, Func<bool> until, string what, float radius = 30f, bool release = true, float timeout = 15f)
+    {
+        double done = -1;
+        WaitUntil(() =>
+        {
+            float t = Play.Rt.Clock.Frame * 0.4f;
+            MoveTo(at() + new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius);
+            if (!until()) return false;
+            if (done < 0) done = Play.Rt.Clock.RealNow;
+            return Play.Rt.Clock.RealNow - done >= Slack;
+        }, what, timeout);
+        if (release) Release();
     }
 
     /// <summary>Takes a tool to a point and keeps it moving there a while (small circles), then lets go.</summary>

@@ -114,15 +114,41 @@ public sealed class ChristmasSessionTests : IDisposable
         Assert.Same(data.decor.decor[1], ItemKit.SpriteOf(session.wire));
         PineTreePlayer.Choose(d, new[] { 0 });
         Assert.Same(data.decor.star[0], ItemKit.SpriteOf(session.star));
-        // One string of lights chosen twice: its blink starts over, showing its own pictures.
-        PineTreePlayer.Choose(d, new[] { 1, 1 });
+        // A string of lights blinks: a second unlit, a second lit. Chosen again, its blink starts over;
+        // another string chosen takes the blink over with its own pictures.
+        var lights = data.decor.light;
+        var target = d.Find("TreeCentre");
+        d.Drag(d.Find("Choice1"), target, settle: 0);
+        Assert.Same(lights[1], ItemKit.SpriteOf(session.ledLight));
+        d.Drag(d.Find("Choice1"), target, settle: 0);
+        Play.Wait(0.6f);
+        Assert.Same(lights[1], ItemKit.SpriteOf(session.ledLight));
+        Play.Wait(0.5f);
+        Assert.Same(lights[4], ItemKit.SpriteOf(session.ledLight));
+        d.Drag(d.Find("Choice2"), target, settle: 0);
+        Assert.Same(lights[2], ItemKit.SpriteOf(session.ledLight));
+        Play.Wait(1.1f);
+        Assert.Same(lights[5], ItemKit.SpriteOf(session.ledLight));
+        Play.Wait(1f);
+        Assert.Same(lights[2], ItemKit.SpriteOf(session.ledLight));
+        FixTablePlayer.Confirm(d);
         Play.WaitUntil(() => Log.Completions.Count > 0, 10, "the tree to report its end");
 
         AssertEnded(1, "tree", "start", "1", "2", "3", "4", "5", "end");
         Assert.Empty(Log.SessionEvents);
-        var shown = ItemKit.SpriteOf(session.ledLight);
-        Assert.True(shown == data.decor.light[1] || shown == data.decor.light[4], "the lights show their own choice, lit or not");
         AssertGoneClean("the tree session");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(2200, 1000, true)]
+    public void The_tree_moves_the_banner_to_the_top_only_on_screens_narrower_than_two_to_one(int width, int height, bool staysAtTheBottom)
+    {
+        Play.Rt.Display.Resize(width, height);
+        var config = Jex.Ads.AdsManager.Instance.NetworkControl.Config;
+        config.ShowBannerOnBottom = true;
+        _house.Start("PineTree");
+        Assert.Equal(staysAtTheBottom, config.ShowBannerOnBottom);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class BrindoSessionBench : IBench
 
     private static (double median, long bytes) Measure(Phase phase)
     {
-        var house = HouseRun.Open(phase.Room);
+        var house = HouseTour.Open(phase.Room);
         using var play = house.Play;
         house.ShowRoom(phase.Room);
         var d = house.Start(phase.Hotspot);

@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 
 namespace Bench;
 
-/// <summary>Headless frame cost of a busy scene, and desktop start-up to the first frame.</summary>
+/// <summary>Headless frame cost of a busy scene.</summary>
 public sealed class EngineCoreBench : IBench
 {
     public string Group => "core";
@@ -17,8 +16,8 @@ public sealed class EngineCoreBench : IBench
 
     public IEnumerable<string> Run()
     {
+        // Start-up is measured by the "startup" group, against a bare window.
         yield return FrameCost();
-        yield return StartUp();
     }
 
     private static string FrameCost()
@@ -38,38 +37,6 @@ public sealed class EngineCoreBench : IBench
         var time = new Figure("frame_2000_sprites", median, "ms", "<", 1.0);
         var alloc = new Figure("frame_2000_sprites_alloc", perFrame, "bytes/frame", "<=", 1024);
         return time + Environment.NewLine + alloc;
-    }
-
-    private static string StartUp()
-    {
-        var root = FindRepoRoot();
-        if (root == null) return Figure.Skipped("startup_first_frame", "repository not found");
-        var build = Process.Start(new ProcessStartInfo("dotnet", "build desktop -c Release -v q -nologo") { WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true })!;
-        build.StandardOutput.ReadToEnd();
-        build.WaitForExit();
-        if (build.ExitCode != 0) return Figure.Skipped("startup_first_frame", "desktop build failed");
-        var exe = Path.Combine(root, "desktop", "bin", "Release", "net10.0", "Desktop");
-        bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!haveDisplay && !File.Exists("/usr/bin/xvfb-run")) return Figure.Skipped("startup_first_frame", "no display and no xvfb-run");
-
-        var data = Path.Combine(Path.GetTempPath(), "bench-startup-" + Guid.NewGuid().ToString("N")[..8]);
-        var runs = new List<double>();
-        for (int i = 0; i < 5; i++)
-        {
-            var psi = haveDisplay
-                ? new ProcessStartInfo(exe, $"--first-frame-probe --data-dir {data}")
-                : new ProcessStartInfo("/usr/bin/xvfb-run", $"-a -s \"-screen 0 1280x720x24\" {exe} --first-frame-probe --data-dir {data}");
-            psi.RedirectStandardOutput = true;
-            psi.RedirectStandardError = true;
-            using var p = Process.Start(psi)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("first-frame-ms "));
-            if (line != null && double.TryParse(line["first-frame-ms ".Length..], out var ms)) runs.Add(ms);
-        }
-        try { Directory.Delete(data, true); } catch (IOException) { }
-        if (runs.Count == 0) return Figure.Skipped("startup_first_frame", "the desktop did not report a first frame");
-        return new Figure("startup_first_frame", Program.Median(runs) / 1000.0, "s", "<", 1.5).ToString();
     }
 
     internal static string? FindRepoRoot()

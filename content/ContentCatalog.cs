@@ -26,6 +26,8 @@ public static class ContentCatalog
         ParticleTemplates.Register(runtime);
         MizzyParticleTemplates.Register(runtime);
         MizzyHintTemplates.Register(runtime);
+        MizzyLoadingTemplate.Register(runtime);
+        MizzyGiftTemplate.Register(runtime);
         FlashSceneTemplate.Register(runtime);
         SampleTemplates.Register(runtime);
         runtime.Scenes.Register(PresentationSampleScene.Name, _ => PresentationSampleScene.Build());
@@ -37,8 +39,13 @@ public static class ContentCatalog
         runtime.Scenes.Register(CharacterSampleScene.Name, _ => CharacterSampleScene.Build());
         runtime.Scenes.Register(ScratchSampleScene.Name, _ => ScratchSampleScene.Build());
         runtime.Scenes.Register(MizzySampleScene.Name, _ => MizzySampleScene.Build());
+        runtime.Scenes.Register(MizzyToysSampleScene.Name, _ => MizzyToysSampleScene.Build());
+        MizzySampleRoomScene.Register(runtime);
         CrossPromoSampleScene.Register(runtime);
         runtime.Scenes.Register(BrindoKitSampleScene.Name, _ => BrindoKitSampleScene.Build());
+        MizzyHomeScene.Register(runtime);
+        MizzyHubScenes.Register(runtime);
+        MizzyToyRoomScene.Register(runtime);
         runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
         IngamePanelTemplate.Register(runtime);
         RewardPanelTemplate.Register(runtime);
@@ -48,6 +55,8 @@ public static class ContentCatalog
         ChristmasSessions.Register(runtime);
         SessionScene.Register(runtime, LivingRoomSessions.Curtain, LivingRoomSessions.Shoe, LivingRoomSessions.Sofa,
             ChristmasSessions.FixTable, ChristmasSessions.PineTree, ChristmasSessions.Fireplace);
+        BedroomAtticSessions.Register(runtime);
+        LockButtonTemplate.Register(runtime);
         // Last: a session registered above under a stand-in's name keeps its place.
         SessionStubs.Register(runtime);
     }

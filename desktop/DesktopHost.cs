@@ -35,11 +35,7 @@ public sealed class DesktopHost : IDisposable
         var scene = _options.Scene ?? ContentCatalog.StartScene;
         var boot = Task.Run(() => Boot(dataDir, scene));
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Without AlwaysRunWindow the loop halts while minimised, so the pause notice would only come
-        // on restore, too late to save and at once followed by the resume.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, ContentCatalog.GameTitle);
+        GameWindow.Open(_options.Width, _options.Height, ContentCatalog.GameTitle);
         _windowOpen = true;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -101,12 +97,7 @@ public sealed class DesktopHost : IDisposable
             _drawer.Draw(_runtime.DrawList);
             Raylib.EndDrawing();
 
-            if (firstFrame && _options.FirstFrameProbe)
-            {
-                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                Console.WriteLine($"first-frame-ms {since.TotalMilliseconds:0}");
-                break;
-            }
+            if (_options.FirstFrameProbe && Probe(firstFrame)) break;
             firstFrame = false;
 
             while (player?.TakeScreenshot() is string shot) SaveScreenshot(shot);
@@ -125,6 +116,37 @@ public sealed class DesktopHost : IDisposable
         return exitCode;
     }
 
+    /// <summary>The pictures publishing rasterised, next to the game's files.</summary>
+    public const string ShippedPictures = "pictures";
+
+    private string? _probeFirstScene;
+
+    /// <summary>
+    /// Reports the first frame drawn; started on the start-up scene, also the first frame of the scene
+    /// it hands over to (the title screen), which is what a player first looks at. True once done.
+    /// </summary>
+    private bool Probe(bool firstFrame)
+    {
+        double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var shown = _runtime!.Scenes.ActiveName;
+        if (firstFrame)
+        {
+            Console.WriteLine($"first-frame-ms {sinceStart:0}");
+            Console.WriteLine($"peak-rss-kib {PeakMemory.Kib()}");
+            if (shown != ContentCatalog.StartScene) return true;
+            _probeFirstScene = shown;
+            return false;
+        }
+        if (shown != _probeFirstScene)
+        {
+            Console.WriteLine($"title-frame-ms {sinceStart:0}");
+            Console.WriteLine($"title-peak-rss-kib {PeakMemory.Kib()}");
+            return true;
+        }
+        // A start-up that never hands over is reported by the missing line, not waited on for ever.
+        return sinceStart > 30_000;
+    }
+
     /// <summary>Makes the runtime and loads the first scene; false when there is no such scene.</summary>
     private bool Boot(string dataDir, string scene)
     {
@@ -136,6 +158,9 @@ public sealed class DesktopHost : IDisposable
             ScreenHeight = _options.Height,
         });
         Log.Info($"Data folder: {dataDir}");
+        var pictures = _runtime.Service<RasterCache>();
+        pictures.Folder = Path.Combine(dataDir, "cache", "pictures");
+        pictures.ShippedFolder = Path.Combine(AppContext.BaseDirectory, ShippedPictures);
         // The window shows each frame's draw list: the draw phase is on from the first frame.
         _runtime.Service<DrawList>();
         _runtime.Service<Device>().UrlOpener = new SystemUrlOpener();

@@ -88,14 +88,7 @@ internal sealed unsafe class MaskDrawing : IDisposable
     private Entry MaskTexture(Mask mask)
     {
         if (_masks.TryGetValue(mask, out var e)) return e;
-        RTexture gpu;
-        fixed (byte* p = mask.Texels)
-        {
-            var img = new Image { Data = p, Width = mask.Width, Height = mask.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            gpu = Raylib.LoadTextureFromImage(img);
-        }
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        var gpu = DrawnTexture.Load(mask.Texels, mask.Width, mask.Height, PixelFormat.UncompressedGrayscale);
         e = new Entry { Gpu = gpu, Uploader = new MaskUploader(mask), LastDrawn = _frame };
         // The texture was just made from every texel: the first sync only settles the bookkeeping.
         e.Uploader.Sync(null);

@@ -12,11 +12,13 @@ public sealed class Options
     /// <summary>Open this scene instead of the start scene (for looking at one scene).</summary>
     public string? Scene;
     public bool FirstFrameProbe;
+    /// <summary>Rasterise every picture into this folder and exit (done when publishing).</summary>
+    public string? MakePictureCache;
     public int Width = 1280;
     public int Height = 720;
 
     public const string Usage =
-        "usage: Desktop [--data-dir DIR] [--screenshot FILE --after SECONDS] [--script FILE] [--size WxH] [--scene NAME]";
+        "usage: Desktop [--data-dir DIR] [--screenshot FILE --after SECONDS] [--script FILE] [--size WxH] [--scene NAME] [--first-frame-probe] [--make-picture-cache DIR]";
 
     public static Options Parse(string[] args, out string? error)
     {
@@ -42,6 +44,7 @@ public sealed class Options
                     break;
                 case "--scene": o.Scene = Next(); if (o.Scene == null) error = "--scene needs a scene name"; break;
                 case "--first-frame-probe": o.FirstFrameProbe = true; break;
+                case "--make-picture-cache": o.MakePictureCache = Next(); if (o.MakePictureCache == null) error = "--make-picture-cache needs a folder"; break;
                 case "-h": case "--help": error = ""; break;
                 default: error = $"unknown option {a}"; break;
             }

@@ -15,6 +15,7 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return error.Length > 0 ? 2 : 0;
         }
+        if (options.MakePictureCache is string cacheDir) return MakePictureCache(cacheDir);
         // Asked before anything starts: without a display the window library crashes instead of failing.
         if (DisplayCheck.Missing() is string noDisplay)
         {
@@ -23,5 +24,14 @@ public static class Program
         }
         using var host = new DesktopHost(options);
         return host.Run();
+    }
+
+    /// <summary>Rasterises the game's pictures into a folder that ships with it (publishing does this; no window needed).</summary>
+    private static int MakePictureCache(string dir)
+    {
+        var cache = new RasterCache { Folder = dir };
+        int kept = cache.KeepAll(Path.Combine(AppContext.BaseDirectory, "resources"));
+        Console.WriteLine($"{kept} pictures kept in {Path.GetFullPath(dir)}");
+        return kept > 0 ? 0 : 1;
     }
 }

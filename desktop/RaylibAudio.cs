@@ -38,20 +38,27 @@ public sealed unsafe class RaylibAudio : IAudioDevice
     private int _next;
     private long _updates;
 
-    public bool IsAvailable { get; }
+    private bool _opened, _available;
 
-    public RaylibAudio()
+    /// <summary>Opens the sound device on first asking: nothing sounds before the first clip plays, and opening it takes a while.</summary>
+    public bool IsAvailable
     {
-        try
+        get
         {
-            Raylib.InitAudioDevice();
-            IsAvailable = Raylib.IsAudioDeviceReady();
+            if (_opened) return _available;
+            _opened = true;
+            try
+            {
+                Raylib.InitAudioDevice();
+                _available = Raylib.IsAudioDeviceReady();
+            }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _available = false;
+            }
+            if (!_available) Log.Warning("No sound device: the game plays silently");
+            return _available;
         }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            IsAvailable = false;
-        }
-        if (!IsAvailable) Log.Warning("No sound device: the game plays silently");
     }
 
     public int Start(AudioClip clip, bool loop, float gain, float pitch)
@@ -172,7 +179,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice
 
     public void Update()
     {
-        if (!IsAvailable) return;
+        if (!_available) return;
         foreach (var v in _voices.Values) if (v.IsStream && !v.Paused) Raylib.UpdateMusicStream(v.Music);
         // Clips of rooms left long ago (or released assets) should not hold their samples for good.
         if (++_updates % 600 != 0) return;
@@ -192,6 +199,6 @@ public sealed unsafe class RaylibAudio : IAudioDevice
         _voices.Clear();
         foreach (var l in _sounds.Values) Raylib.UnloadSound(l.Sound);
         _sounds.Clear();
-        if (IsAvailable) Raylib.CloseAudioDevice();
+        if (_available) Raylib.CloseAudioDevice();
     }
 }

@@ -13,6 +13,7 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
     private sealed class GpuTexture : DrawnTexture
     {
         public int Version;
+        public bool Mipmapped;
     }
 
     private readonly Dictionary<Engine.Graphics.Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
@@ -47,7 +48,7 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
             {
                 case DrawKind.Quad: DrawQuad(item); break;
                 case DrawKind.Text: DrawText(item); break;
-                case DrawKind.Masked when item.Texture != null: (_masks ??= new MaskDrawing()).Draw(item, Upload(item.Texture)); break;
+                case DrawKind.Masked when item.Texture != null: (_masks ??= new MaskDrawing()).Draw(item, Upload(item.Texture, QuadScale(item))); break;
                 case DrawKind.Polygon: DrawPolygon(item); break;
                 default: DrawQuad(item); break;
             }
@@ -75,7 +76,7 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
             Rlgl.SetTexture(0);
             return;
         }
-        TexturedQuad(item, Upload(item.Texture).Id);
+        TexturedQuad(item, Upload(item.Texture, QuadScale(item)).Id);
     }
 
     /// <summary>The item's four corners with its source rectangle of a GPU texture, tinted by its colour.</summary>
@@ -98,33 +99,53 @@ public sealed unsafe partial class RaylibDrawer : IDisposable
     private void DrawText(in DrawItem item)
     {
         if (item.Payload is not TextRun run) return;
-        var font = FontForRun(run.Font);
-        fixed (byte* text = _textBytes.Of(run)) Raylib.DrawTextEx(font, (sbyte*)text, item.P0, run.Size, 0, ToR(item.Color));
+        var bytes = _textBytes.Of(run, out bool wide);
+        var font = FontForRun(run.Font, run.Size, wide);
+        fixed (byte* text = bytes) Raylib.DrawTextEx(font, (sbyte*)text, item.P0, run.Size, 0, ToR(item.Color));
     }
 
-    private RTexture Upload(Engine.Graphics.Texture t)
+    /// <summary>
+    /// The GPU copy of a texture. Mipmaps are made only once it is drawn at less than half its size:
+    /// making them costs more than the upload itself, and most pictures are never drawn that small.
+    /// </summary>
+    private RTexture Upload(Engine.Graphics.Texture t, float drawnScale)
     {
         if (_textures.TryGetValue(t, out var entry))
         {
             entry.LastDrawn = _frame;
-            if (entry.Version == t.Version) return entry.Gpu;
-            fixed (byte* p = t.Pixels) Raylib.UpdateTexture(entry.Gpu, p);
-            // Only the full-size level was replaced; a picture drawn smaller would blend in the old pixels.
-            Raylib.GenTextureMipmaps(ref entry.Gpu);
-            entry.Version = t.Version;
-            return entry.Gpu;
+            if (entry.Version != t.Version)
+            {
+                fixed (byte* p = t.Pixels) Raylib.UpdateTexture(entry.Gpu, p);
+                // Only the full-size level was replaced; a picture drawn smaller would blend in the old pixels.
+                if (entry.Mipmapped) Raylib.GenTextureMipmaps(ref entry.Gpu);
+                entry.Version = t.Version;
+            }
         }
-        RTexture gpu;
-        fixed (byte* p = t.Pixels)
+        else
         {
-            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(img);
+            var gpu = DrawnTexture.Load(t.Pixels, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8);
+            entry = new GpuTexture { Gpu = gpu, Version = t.Version, LastDrawn = _frame };
+            _textures[t] = entry;
         }
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _textures[t] = new GpuTexture { Gpu = gpu, Version = t.Version, LastDrawn = _frame };
-        return gpu;
+        if (!entry.Mipmapped && drawnScale < MipmapBelow)
+        {
+            Raylib.GenTextureMipmaps(ref entry.Gpu);
+            Raylib.SetTextureFilter(entry.Gpu, TextureFilter.Trilinear);
+            entry.Mipmapped = true;
+        }
+        return entry.Gpu;
+    }
+
+    /// <summary>Down to half its size, smooth filtering alone reads every texel a pixel covers.</summary>
+    internal const float MipmapBelow = 0.5f;
+
+    /// <summary>How large a quad draws its picture: screen pixels per texel along its shorter-scaled side.</summary>
+    private static float QuadScale(in DrawItem item)
+    {
+        if (item.Source.Width <= 0 || item.Source.Height <= 0) return 1f;
+        float across = Vector2.Distance(item.P0, item.P1) / item.Source.Width;
+        float down = Vector2.Distance(item.P0, item.P3) / item.Source.Height;
+        return MathF.Min(across, down);
     }
 
     private static RColor ToR(EColor c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -4,7 +4,7 @@ using Jex.Common;
 
 namespace Content;
 
-/// <summary>The scene loader's canvas and the plain fade it uses until the house's curtain takes over.</summary>
+/// <summary>The scene loader's canvas, and a plain fade a caller may hand the loader instead of the default curtain.</summary>
 public static class LoadSceneCanvas
 {
     public const string Name = ResourceNames.LoadSceneCanvas;

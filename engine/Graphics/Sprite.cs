@@ -69,9 +69,10 @@ public sealed class Sprite : IFileAsset<Sprite>
     public static Sprite? LoadFile(string filePath, string assetPath)
     {
         var name = NameOf(assetPath);
-        var tex = filePath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)
-            ? Texture.RasteriseSvg(name, filePath)
-            : Texture.DecodePng(name, File.ReadAllBytes(filePath));
+        Texture tex;
+        if (!filePath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) tex = Texture.DecodePng(name, File.ReadAllBytes(filePath));
+        else if (Runtime.HasCurrent && Runtime.Current.HasService<RasterCache>()) tex = Runtime.Current.Service<RasterCache>().Rasterise(name, filePath);
+        else tex = Texture.RasteriseSvg(name, filePath);
         return new Sprite(name, tex);
     }
 

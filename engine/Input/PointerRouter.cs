@@ -200,10 +200,13 @@ public sealed class PointerRouter : IFrameSystem
             if (p.IsDestroyed) return null;
             var comps = p.ComponentList;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T && comps[i].IsActiveAndEnabled) return p;
+                if (comps[i] is T && comps[i].IsActiveAndEnabled && Takes<T>(comps[i])) return p;
         }
         return null;
     }
+
+    // A drag target may decline drags; every other kind of handler always answers.
+    private static bool Takes<T>(Component c) => typeof(T) != typeof(IDragTarget) || c is not IOptionalDragTarget o || o.TakesDrags;
 
     private static SceneObject? FindSelectable(SceneObject? from)
     {

@@ -28,6 +28,15 @@ public interface IDragTarget
     void DragEnd(PointerEvent e);
 }
 
+/// <summary>
+/// A drag target that may decline: while <see cref="TakesDrags"/> is false a drag passes on to the
+/// next drag target up the tree (a button on a scroll view lets the view scroll).
+/// </summary>
+public interface IOptionalDragTarget
+{
+    bool TakesDrags { get; }
+}
+
 /// <summary>Told, on an object that takes drags, that a finger landed on it and may go on to drag it.</summary>
 public interface IDragReadyTarget
 {

@@ -33,9 +33,12 @@ public sealed class PointerEntry : ICopiedWithObject
 /// A per-object pointer component: entries of event kinds with callbacks, added by designers or at
 /// run time. Switched off, it delivers nothing.
 /// </summary>
-public sealed class PointerTrigger : Component, IPressTarget, ITapTarget, IHoverTarget, IDragTarget
+public sealed class PointerTrigger : Component, IPressTarget, ITapTarget, IHoverTarget, IDragTarget, IOptionalDragTarget
 {
     public List<PointerEntry> Entries = new();
+
+    /// <summary>Only a trigger that listens to drags takes them; one that only answers taps leaves them to what lies under it.</summary>
+    public bool TakesDrags => Entries.Exists(static e => e.Kind is PointerEventKind.BeginDrag or PointerEventKind.Drag or PointerEventKind.EndDrag);
 
     protected override void OnCreate() => Owner.Runtime.Service<PointerRouter>();
 

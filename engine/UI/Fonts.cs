@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Engine.Core;
 using Engine.Graphics;
 
@@ -15,7 +14,7 @@ public sealed class FontFace : IFileAsset<FontFace>
     /// <summary>The pixel size the desktop builds its glyph atlas at.</summary>
     public const int AtlasSize = 96;
 
-    private readonly SKFont _font;
+    private readonly FontMetricsFile _metrics;
     private readonly float _lineUnits;
     private readonly float[] _ascii = new float[128];
     private readonly Dictionary<char, float> _other = new();
@@ -23,32 +22,16 @@ public sealed class FontFace : IFileAsset<FontFace>
     public string Name { get; }
     public string FilePath { get; }
 
-    private FontFace(string name, string filePath, SKTypeface typeface)
+    private FontFace(string name, string filePath, FontMetricsFile metrics)
     {
         Name = name;
         FilePath = filePath;
-        int upem = typeface.UnitsPerEm <= 0 ? 1000 : typeface.UnitsPerEm;
-        _font = new SKFont(typeface, upem);
-        _lineUnits = LineUnits(typeface, _font);
+        _metrics = metrics;
+        // The horizontal header's ascender and descender: what the desktop's rasteriser scales by.
+        int line = metrics.Ascender - metrics.Descender;
+        _lineUnits = line > 0 ? line : metrics.UnitsPerEm > 0 ? metrics.UnitsPerEm : 1000;
         for (int i = 0; i < 128; i++) _ascii[i] = -1;
     }
-
-    private static float LineUnits(SKTypeface tf, SKFont font)
-    {
-        // The horizontal header's ascender and descender: what the desktop's rasteriser scales by.
-        var hhea = tf.GetTableData(Tag("hhea"));
-        if (hhea != null && hhea.Length >= 8)
-        {
-            int asc = (short)(hhea[4] << 8 | hhea[5]);
-            int desc = (short)(hhea[6] << 8 | hhea[7]);
-            if (asc - desc > 0) return asc - desc;
-        }
-        var m = font.Metrics;
-        float h = m.Descent - m.Ascent;
-        return h > 0 ? h : font.Size;
-    }
-
-    private static uint Tag(string t) => (uint)(t[0] << 24 | t[1] << 16 | t[2] << 8 | t[3]);
 
     /// <summary>Horizontal advance of a character at a line height of <paramref name="sizePx"/>.</summary>
     public float Advance(char c, float sizePx)
@@ -66,19 +49,12 @@ public sealed class FontFace : IFileAsset<FontFace>
         return atlas * sizePx / AtlasSize;
     }
 
-    private float AtlasAdvance(char c)
-    {
-        float units = _font.MeasureText(c.ToString());
-        return MathF.Floor(units * AtlasSize / _lineUnits);
-    }
+    private float AtlasAdvance(char c) => MathF.Floor(_metrics.Advance(c) * AtlasSize / _lineUnits);
 
     public static string[] FileExtensions { get; } = { ".ttf", ".otf" };
 
-    public static FontFace? LoadFile(string filePath, string assetPath)
-    {
-        var tf = SKTypeface.FromFile(filePath) ?? throw new InvalidDataException("not a font file");
-        return new FontFace(Path.GetFileNameWithoutExtension(assetPath), Path.GetFullPath(filePath), tf);
-    }
+    public static FontFace? LoadFile(string filePath, string assetPath) =>
+        new(Path.GetFileNameWithoutExtension(assetPath), Path.GetFullPath(filePath), FontMetricsFile.Read(File.ReadAllBytes(filePath)));
 
     public override string ToString() => $"font {Name}";
 }

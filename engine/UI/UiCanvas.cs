@@ -66,7 +66,8 @@ public sealed class UiCanvas : Renderer
     protected override void OnEnable()
     {
         Owner.Runtime.Service<UiSystem>().Add(this);
-        // Placed at once, so world positions read while its objects are being made are already right.
+        // Placed on the screen at once: what starts in this frame reads world points of its children
+        // before the first layout pass.
         Fit();
     }
     protected override void OnDisable() => Owner.Runtime.Service<UiSystem>().Remove(this);

@@ -4,11 +4,11 @@ using Tests.Support;
 
 namespace Tests.Content;
 
-/// <summary>The designer's loader canvas, settings and fade put together as the game uses them.</summary>
+/// <summary>The designer's loader canvas, settings and the plain fade a caller may hand it, put together as the game uses them.</summary>
 public class LoadSceneContentTests : EngineTest
 {
     [Fact]
-    public void The_loader_fades_in_over_the_old_scene_and_out_over_the_new_one()
+    public void The_plain_fade_handed_to_the_loader_fades_in_over_the_old_scene_and_out_over_the_new_one()
     {
         global::Content.ContentCatalog.Install(Rt);
         Rt.Scenes.Register("Next", _ => new SceneObject("New scenery"));
@@ -18,10 +18,10 @@ public class LoadSceneContentTests : EngineTest
         var loader = LoadSceneManager.Instance;
         var canvas = loader.GetComponent<UiCanvas>()!;
         Assert.Equal(("UI", 100), (canvas.SortingLayer, canvas.SortingOrder));
-        var fade = Assert.IsType<AnimLoadSceneFade>(loader.animDefault);
-        Assert.False(fade.Owner.ActiveSelf);
+        var template = Rt.Assets.Load<Template>(global::Content.LoadSceneCanvas.FadeName)!;
 
-        loader.LoadScene("Next");
+        loader.LoadScene("Next", template);
+        var fade = Assert.IsType<AnimLoadSceneFade>(Assert.Single(loader.listAnim));
         float coverWhenReplaced = -1;
         Rt.Scenes.Loaded.Add(_ => coverWhenReplaced = fade.image!.Alpha);
         Host.RunUntil(() => ready != null, 5f, "the scene-ready notice");

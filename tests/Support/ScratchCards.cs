@@ -26,9 +26,10 @@ public sealed class ScratchRig<TCard, TSetup, TMeter>
     /// </summary>
     public ScratchRig(Vector2 picture, int brush = 10, ScratchCardBase.Quality quality = ScratchCardBase.Quality.High,
         ScratchCardBase.ScratchMode mode = ScratchCardBase.ScratchMode.Erase, Vector3 at = default, ICameraView? camera = null,
-        bool meterFirst = false, CanvasMode? canvas = null, Action<TSetup>? more = null, Action<TCard>? card = null)
+        bool meterFirst = false, CanvasMode? canvas = null, Action<TSetup>? more = null, Action<TCard>? card = null, bool makeCamera = true)
     {
-        if (OrthoCamera.Main == null) new SceneObject("Main Camera").AddComponent<OrthoCamera>();
+        // A scene being built has its camera already, though it is not the main one until the scene runs.
+        if (makeCamera && OrthoCamera.Main == null) new SceneObject("Main Camera").AddComponent<OrthoCamera>();
         Root = new SceneObject("Scratch");
         if (canvas is { } canvasMode)
         {

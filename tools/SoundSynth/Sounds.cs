@@ -23,6 +23,10 @@ public static class Sounds
         ("popup", PopUp),
         ("correct", Correct),
         ("wrong_boop", WrongBoop),
+        ("music_home", MusicHome),
+        ("music_hub", MusicHub),
+        ("fairy", Fairy),
+        ("Sparkle-Sound-Effect", GiftSparkle),
         ("rub", Rub),
         ("spray", Spray),
         ("sweep", Sweep),
@@ -37,6 +41,9 @@ public static class Sounds
         ("jingle", Jingle),
         ("grow", Grow),
         ("fire_whoosh", FireWhoosh),
+        ("book_land", BookLand),
+        ("glue", Glue),
+        ("house_music", HouseMusic),
     };
 
     private static Buffer Finish(Buffer b)
@@ -141,7 +148,6 @@ public static class Sounds
         const float beat = 0.5f;
         const float loop = 16 * beat;
         var rng = new Random(3);
-        var twice = new Buffer(loop * 2);
         int[] bass = { 48, 43, 45, 41 };
         int[][] chords = { new[] { 60, 64, 67 }, new[] { 55, 59, 62 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 } };
         int[][] melody =
@@ -151,9 +157,9 @@ public static class Sounds
             new[] { 72, 76, 81, 79, 76, 72, 76, 79 },
             new[] { 81, 79, 77, 76, 74, 72, 74, -1 },
         };
-        for (int pass = 0; pass < 2; pass++)
+        return Seamless(loop, (twice, start) =>
         {
-            float start = pass * loop;
+            void b(float at, float[] sound, float g) => twice.Add(at, sound, g);
             for (int bar = 0; bar < 4; bar++)
             {
                 float bt = start + bar * 4 * beat;
@@ -171,15 +177,71 @@ public static class Sounds
                     b(at, Breath(0.06f, 6000, 7000, 0.004f, 0.02f, rng), e % 2 == 0 ? 0.05f : 0.03f);
                 }
             }
-        }
-        void b(float at, float[] s, float g) => twice.Add(at, s, g);
+        });
+    }
 
+    /// <summary>
+    /// A music loop without a seam: the piece is played twice over and the second pass is kept,
+    /// so the notes still ringing at its end are heard at its start too. No edge fades: they would
+    /// make a dip at every turn of the loop.
+    /// </summary>
+    private static Buffer Seamless(float loop, Action<Buffer, float> play)
+    {
+        var twice = new Buffer(loop * 2);
+        play(twice, 0);
+        play(twice, loop);
         var result = new Buffer(loop);
         Array.Copy(twice.Samples, result.Length, result.Samples, 0, result.Length);
-        // No edge fades here: they would make a dip at every turn of the loop.
         result.Normalise();
         return result;
     }
+    /// <summary>
+    /// The Brindo house's music: a bouncy tune on a soft marimba over a walking bass, quieter and
+    /// busier than the menu's, so it stays behind the cleaning sounds. Loops without a seam.
+    /// </summary>
+    private static Buffer HouseMusic()
+    {
+        const float beat = 0.38f;
+        const int bars = 6;
+        const float loop = bars * 4 * beat;
+        var rng = new Random(11);
+        int[] bass = { 53, 57, 58, 60, 58, 60 };
+        int[][] chords = { new[] { 65, 69, 72 }, new[] { 64, 69, 72 }, new[] { 62, 65, 70 }, new[] { 64, 67, 72 },
+                           new[] { 62, 65, 70 }, new[] { 64, 67, 70 } };
+        int[][] melody =
+        {
+            new[] { 77, -1, 81, 79, 77, -1, 74, 77 },
+            new[] { 76, -1, 72, 76, 81, -1, 79, -1 },
+            new[] { 77, 79, 81, -1, 82, 81, 79, 77 },
+            new[] { 79, -1, 76, 72, 76, -1, -1, -1 },
+            new[] { 79, 77, 74, -1, 77, 79, 81, 79 },
+            new[] { 77, -1, 76, -1, 77, -1, -1, -1 },
+        };
+        return Seamless(loop, (twice, start) =>
+        {
+            void b(float at, float[] sound, float g) => twice.Add(at, sound, g);
+            for (int bar = 0; bar < bars; bar++)
+            {
+                float bt = start + bar * 4 * beat;
+                for (int k = 0; k < 4; k++)
+                {
+                    int note = k % 2 == 0 ? bass[bar] : bass[bar] + 7;
+                    b(bt + k * beat, Tone(0.36f, Note(note - 12), Note(note - 12), 0.008f, 0.22f, 0.08f), 0.5f);
+                }
+                b(bt, Tone(0.14f, 110, 45, 0.002f, 0.05f, 0f), 0.3f);
+                b(bt + 2 * beat, Tone(0.14f, 110, 45, 0.002f, 0.05f, 0f), 0.25f);
+                foreach (int k in new[] { 1, 3 })
+                    foreach (var n in chords[bar]) b(bt + k * beat + beat / 2, Tone(0.2f, Note(n), Note(n), 0.004f, 0.1f, 0.25f), 0.1f);
+                for (int e = 0; e < 8; e++)
+                {
+                    float at = bt + e * beat / 2;
+                    if (melody[bar][e] > 0) b(at, Bell(0.5f, Note(melody[bar][e]), 0.22f), 0.34f);
+                    b(at, Breath(0.05f, 7000, 8000, 0.003f, 0.016f, rng), e % 2 == 0 ? 0.04f : 0.025f);
+                }
+            }
+        });
+    }
+
     // ---- the framework's action sounds ----
 
     /// <summary>A soft, low pop for every button.</summary>
@@ -224,6 +286,116 @@ public static class Sounds
         b.Add(0.22f, Tone(0.26f, Note(50), Note(49), 0.012f, 0.12f, 0.08f), 0.8f);
         return Finish(b);
     }
+    // ---- the Mizzy house's menus ----
+
+    /// <summary>
+    /// The home map's loop: 9 seconds at about 107 beats a minute in F (F - Dm - Bb - C), a bouncy bass,
+    /// soft bell chords and a sing-along tune. Rendered twice and the second pass kept, as the
+    /// menu loop is, so it joins without a seam.
+    /// </summary>
+    private static Buffer MusicHome()
+    {
+        const float beat = 0.5625f;
+        const float loop = 16 * beat;
+        var rng = new Random(7);
+        var twice = new Buffer(loop * 2);
+        int[] bass = { 41, 38, 46, 48 };
+        int[][] chords = { new[] { 65, 69, 72 }, new[] { 62, 65, 69 }, new[] { 58, 62, 65 }, new[] { 60, 64, 67 } };
+        int[][] melody =
+        {
+            new[] { 77, 76, 77, 81, 79, 77, 76, -1 },
+            new[] { 74, 77, 81, 79, 77, 74, 72, -1 },
+            new[] { 70, 74, 77, 79, 77, 74, 70, 72 },
+            new[] { 72, 76, 79, 77, 76, 72, 74, 76 },
+        };
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float start = pass * loop;
+            for (int bar = 0; bar < 4; bar++)
+            {
+                float bt = start + bar * 4 * beat;
+                for (int k = 0; k < 4; k++)
+                {
+                    int n = k % 2 == 0 ? bass[bar] : bass[bar] + 7;
+                    b(bt + k * beat, Tone(0.4f, Note(n), Note(n), 0.01f, 0.25f, 0.08f), 0.5f);
+                }
+                foreach (int k in new[] { 1, 3 })
+                    foreach (var n in chords[bar]) b(bt + k * beat, Bell(0.5f, Note(n), 0.3f), 0.1f);
+                for (int e = 0; e < 8; e++)
+                {
+                    float at = bt + e * beat / 2;
+                    if (melody[bar][e] > 0) b(at, Tone(0.3f, Note(melody[bar][e]), Note(melody[bar][e]), 0.012f, 0.2f, 0.18f, 5, 0.004f), 0.3f);
+                    b(at, Breath(0.05f, 5000, 6500, 0.004f, 0.02f, rng), e % 2 == 0 ? 0.04f : 0.025f);
+                }
+            }
+        }
+        void b(float at, float[] s, float g) => twice.Add(at, s, g);
+        return SecondPass(twice, loop);
+    }
+
+    /// <summary>
+    /// The hubs' loop: calmer, 8 seconds at 90 beats a minute in G (G - Em - C - D), plucked
+    /// chords and a slow tune of marimba-like notes.
+    /// </summary>
+    private static Buffer MusicHub()
+    {
+        const float beat = 60f / 90f;
+        const float loop = 12 * beat;
+        var twice = new Buffer(loop * 2);
+        int[] bass = { 43, 40, 48, 50 };
+        int[][] chords = { new[] { 67, 71, 74 }, new[] { 64, 67, 71 }, new[] { 60, 64, 67 }, new[] { 62, 66, 69 } };
+        int[][] melody =
+        {
+            new[] { 79, 78, 79, 83, -1, 81 },
+            new[] { 79, -1, 76, 79, 78, 76 },
+            new[] { 72, 76, 79, 76, 74, 72 },
+            new[] { 74, 78, 81, 79, 78, -1 },
+        };
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float start = pass * loop;
+            for (int bar = 0; bar < 4; bar++)
+            {
+                float bt = start + bar * 3 * beat;
+                b(bt, Tone(0.8f, Note(bass[bar]), Note(bass[bar]), 0.01f, 0.5f, 0.06f), 0.5f);
+                for (int k = 1; k < 3; k++)
+                    foreach (var n in chords[bar]) b(bt + k * beat, Tone(0.35f, Note(n), Note(n), 0.004f, 0.15f, 0.25f), 0.12f);
+                for (int e = 0; e < 6; e++)
+                    if (melody[bar][e] > 0) b(bt + e * beat / 2, Bell(0.45f, Note(melody[bar][e]), 0.22f), 0.32f);
+            }
+        }
+        void b(float at, float[] s, float g) => twice.Add(at, s, g);
+        return SecondPass(twice, loop);
+    }
+
+    private static Buffer SecondPass(Buffer twice, float loop)
+    {
+        var result = new Buffer(loop);
+        Array.Copy(twice.Samples, result.Length, result.Samples, 0, result.Length);
+        result.Normalise();
+        return result;
+    }
+
+    /// <summary>The gift box appears: a soft shimmer of high bells running up and down.</summary>
+    private static Buffer Fairy()
+    {
+        var b = new Buffer(1.1f);
+        int[] run = { 84, 88, 91, 96, 93, 89, 86 };
+        for (int i = 0; i < run.Length; i++) b.Add(i * 0.08f, Bell(0.6f, Note(run[i]), 0.2f), 0.45f);
+        return Finish(b);
+    }
+
+    /// <summary>The gift opens: a bright twinkle with a breathy sweep under it.</summary>
+    private static Buffer GiftSparkle()
+    {
+        var rng = new Random(11);
+        var b = new Buffer(1.2f);
+        b.Add(0, Breath(0.8f, 3000, 9000, 0.05f, 0.5f, rng), 0.25f);
+        int[] twinkle = { 91, 96, 93, 98, 95, 100 };
+        for (int i = 0; i < twinkle.Length; i++) b.Add(0.05f + i * 0.07f, Bell(0.5f, Note(twinkle[i]), 0.15f), 0.4f);
+        return Finish(b);
+    }
+
     // ---- the Brindo house's tools ----
 
     /// <summary>A cloth rubbing a plate: two soft squeaky strokes.</summary>
@@ -371,6 +543,25 @@ public static class Sounds
             float f = 800 + (float)rng.NextDouble() * 900;
             b.Add(0.4f + (float)rng.NextDouble() * 0.6f, Tone(0.02f, f, f * 0.7f, 0.001f, 0.005f, 0.05f), 0.3f);
         }
+        return Finish(b);
+    }
+
+    /// <summary>A book settling on its shelf: a soft papery thump and a tiny wooden tick.</summary>
+    private static Buffer BookLand()
+    {
+        var b = new Buffer(0.3f);
+        b.Add(0, Tone(0.22f, 180, 120, 0.002f, 0.06f, 0.06f));
+        b.Add(0, Breath(0.12f, 1200, 800, 0.003f, 0.05f, new Random(41)), 0.35f);
+        b.Add(0.05f, Tone(0.04f, 1100, 900, 0.001f, 0.01f, 0.05f), 0.25f);
+        return Finish(b);
+    }
+
+    /// <summary>Wet glue under the brush: a squishy little squelch that rises.</summary>
+    private static Buffer Glue()
+    {
+        var b = new Buffer(0.35f);
+        b.Add(0, Tone(0.3f, 260, 520, 0.02f, 0.12f, 0.2f, vibratoHz: 22, vibratoDepth: 0.06f), 0.8f);
+        b.Add(0.05f, Breath(0.25f, 500, 900, 0.03f, 0.12f, new Random(43)), 0.3f);
         return Finish(b);
     }
 }

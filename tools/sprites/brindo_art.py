@@ -7,6 +7,8 @@ import math
 import os
 import random
 
+from rigkit import shade  # noqa: F401 (the rooms draw with it)
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
 SPRITES = os.path.join(ROOT, "content", "resources", "sprites", "brindo_house")
@@ -19,27 +21,22 @@ WHITE = "#ffffff"
 WOOD, WOOD_DARK = "#d9a46c", "#b97f4b"
 
 
-def shade(hex_colour, f):
-    """f below 1 darkens toward black, above 1 lightens toward white."""
-    h = hex_colour.lstrip("#")
-    r, g, b = (int(h[i:i + 2], 16) for i in (0, 2, 4))
-    if f < 1:
-        r, g, b = (round(c * f) for c in (r, g, b))
-    else:
-        t = f - 1
-        r, g, b = (round(c + (255 - c) * t) for c in (r, g, b))
-    return "#%02x%02x%02x" % (r, g, b)
-
-
 def n(v):
     return ("%.1f" % v).rstrip("0").rstrip(".")
 
 
-def svg(rel, w, h, body, note="", view=None):
-    """Writes sprites/brindo_house/REL.svg, w x h pixels; view is the drawing's own box when it differs."""
+def svg(rel, w, h, body, note="", view=None, full=False):
+    """Writes sprites/brindo_house/REL.svg, w x h pixels; view is the drawing's own box when it differs.
+
+    A full picture (a wall, a backdrop) is clipped one pixel inside its box: every picture keeps a
+    clear edge, so a stretched one never smears its border."""
     path = os.path.join(SPRITES, rel + ".svg")
     os.makedirs(os.path.dirname(path), exist_ok=True)
     vb = view or (0, 0, w, h)
+    if full:
+        px = vb[2] / w
+        body = (f'<clipPath id="edge"><rect x="{n(vb[0] + px)}" y="{n(vb[1] + px)}" width="{n(vb[2] - 2 * px)}" height="{n(vb[3] - 2 * px)}"/></clipPath>'
+                f'<g clip-path="url(#edge)">{body}</g>')
     comment = f"  <!-- {note} -->\n" if note else ""
     text = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="{" ".join(n(v) for v in vb)}">\n'
             f"{comment}{body.strip()}\n</svg>\n")

@@ -62,7 +62,7 @@ def background():
     b.append(rect(0, 858, 1920, 22, 0, "#f0d5b0", 0) + line(0, 858, 1920, 858, INK, 5))
     # a rug under the table
     b.append(ellipse(1740, 1000, 260, 60, "#ffd6e8", 6))
-    svg(K + "background", 960, 540, "\n".join(b), "Kitchen wall, window, shelf, stove and floor.", view=(0, 0, 1920, 1080))
+    svg(K + "background", 960, 540, "\n".join(b), "Kitchen wall, window, shelf, stove and floor.", view=(0, 0, 1920, 1080), full=True)
 
 
 def sink(dirty):
@@ -96,7 +96,7 @@ def sink(dirty):
             b.append(blob(250 + i * 14, y - 2, 12, DIRT1, 40 + i, sw=2))
         b.append(rect(150, 84, 52, 60, 14, SUN, 6) + path("M202 98 Q228 104 202 128", "none", 6))
         b.append(blob(170, 96, 12, DIRT3, 7, sw=2) + drip(184, 106, 26, 10))
-        b.append(dirt(110, 166, 50, 3, 4) + dirt(420, 168, 40, 5, 3))
+        b.append(dirt(110, 166, 50, 3, 4) + dirt(400, 168, 34, 5, 3))
         b.append(drip(120, 196, 70, 16) + drip(330, 196, 50, 14) + drip(396, 196, 90, 18, DIRT1))
         b.append(dirt(140, 300, 60, 9, 3, 0.9) + dirt(350, 310, 50, 11, 3, 0.9))
         b.append(fly(80, 70, 1.2) + fly(420, 40, 1.0))
@@ -109,11 +109,11 @@ def sink(dirty):
 
 
 def pan(dirty):
-    w, h = 260, 150
+    w, h = 280, 150
     b = []
     if dirty:
         for i, x in enumerate((70, 118, 160)):
-            b.append(path(f"M{x} 70 q-16 -18 0 -34 q16 -16 0 -32", "none", 0,
+            b.append(path(f"M{x} 74 q-14 -16 0 -30 q14 -14 0 -26", "none", 0,
                           f'stroke="#b9b0bd" stroke-width="10" stroke-linecap="round" stroke-opacity="0.8"'))
     b.append(stick(206, 108, 250, 94, 22, "#6b5d52"))
     b.append(path("M16 86 L206 86 Q204 142 110 142 Q18 142 16 86 Z", "#55606e" if dirty else "#7f93ab", 7))
@@ -129,13 +129,13 @@ def pan(dirty):
 
 
 def bottle_rack(dirty):
-    w, h = 210, 150
-    b = [rect(8, 104, 194, 34, 10, WOOD, 6), rect(18, 54, 12, 60, 4, WOOD_DARK, 4), rect(180, 54, 12, 60, 4, WOOD_DARK, 4)]
+    w, h = 260, 170
+    b = ['<g transform="translate(25 14)">', rect(8, 104, 194, 34, 10, WOOD, 6), rect(18, 54, 12, 60, 4, WOOD_DARK, 4), rect(180, 54, 12, 60, 4, WOOD_DARK, 4)]
     bottles = ((52, TOMATO), (104, SUN), (156, MINT))
     for i, (x, c) in enumerate(bottles):
         if dirty and i != 1:
             # knocked over, lying in a sticky puddle
-            rot = -70 if i == 0 else 75
+            rot = -62 if i == 0 else 62
             b.append(f'<g transform="rotate({rot} {x} 100)">' + rect(x - 18, 52, 36, 52, 12, c, 6) + rect(x - 9, 36, 18, 20, 5, WHITE, 5) + "</g>")
         else:
             b.append(rect(x - 20, 50, 40, 58, 14, c, 6) + rect(x - 10, 30, 20, 24, 6, WHITE, 5))
@@ -143,17 +143,18 @@ def bottle_rack(dirty):
                 b.append(shine(x - 8, 70, 5, 14, 0))
     if dirty:
         b.append(blob(60, 118, 26, "#d45a3a", 6, sw=2, squash=0.35) + blob(160, 120, 22, "#e0b030", 7, sw=2, squash=0.35))
-        b.append(dirt(104, 124, 60, 12, 3, 0.7))
+        b.append(dirt(104, 104, 40, 12, 3, 0.7))
         b.append(fly(190, 20, 0.9))
     else:
         b.append(sparkles([(196, 28, 12), (18, 30, 10)]))
+    b.append("</g>")
     svg(K + ("bottle_rack_dirty" if dirty else "bottle_rack_clean"), w, h, "\n".join(b),
         "Sauce bottles on their little shelf: " + ("knocked over in sticky puddles" if dirty else "standing in a row"))
 
 
 def spatula_holder(dirty):
-    w, h = 130, 190
-    b = []
+    w, h = 150, 210
+    b = ['<g transform="translate(10 14)">']
     tilt = (-24, 18, -6) if dirty else (-10, 8, 0)
     # a spatula, a ladle and a whisk
     b.append(f'<g transform="rotate({tilt[0]} 50 110)">' + stick(50, 110, 50, 40, 10, WOOD_DARK) + rect(32, 8, 36, 40, 10, SUN, 6) + "</g>")
@@ -167,6 +168,7 @@ def spatula_holder(dirty):
         b.append(dirt(66, 150, 30, 23, 3, 0.7) + drip(36, 98, 30, 10))
     else:
         b.append(shine(40, 140, 8, 20, 10) + sparkles([(116, 70, 12)]))
+    b.append("</g>")
     svg(K + ("spatula_holder_dirty" if dirty else "spatula_holder_clean"), w, h, "\n".join(b),
         "Spatula, ladle and whisk in their pot: " + ("crooked and crusty" if dirty else "neat and shiny"))
 
@@ -199,7 +201,7 @@ def fridge(dirty):
 
 
 def table(dirty):
-    w, h = 380, 280
+    w, h = 380, 300
     b = []
     # two stools behind, the table in front
     for x in (40, 340):

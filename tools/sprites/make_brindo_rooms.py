@@ -20,7 +20,7 @@ def backdrop(rel, wall, floor, extra, note, floor_y=860, dots=None):
     b.append(extra)
     b.append(wood_planks(0, floor_y, 1920, 1080 - floor_y, 4, floor))
     b.append(rect(0, floor_y - 12, 1920, 22, 0, shade(floor, 1.1), 0) + line(0, floor_y - 12, 1920, floor_y - 12, INK, 5))
-    svg(rel + "background" if not rel.endswith(".") else rel[:-1], 960, 540, "\n".join(b), note, view=(0, 0, 1920, 1080))
+    svg(rel + "background" if not rel.endswith(".") else rel[:-1], 960, 540, "\n".join(b), note, view=(0, 0, 1920, 1080), full=True)
 
 
 def window_pane(x, y, w, h, sky=SKY, night=False):
@@ -57,8 +57,8 @@ def bedroom():
     extra += rect(1460, 240, 300, 620, 26, "#ffd6e8", 8) + line(1610, 250, 1610, 850, INK, 6) + circle(1590, 560, 10, SUN, 5) + circle(1630, 560, 10, SUN, 5)
     backdrop(B, "#f3e8ff", FLOOR, extra, "Bedroom wall with stars, a window and the wardrobe.", dots=lambda x, y: star(x, y, 12, "#e4d2ff", 0))
     for dirty in (True, False):
-        w, h = 360, 560
-        b = [rect(10, 10, 340, 540, 26, WOOD, 8), rect(34, 34, 292, 496, 16, shade(WOOD, 0.8), 5)]
+        w, h = 380, 580
+        b = ['<g transform="translate(10 10)">', rect(10, 10, 340, 540, 26, WOOD, 8), rect(34, 34, 292, 496, 16, shade(WOOD, 0.8), 5)]
         for k in range(3):
             y = 190 + k * 160
             b.append(rect(26, y, 308, 20, 6, shade(WOOD, 1.1), 5))
@@ -69,7 +69,7 @@ def bedroom():
                 x = 48 + i * 46
                 c = colours[(i + k) % 6]
                 if dirty and (i + k) % 3 == 0:
-                    b.append(f'<g transform="rotate({60 if i % 2 else -70} {x} {base})">' + rect(x - 16, base - 110, 36, 110, 8, c, 5) + "</g>")
+                    b.append(f'<g transform="rotate({34 if x < 180 else -34} {x} {base})">' + rect(x - 16, base - 110, 36, 110, 8, c, 5) + "</g>")
                 else:
                     b.append(rect(x - 16, base - 116 + (i % 2) * 10, 36, 116 - (i % 2) * 10, 8, c, 5) + line(x - 6, base - 96, x + 10, base - 96, WHITE, 4))
         if dirty:
@@ -78,6 +78,7 @@ def bedroom():
             b.append(rect(60, 500, 60, 30, 8, OCEAN, 5) + rect(220, 470, 40, 60, 8, TOMATO, 5))
         else:
             b.append(sparkles([(310, 40, 18), (40, 300, 14), (300, 460, 16)]) + star(180, 70, 22, SUN, 5))
+        b.append("</g>")
         svg(B + ("bookshelf_dirty" if dirty else "bookshelf_clean"), w, h, "\n".join(b),
             "Bookshelf: " + ("books fallen over, dust and cobwebs" if dirty else "books standing in rows, a star on top"))
     # the floor's mess: dust bunnies, socks and toys on the rug
@@ -139,29 +140,30 @@ def living_room():
         svg(L + ("curtain_dirty" if dirty else "curtain_clean"), w, h, "\n".join(b),
             "Curtains: " + ("grey with dust, stained and webby" if dirty else "bright pink, tied back"))
     for dirty in (True, False):
-        w, h = 280, 320
-        b = [rect(10, 20, 260, 290, 20, WOOD, 8)]
+        w, h = 300, 340
+        b = ['<g transform="translate(10 10)">', rect(10, 20, 260, 290, 20, WOOD, 8)]
         for y in (120, 210):
             b.append(rect(22, y, 236, 16, 6, shade(WOOD, 0.8), 4))
-        shoes = ((70, 110, TOMATO), (190, 110, OCEAN), (70, 200, SUN), (190, 200, MINT), (130, 290, LILAC))
+        shoes = ((70, 110, TOMATO), (190, 110, OCEAN), (70, 200, SUN), (190, 200, MINT), (130, 280, LILAC))
         for i, (x, y, c) in enumerate(shoes):
             if dirty and i % 2 == 0:
-                b.append(f'<g transform="rotate({40 if i else -35} {x} {y})">' + path(f"M{x - 44} {y} L{x - 44} {y - 30} Q{x} {y - 40} {x + 10} {y - 20} L{x + 44} {y - 12} L{x + 44} {y} Z", c, 5) + "</g>")
+                b.append(f'<g transform="rotate({24 if i else -24} {x} {y})">' + path(f"M{x - 44} {y} L{x - 44} {y - 30} Q{x} {y - 40} {x + 10} {y - 20} L{x + 44} {y - 12} L{x + 44} {y} Z", c, 5) + "</g>")
                 b.append(blob(x, y - 10, 16, DIRT1, 100 + i, sw=2))
             else:
                 b.append(path(f"M{x - 44} {y} L{x - 44} {y - 30} Q{x} {y - 40} {x + 10} {y - 20} L{x + 44} {y - 12} L{x + 44} {y} Z", c, 5))
                 if dirty:
                     b.append(blob(x + 10, y - 14, 12, DIRT2, 110 + i, sw=2))
         if dirty:
-            b.append(dirt(140, 300, 60, 104, 4) + dirt(60, 60, 30, 105, 2))
+            b.append(dirt(140, 262, 50, 104, 4) + dirt(60, 60, 30, 105, 2))
         else:
             b.append(sparkles([(240, 50, 18), (40, 60, 14)]))
+        b.append("</g>")
         svg(L + ("shoe_rack_dirty" if dirty else "shoe_rack_clean"), w, h, "\n".join(b),
             "Shoe rack: " + ("muddy shoes thrown about" if dirty else "clean pairs in rows"))
     for dirty in (True, False):
-        w, h = 700, 360
+        w, h = 720, 370
         body = OCEAN if not dirty else "#6f9fc9"
-        b = [rect(50, 60, 600, 160, 50, body, 8), rect(0, 140, 110, 170, 40, body, 8), rect(590, 140, 110, 170, 40, body, 8)]
+        b = ['<g transform="translate(10 5)">', rect(50, 60, 600, 160, 50, body, 8), rect(0, 140, 110, 170, 40, body, 8), rect(590, 140, 110, 170, 40, body, 8)]
         b.append(rect(70, 200, 560, 110, 26, shade(body, 1.25), 8))
         b.append(line(350, 210, 350, 300, shade(body, 0.8), 6))
         b.append(rect(90, 310, 24, 36, 8, WOOD_DARK, 5) + rect(586, 310, 24, 36, 8, WOOD_DARK, 5))
@@ -174,6 +176,7 @@ def living_room():
             b.append(rect(110, 100, 110, 90, 30, SUN, 6) + rect(480, 100, 110, 90, 30, PINK, 6))
             b.append(rect(280, 110, 140, 80, 26, WHITE, 6) + star(350, 150, 20, SUN, 4))
             b.append(sparkles([(660, 120, 18), (40, 120, 16), (350, 40, 14)]))
+        b.append("</g>")
         svg(L + ("couch_dirty" if dirty else "couch_clean"), w, h, "\n".join(b),
             "Sofa: " + ("stains, crumbs and toys all over it" if dirty else "cushions plumped, not a crumb"))
 
@@ -211,7 +214,7 @@ def halloween():
             b.append(rect(20, y, 360, 18, 6, shade(WOOD, 0.8), 4))
         tools = (("hammer", 80, 140), ("saw", 200, 140), ("brush", 320, 140), ("can", 90, 290), ("box", 230, 290), ("rope", 320, 290))
         for i, (t, x, y) in enumerate(tools):
-            tilt = (i * 37 % 60 - 30) if dirty else 0
+            tilt = (-14, 14, -10, 20, -8, 12)[i] if dirty else 0
             g = f'<g transform="rotate({tilt} {x} {y})">'
             if t == "hammer":
                 g += stick(x, y, x, y - 100, 12, WOOD_DARK) + rect(x - 34, y - 120, 68, 30, 8, "#8da0b8", 5)
@@ -227,7 +230,7 @@ def halloween():
                 g += circle(x, y - 45, 36, "#e6c89a", 6) + circle(x, y - 45, 16, "none", 5)
             b.append(g + "</g>")
         if dirty:
-            b.append(cobweb(20, 20, 120) + cobweb(380, 20, 100, -1) + dirt(200, 400, 80, 141, 5) + dirt(100, 220, 40, 142, 3) + fly(300, 200, 1.2))
+            b.append(cobweb(20, 20, 120) + cobweb(380, 20, 100, -1) + dirt(200, 380, 60, 141, 5) + dirt(100, 220, 40, 142, 3) + fly(300, 200, 1.2))
         else:
             b.append(sparkles([(360, 40, 18), (40, 380, 16), (200, 420, 12)]))
         svg(H + ("rack_dirty" if dirty else "rack_clean"), w, h, "\n".join(b),
@@ -236,8 +239,8 @@ def halloween():
     frame = lambda w, h: rect(6, 6, w - 12, h - 12, 18, SUN, 8) + rect(28, 28, w - 56, h - 56, 8, "#b9e3ff", 5)
     portrait = lambda w, h: (ellipse(w / 2, h * 0.55, w * 0.22, h * 0.25, WHITE, 5) + circle(w * 0.44, h * 0.5, 6, INK, 0) + circle(w * 0.56, h * 0.5, 6, INK, 0)
                              + ellipse(w / 2, h * 0.62, 8, 10, INK, 0) + path(f"M{w * 0.3} {h * 0.78} Q{w / 2} {h * 0.9} {w * 0.7} {h * 0.78}", "none", 0, f'stroke="{GRASS}" stroke-width="10"'))
-    svg(H + "picture_dirty", 320, 200, f'<g transform="rotate(-12 160 100)"><g transform="translate(40 20) scale(0.95 0.62)">' + frame(260, 300) + portrait(260, 300) + "</g></g>"
-        + dirt(160, 110, 80, 151, 5) + cobweb(60, 30, 60), "The attic's picture fallen on the floor, dusty.")
+    svg(H + "picture_dirty", 360, 270, '<g transform="translate(20 34)">' + f'<g transform="rotate(-12 160 100)"><g transform="translate(40 20) scale(0.95 0.62)">' + frame(260, 300) + portrait(260, 300) + "</g></g>"
+        + dirt(160, 110, 70, 151, 5) + cobweb(60, 30, 60) + "</g>", "The attic's picture fallen on the floor, dusty.")
     svg(H + "picture_clean", 260, 300, frame(260, 300) + portrait(260, 300) + sparkles([(236, 24, 16), (24, 276, 12)]) + shine(70, 70, 20, 8, -40, 0.5),
         "The picture hung again: a friendly ghost in a golden frame.")
     decorations_halloween()
@@ -246,17 +249,17 @@ def halloween():
 
 
 def decorations_halloween():
-    svg(H + "decor_pumpkin", 190, 180, path("M95 40 Q92 16 112 8", "none", 0, 'stroke="#4fae63" stroke-width="14" stroke-linecap="round"')
+    svg(H + "decor_pumpkin", 190, 180, '<g transform="translate(95 95) scale(0.92) translate(-95 -95)">' + path("M95 40 Q92 20 110 14", "none", 0, 'stroke="#4fae63" stroke-width="14" stroke-linecap="round"')
         + ellipse(60, 110, 52, 62, "#ff9f43", 7) + ellipse(130, 110, 52, 62, "#ff9f43", 7) + ellipse(95, 110, 46, 66, "#ffb35c", 7)
-        + path("M64 96 l14 -20 l14 20 z M98 96 l14 -20 l14 20 z", "#ffe27a", 4) + path("M60 130 Q95 160 130 130 L118 140 L106 132 L95 142 L84 132 L72 140 Z", "#ffe27a", 4),
+        + path("M64 96 l14 -20 l14 20 z M98 96 l14 -20 l14 20 z", "#ffe27a", 4) + path("M60 130 Q95 160 130 130 L118 140 L106 132 L95 142 L84 132 L72 140 Z", "#ffe27a", 4) + "</g>",
         "A glowing pumpkin lantern.")
     svg(H + "decor_bat", 220, 130, path("M110 60 Q70 10 20 30 Q40 50 30 70 Q60 60 70 90 Q90 70 110 80 Q130 70 150 90 Q160 60 190 70 Q180 50 200 30 Q150 10 110 60 Z", "#6b4f9e", 6)
         + circle(110, 70, 26, "#7e62b3", 6) + circle(100, 66, 7, WHITE, 0) + circle(120, 66, 7, WHITE, 0) + circle(100, 67, 3, INK, 0) + circle(120, 67, 3, INK, 0)
         + path("M100 82 Q110 90 120 82", "none", 4) + path("M96 48 l4 -14 l8 10 Z M124 48 l-4 -14 l-8 10 Z", "#7e62b3", 4), "A smiling purple bat.")
-    svg(H + "decor_spider", 130, 210, line(65, 0, 65, 120, "#e9e4ef", 4) + circle(65, 150, 36, INK, 0)
+    svg(H + "decor_spider", 160, 210, '<g transform="translate(15 0)">' + line(65, 6, 65, 120, "#e9e4ef", 4) + circle(65, 150, 36, INK, 0)
         + "".join(path(f"M{65 + s * 30} {140 + k * 10} q{s * 24} -20 {s * 40} 10", "none", 0, f'stroke="{INK}" stroke-width="7" stroke-linecap="round"') for s in (-1, 1) for k in range(3))
         + circle(52, 142, 9, WHITE, 0) + circle(78, 142, 9, WHITE, 0) + circle(52, 144, 4, INK, 0) + circle(78, 144, 4, INK, 0)
-        + path("M54 164 Q65 172 76 164", "none", 0, 'stroke="#ff9ecf" stroke-width="4" stroke-linecap="round"'), "A little spider on its thread.")
+        + path("M54 164 Q65 172 76 164", "none", 0, 'stroke="#ff9ecf" stroke-width="4" stroke-linecap="round"') + "</g>", "A little spider on its thread.")
     svg(H + "decor_candle", 120, 190, path("M60 10 Q80 40 60 60 Q40 40 60 10 Z", SUN, 5) + rect(34, 60, 52, 110, 12, "#fff4e0", 6)
         + path("M34 80 q10 20 0 40", "none", 0, 'stroke="#f0e0c8" stroke-width="8"') + rect(14, 164, 92, 20, 8, TOMATO, 5), "A lit candle on a red dish.")
     svg(H + "decor_cauldron", 210, 180, ellipse(105, 50, 70, 16, "#8fd36b", 5) + path("M30 60 L180 60 Q200 150 105 166 Q10 150 30 60 Z", INK, 0)
@@ -279,15 +282,15 @@ def christmas():
                 extra += blob(x, y, r, DIRT1, x + y, sw=0, alpha=0.25)
         backdrop(C + ("wall_dirty." if dirty else "wall_clean."), "#f7d9d4" if dirty else "#ffe3e0", FLOOR, extra,
                  "The Christmas room's wall: " + ("webby and streaked with grime" if dirty else "clean, with snowflakes"))
-    svg(C + "window", 360, 320, window_pane(14, 14, 332, 292, "#3c4f86", night=True) + "".join(circle(40 + i * 40, 300 - (i % 3) * 8, 10, WHITE, 0) for i in range(8)),
+    svg(C + "window", 360, 320, window_pane(22, 22, 316, 276, "#3c4f86", night=True) + "".join(circle(40 + i * 40, 300 - (i % 3) * 8, 10, WHITE, 0) for i in range(8)),
         "A window onto a snowy night.")
     table_base = lambda broken: (rect(20, 70, 340, 36, 14, WOOD, 8)
                                  + stick(70, 106, 60 if not broken else 30, 250, 18, WOOD_DARK)
                                  + (stick(310, 106, 320, 250, 18, WOOD_DARK) if not broken else stick(310, 106, 300, 170, 18, WOOD_DARK)))
-    svg(C + "table_broken", 380, 260, f'<g transform="rotate(8 190 130)">' + table_base(True) + "</g>" + dirt(190, 90, 100, 171, 5)
-        + stick(250, 246, 360, 220, 18, WOOD_DARK) + cobweb(24, 80, 60) + fly(300, 30, 1.1), "A broken table, one leg off, dusty.")
-    svg(C + "table_fixed", 380, 260, table_base(False) + sparkles([(350, 40, 16), (30, 40, 12)]), "The mended table.")
-    svg(C + "table_cloth", 340, 70, path("M10 10 L330 10 L320 60 Q170 74 20 60 Z", "#ff6b5b", 6)
+    svg(C + "table_broken", 380, 280, '<g transform="translate(190 140) scale(0.92) translate(-190 -140)">' + f'<g transform="rotate(8 190 130)">' + table_base(True) + "</g>" + dirt(190, 90, 90, 171, 5)
+        + stick(250, 246, 350, 224, 18, WOOD_DARK) + cobweb(24, 80, 60) + fly(300, 30, 1.1) + "</g>", "A broken table, one leg off, dusty.")
+    svg(C + "table_fixed", 380, 280, table_base(False) + sparkles([(350, 40, 16), (30, 40, 12)]), "The mended table.")
+    svg(C + "table_cloth", 340, 84, path("M10 10 L330 10 L320 60 Q170 74 20 60 Z", "#ff6b5b", 6)
         + "".join(circle(40 + i * 40, 40, 7, WHITE, 0) for i in range(8)), "A red tablecloth with white dots.")
     svg(C + "tree_dry", 300, 380, path("M150 30 L230 150 L190 150 L250 250 L50 250 L110 150 L70 150 Z", "#a0905c", 7)
         + "".join(line(150, 60 + i * 40, 150 + (40 if i % 2 else -40), 80 + i * 40, "#7a6a40", 6) for i in range(5))
@@ -297,16 +300,16 @@ def christmas():
         w, h = 440, 420
         b = [rect(10, 40, 420, 40, 12, WOOD, 8), rect(30, 80, 380, 330, 20, "#d8735a", 8)]
         for j in range(5):
-            for i in range(5):
-                b.append(rect(40 + i * 76 + (j % 2) * 30, 96 + j * 60, 62, 46, 6, "#e58a6f", 0))
+            for i in range(5 - j % 2):
+                b.append(rect(40 + i * 76 + (j % 2) * 38, 96 + j * 60, 62, 46, 6, "#e58a6f", 0))
         b.append(path("M110 410 L110 220 Q220 130 330 220 L330 410 Z", "#3a2f3d", 8))
         if dirty:
-            b.append(dirt(220, 380, 90, 181, 6) + "".join(blob(60 + i * 80, 70 + (i % 2) * 30, 26, "#55505a", 190 + i, sw=2, alpha=0.8) for i in range(5)))
+            b.append(dirt(220, 340, 56, 181, 6) + "".join(blob(60 + i * 80, 70 + (i % 2) * 30, 26, "#55505a", 190 + i, sw=2, alpha=0.8) for i in range(5)))
             b.append(cobweb(30, 80, 80) + cobweb(410, 80, 70, -1))
         else:
             for x, c in ((90, TOMATO), (350, MINT)):
                 b.append(path(f"M{x - 20} 40 L{x + 20} 40 L{x + 20} 120 Q{x + 50} 130 {x + 40} 150 L{x - 10} 150 Q{x - 24} 140 {x - 20} 120 Z", c, 6) + rect(x - 24, 30, 48, 22, 8, WHITE, 5))
-            b.append(sparkles([(420, 20, 18), (20, 20, 14)]))
+            b.append(sparkles([(410, 26, 16), (26, 24, 14)]))
         svg(C + ("fireplace_dirty" if dirty else "fireplace_clean"), w, h, "\n".join(b),
             "Fireplace: " + ("sooty, full of ashes and webs" if dirty else "swept, two stockings on the mantel"))
     svg(C + "fire", 200, 160, path("M100 10 Q150 60 140 110 Q170 90 170 60 Q200 120 150 150 L50 150 Q0 120 30 60 Q30 90 60 110 Q50 60 100 10 Z", "#ff9f43", 6)

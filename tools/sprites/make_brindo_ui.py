@@ -17,18 +17,19 @@ def bar_button():
 
 def room_icons():
     # kitchen: a pot with steam
-    k = (path("M30 60 q-10 -16 0 -30 q10 -14 0 -28", "none", 0, 'stroke="#c9c2cf" stroke-width="8" stroke-linecap="round"')
-         + path("M56 60 q-10 -16 0 -30 q10 -14 0 -28", "none", 0, 'stroke="#c9c2cf" stroke-width="8" stroke-linecap="round"')
+    k = ('<g transform="translate(60 62) scale(0.86) translate(-60 -62)">'
+         + path("M40 60 q-10 -16 0 -30 q10 -14 0 -24", "none", 0, 'stroke="#c9c2cf" stroke-width="8" stroke-linecap="round"')
+         + path("M70 60 q-10 -16 0 -30 q10 -14 0 -24", "none", 0, 'stroke="#c9c2cf" stroke-width="8" stroke-linecap="round"')
          + rect(8, 52, 104, 14, 7, TOMATO, 6) + path("M14 66 L106 66 L98 108 Q96 116 86 116 L34 116 Q24 116 22 108 Z", TOMATO, 7)
-         + rect(0, 70, 16, 12, 5, TOMATO, 5) + rect(104, 70, 16, 12, 5, TOMATO, 5) + shine(40, 84, 10, 18, 0))
+         + rect(0, 70, 16, 12, 5, TOMATO, 5) + rect(104, 70, 16, 12, 5, TOMATO, 5) + shine(40, 84, 10, 18, 0) + "</g>")
     svg(U + "icon_kitchen", 120, 120, k, "Kitchen: a red pot with steam.")
     # bedroom: a bed with a pillow
     b = (rect(6, 40, 16, 76, 6, WOOD, 6) + rect(98, 60, 16, 56, 6, WOOD, 6) + rect(14, 66, 96, 30, 10, LILAC, 6)
          + rect(22, 50, 36, 22, 10, WHITE, 5) + path("M50 66 Q80 52 110 66 L110 80 L50 80 Z", PINK, 5) + star(94, 24, 14, SUN, 4))
     svg(U + "icon_bedroom", 120, 120, b, "Bedroom: a bed with a star above it.")
     # living room: a sofa
-    s = (rect(8, 44, 104, 40, 18, OCEAN, 6) + rect(0, 60, 26, 48, 12, OCEAN, 6) + rect(94, 60, 26, 48, 12, OCEAN, 6)
-         + rect(18, 70, 84, 32, 10, shade(OCEAN, 1.3), 6) + rect(22, 102, 10, 12, 3, WOOD_DARK, 4) + rect(88, 102, 10, 12, 3, WOOD_DARK, 4))
+    s = ('<g transform="translate(60 70) scale(0.86) translate(-60 -70)">' + rect(8, 44, 104, 40, 18, OCEAN, 6) + rect(0, 60, 26, 48, 12, OCEAN, 6) + rect(94, 60, 26, 48, 12, OCEAN, 6)
+         + rect(18, 70, 84, 32, 10, shade(OCEAN, 1.3), 6) + rect(22, 102, 10, 12, 3, WOOD_DARK, 4) + rect(88, 102, 10, 12, 3, WOOD_DARK, 4) + "</g>")
     svg(U + "icon_living", 120, 120, s, "Living room: a blue sofa.")
     # Halloween: a pumpkin
     h = (path("M60 26 Q58 12 70 6", "none", 0, f'stroke="#4fae63" stroke-width="10" stroke-linecap="round"')
@@ -36,8 +37,8 @@ def room_icons():
          + path("M44 62 l8 -12 l8 12 z M68 62 l8 -12 l8 12 z", INK, 0) + path("M42 84 Q60 100 78 84 Q60 92 42 84 Z", INK, 0))
     svg(U + "icon_halloween", 120, 120, h, "Halloween attic: a smiling pumpkin.")
     # Christmas: a little tree with a star
-    c = (path("M60 18 L98 68 L78 68 L106 102 L14 102 L42 68 L22 68 Z", "#3fae6a", 6) + rect(50, 102, 20, 14, 4, WOOD_DARK, 5)
-         + star(60, 18, 16, SUN, 4) + circle(44, 88, 6, TOMATO, 3) + circle(76, 80, 6, OCEAN, 3) + circle(62, 60, 6, PINK, 3))
+    c = ('<g transform="translate(60 66) scale(0.88) translate(-60 -60)">' + path("M60 18 L98 68 L78 68 L106 102 L14 102 L42 68 L22 68 Z", "#3fae6a", 6) + rect(50, 102, 20, 14, 4, WOOD_DARK, 5)
+         + star(60, 18, 16, SUN, 4) + circle(44, 88, 6, TOMATO, 3) + circle(76, 80, 6, OCEAN, 3) + circle(62, 60, 6, PINK, 3) + "</g>")
     svg(U + "icon_christmas", 120, 120, c, "Christmas room: a little tree with a star.")
 
 
@@ -53,7 +54,7 @@ def padlock(size, name, note, badge=None):
 
 
 def locks():
-    padlock(120, "lock_badge", "A golden padlock on a lilac badge: this thing is locked.", circle(60, 64, 54, LILAC, 6))
+    padlock(120, "lock_badge", "A golden padlock on a lilac badge: this thing is locked.", circle(60, 62, 52, LILAC, 6))
     # the bar's lock: a dim cover over the whole button with the padlock in the middle
     svg(U + "bar_lock", 170, 160, rect(8, 8, 154, 144, 34, "#4a3b52", 0, 'fill-opacity="0.35"')
         + f'<g transform="translate(35 30) scale(0.85)">'
@@ -102,14 +103,14 @@ def spotlight():
          f'<stop offset="0" stop-color="{INK}" stop-opacity="0"/><stop offset="0.07" stop-color="{INK}" stop-opacity="0"/>'
          f'<stop offset="0.1" stop-color="{INK}" stop-opacity="0.55"/><stop offset="1" stop-color="{INK}" stop-opacity="0.6"/></radialGradient></defs>'
          f'<rect x="0" y="0" width="300" height="300" fill="url(#g)"/>')
-    svg(U + "spotlight", 300, 300, b, "The tutorial's spotlight: a dim sheet with a clear round hole at its middle.")
+    svg(U + "spotlight", 300, 300, b, "The tutorial's spotlight: a dim sheet with a clear round hole at its middle.", full=True)
 
 
 def reward():
     rays = []
     for i in range(16):
         a0, a1 = math.radians(i * 22.5), math.radians(i * 22.5 + 11)
-        rays.append(f"M480 480 L{n(480 + math.cos(a0) * 520)} {n(480 + math.sin(a0) * 520)} L{n(480 + math.cos(a1) * 520)} {n(480 + math.sin(a1) * 520)} Z")
+        rays.append(f"M480 480 L{n(480 + math.cos(a0) * 470)} {n(480 + math.sin(a0) * 470)} L{n(480 + math.cos(a1) * 470)} {n(480 + math.sin(a1) * 470)} Z")
     b = (f'<defs><radialGradient id="g" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#fff7d6"/><stop offset="1" stop-color="#ffd36b" stop-opacity="0"/></radialGradient></defs>'
          f'<circle cx="480" cy="480" r="480" fill="url(#g)"/>'
          f'<path d="{" ".join(rays)}" fill="{WHITE}" fill-opacity="0.45"/>')
@@ -130,7 +131,7 @@ def placeholder():
     svg(U + "shine", 400, 400, b, "Big twinkles where the dirt was.")
     svg(U + "session_backdrop", 480, 270, f'<defs><radialGradient id="g" cx="0.5" cy="0.45" r="0.75"><stop offset="0" stop-color="#fffaf0"/><stop offset="1" stop-color="#ffe2b8"/></radialGradient></defs>'
         f'<rect width="480" height="270" fill="url(#g)"/>' + "".join(circle(30 + i * 60, 20 + (i % 2) * 230, 8, "#ffd6a0", 0) for i in range(8)),
-        "A warm close-up backdrop behind the thing being cleaned.")
+        "A warm close-up backdrop behind the thing being cleaned.", full=True)
 
 
 def no_video():

@@ -147,3 +147,11 @@ line intro_lets_clean_up      girl 58 160 "Let's clean up!"                    "
 line intro_help_me_tidy       girl 58 160 "Help me tidy the room!"             "$MAX_INTRO"
 line intro_time_to_wash       boy  58 160 "Time to wash!"                      "$MAX_INTRO"
 line intro_make_it_sparkle    girl 58 160 "Let's make it sparkle!"             "$MAX_INTRO"
+
+# Mizzy in her house's menus: the home map's welcome, the greeter's hint in each hub, the toy room.
+line intro_mizzy_welcome            girl 62 155 "Welcome to my house!"               "$MAX_INTRO"
+line intro_mizzy_hint_bathroom      girl 62 160 "Let's clean the bathroom!"          "$MAX_INTRO"
+line intro_mizzy_hint_bedroom       girl 62 160 "Let's tidy up the bedroom!"         "$MAX_INTRO"
+line intro_mizzy_hint_kitchen       girl 62 160 "Let's clean the kitchen!"           "$MAX_INTRO"
+line intro_mizzy_hint_playground    girl 62 160 "Let's play outside!"                "$MAX_INTRO"
+line intro_mizzy_toy_room           girl 62 160 "Put your toys on the shelf!"        "$MAX_INTRO"

@@ -37,6 +37,8 @@ public static class StartScene
         {
             p.playButton = play;
             p.posToMove = rest;
+            // The title and the house choice are the game's own; the Mizzy house's curtain stays with her house.
+            p.AnimLoadScene = Runtime.Current.Assets.LoadTemplate(LoadSceneCanvas.FadeName);
         });
     }
 }

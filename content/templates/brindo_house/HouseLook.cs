@@ -24,9 +24,9 @@ public static class HouseLook
     public const float CharacterScale = 52f;
 
     /// <summary>A camera canvas of the house: 1920 x 1080, sorted as given.</summary>
-    public static SceneObject Canvas(string name, string layer, int order)
+    public static SceneObject Canvas(string name, string layer, int order, SceneObject? parent = null)
     {
-        var o = new SceneObject(name);
+        var o = new SceneObject(name, parent);
         o.AddComponent<UiCanvas>(c =>
         {
             c.Mode = CanvasMode.Camera;
@@ -118,6 +118,44 @@ public static class HouseLook
         c.specialAnim = "special";
         c.wavehandAnim = "wave";
         c.skins = rig.Data?.Skins.Select(s => s.Name).ToArray() ?? Array.Empty<string>();
+    }
+
+    /// <summary>A room of the in-game panel, named like its level record, over its wall and floor.</summary>
+    public static SceneObject Room(SceneObject rooms, string name, string background)
+    {
+        var room = Layer(rooms, name);
+        Backdrop(room, "Background", background);
+        return room;
+    }
+
+    /// <summary>A room's reset button: the round arrow under the settings, top right.</summary>
+    public static ButtonBase ResetButton(SceneObject parent) => RoundButton(parent, "ResetButton", "button_reset", new Vector2(860, 110), 130);
+
+    /// <summary>What every room controller is given: its hotspots by session id, the spawn point, its character and reset, its cleaned pictures.</summary>
+    public static T Fill<T>(T room, PlayItemInteract[] hotspots, SceneObject spawn, CharacterAnimation character, ButtonBase? reset, Sprite?[] cleaned) where T : GameSession
+    {
+        room.sessionChoose = hotspots;
+        room.spawnTrans = spawn;
+        room.charAnim = character;
+        room.resetButton = reset;
+        room.listSprite = cleaned;
+        return room;
+    }
+
+    /// <summary>The pictures of a folder, in the order named.</summary>
+    public static Sprite?[] Sprites(string folder, params string[] names) => names.Select(n => Assets.Load<Sprite>(folder + n)).ToArray();
+
+    /// <summary>The pointing hand, <paramref name="scale"/> parent units per rig unit (negative y: pointing down).</summary>
+    public static HandAnimation Hand(SceneObject parent, float scale, float scaleY)
+    {
+        var o = Rigs.Build("Hand", HandRig.SourceAsset, parent);
+        o.LocalScale = new Vector3(scale, scaleY, 1);
+        return o.AddComponent<HandAnimation>(h =>
+        {
+            h.skeletonAnim = o.GetComponent<CutoutRig>();
+            h.idleAnim = "idle";
+            h.clickAnim = "click";
+        });
     }
 
     /// <summary>The house's flash: a white sheet, and the clouds that close over the screen.</summary>

@@ -5,9 +5,11 @@ using Engine;
 namespace Content;
 
 /// <summary>
-/// "UI/IngamePanel": the five rooms (the kitchen shown, the others waiting), the room bar at the
-/// bottom, the house button top left and the settings top right, the spawn point the sessions go
-/// under, and the pointing hand with its spotlight.
+/// "UI/IngamePanel": on its screen layer the five rooms (the kitchen shown, the others waiting),
+/// the room bar at the bottom, the house button top left, the settings top right and the pointing
+/// hand with its spotlight; beside it, in the world, the spawn point the sessions go under. The
+/// screen layer is drawn behind the world, so a session (world sprites on the house camera) covers
+/// the room it was started from.
 /// </summary>
 public static class IngamePanelTemplate
 {
@@ -22,15 +24,19 @@ public static class IngamePanelTemplate
 
     public static readonly Color Selected = Color.FromHex("#ffd36b");
 
+    /// <summary>The screen layer's place among the world's sprites: behind every session.</summary>
+    public const int ScreenOrder = -1000;
+
     public static void Register(Runtime runtime) => runtime.Assets.RegisterTemplate(Name, Build);
 
     public static SceneObject Build()
     {
         var root = new SceneObject("IngamePanel");
-        root.AddRect().Stretch();
-        var rooms = HouseLook.Layer(root, "Rooms");
-        var holder = HouseLook.Layer(root, "UiHolder");
-        var spawn = HouseLook.Layer(root, "SessionSpawn");
+        var screen = HouseLook.Canvas("Screen", "Default", ScreenOrder, root);
+        var rooms = HouseLook.Layer(screen, "Rooms");
+        var roomLayer = rooms.AddComponent<UiGroup>();
+        var holder = HouseLook.Layer(screen, "UiHolder");
+        var spawn = new SceneObject("SessionSpawn", root);
 
         var (bar, barObject) = SessionBar(holder);
         var kitchen = KitchenRoom.Build(rooms, spawn);
@@ -46,7 +52,7 @@ public static class IngamePanelTemplate
         var gear = ShellLook.RoundUiButton(holder, "SettingsButton", new Vector2(850, 280), 140, ShellLook.Blue, "sprites/ui/icon_settings");
         gear.Owner.AddComponent<SettingButton>(s => s.button = gear);
 
-        var tutorial = Tutorial(root);
+        var tutorial = Tutorial(screen);
 
         root.AddComponent<IngamePanel>(p =>
         {
@@ -55,6 +61,7 @@ public static class IngamePanelTemplate
             p.sessionBar = bar;
             p.spawnTrans = spawn;
             p.handTutorial = tutorial;
+            p.roomLayer = roomLayer;
         });
         return root;
     }
@@ -96,15 +103,9 @@ public static class IngamePanelTemplate
         o.LocalScale = new Vector3(0, 0, 1);
         var mask = HouseLook.Picture(o, "Spotlight", HouseLook.Ui + "spotlight", Vector2.Zero, size: new Vector2(1200, 1200));
         mask.Owner.LocalScale = new Vector3(10, 10, 1);
-        var handObj = Rigs.Build("Hand", HandRig.SourceAsset, o);
-        handObj.LocalScale = new Vector3(70, 70, 1);
-        var hand = handObj.AddComponent<HandAnimation>(h =>
-        {
-            h.skeletonAnim = handObj.GetComponent<CutoutRig>();
-            h.idleAnim = "idle";
-            h.clickAnim = "click";
-        });
-        handObj.SetActive(false);
+        // Upside down: it points down onto the bar from above, so the bar at the screen's foot never hides it.
+        var hand = HouseLook.Hand(o, 70, -70);
+        hand.Owner.SetActive(false);
         return o.AddComponent<IngameTutorial>(t => { t.hand = hand; t.maskTrans = mask.Owner; });
     }
 }

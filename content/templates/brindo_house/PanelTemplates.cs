@@ -13,13 +13,14 @@ public static class RewardPanelTemplate
     public const string Name = "UI/RewardPanel";
     /// <summary>How big the reward character stands, canvas pixels per rig unit.</summary>
     public const float CharacterScale = 92f;
+    public const int Order = 40;
 
     public static void Register(Runtime runtime) => runtime.Assets.RegisterTemplate(Name, Build);
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("RewardPanel");
-        root.AddRect().Stretch();
+        // Over the sessions, under the house's sparkles (so the fireworks burst in front of it).
+        var root = HouseLook.Canvas("RewardPanel", "Default", Order);
         var dim = HouseLook.Layer(root, "Dim");
         // It takes every tap: nothing behind the reward is pressed while it plays.
         dim.AddComponent<UiImage>(i => i.Color = new Color(0.16f, 0.12f, 0.2f, 0.55f));
@@ -80,8 +81,7 @@ public static class HouseSettingPanelTemplate
 
     public static SceneObject Build()
     {
-        var panel = new SceneObject("SettingPanel");
-        panel.AddRect().Stretch();
+        var panel = HouseLook.Canvas("SettingPanel", "Default", RewardPanelTemplate.Order + 5);
         ShellLook.Card(panel, "Sheet", new Vector2(820, 520), out var card);
         UiButton Switch(string name, float x, string icon)
         {

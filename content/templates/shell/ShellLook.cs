@@ -42,14 +42,14 @@ public static class ShellLook
         return o.AddComponent<FlashScreen>();
     }
 
-    /// <summary>A popup card on a dimmed sheet that swallows touches around it.</summary>
-    public static SceneObject Card(SceneObject parent, string name, Vector2 size, out SceneObject card)
+    /// <summary>A popup card on a dimmed sheet that swallows touches around it; <paramref name="dim"/>: how dark the sheet is.</summary>
+    public static SceneObject Card(SceneObject parent, string name, Vector2 size, out SceneObject card, Vector2 at = default, float dim = 0.55f)
     {
         var root = new SceneObject(name, parent);
         root.AddRect().Stretch();
-        root.AddComponent<UiImage>(i => i.Color = new Color(0.16f, 0.12f, 0.2f, 0.55f));
+        root.AddComponent<UiImage>(i => i.Color = new Color(0.16f, 0.12f, 0.2f, dim));
         card = new SceneObject("Card", root);
-        card.AddRect(size);
+        card.AddRect(size, at);
         card.AddComponent<UiImage>(i => i.Sprite = Assets.Load<Sprite>("sprites/ui/panel"));
         return root;
     }

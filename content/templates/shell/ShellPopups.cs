@@ -37,17 +37,21 @@ public static class ShellPopups
         });
     }
 
-    /// <summary>The first-run dialog: a short note for the grown-up, two page links, agree (tick) and refuse (cross).</summary>
+    /// <summary>
+    /// The first-run dialog: a short note for the grown-up, two page links, agree (tick) and refuse
+    /// (cross). It stands small between the two houses on a light sheet, so that a child still sees
+    /// both houses and both children around it.
+    /// </summary>
     public static PolicyDialogPanel Policy(SceneObject canvas, SceneObject? consent)
     {
-        var root = ShellLook.Card(canvas, "PolicyDialog", new Vector2(1300, 860), out var card);
-        ShellLook.Text(card, "Heading", "Hello, grown-ups!", new Vector2(1100, 120), new Vector2(0, 300), 76);
+        var root = ShellLook.Card(canvas, "PolicyDialog", new Vector2(600, 496), out var card, new Vector2(0, -40), dim: 0.22f);
+        ShellLook.Text(card, "Heading", "Hello, grown-ups!", new Vector2(540, 64), new Vector2(0, 182), 46);
         ShellLook.Text(card, "Body", "Before your child plays, please read our terms and privacy policy. Tap the tick to agree.",
-            new Vector2(1080, 220), new Vector2(0, 130), 46);
-        var terms = LinkButton(card, "TermsButton", "Terms", new Vector2(-260, -60));
-        var privacy = LinkButton(card, "PrivacyButton", "Privacy", new Vector2(260, -60));
-        var refuse = ShellLook.RoundUiButton(card, "RefuseButton", new Vector2(-220, -270), 200, ShellLook.Red, "sprites/shell/icon_close");
-        var agree = ShellLook.RoundUiButton(card, "AgreeButton", new Vector2(220, -270), 240, ShellLook.Green, "sprites/shell/icon_check");
+            new Vector2(520, 116), new Vector2(0, 98), 29);
+        var terms = LinkButton(card, "TermsButton", "Terms", new Vector2(-128, -22));
+        var privacy = LinkButton(card, "PrivacyButton", "Privacy", new Vector2(128, -22));
+        var refuse = ShellLook.RoundUiButton(card, "RefuseButton", new Vector2(-100, -164), 112, ShellLook.Red, "sprites/shell/icon_close");
+        var agree = ShellLook.RoundUiButton(card, "AgreeButton", new Vector2(100, -160), 132, ShellLook.Green, "sprites/shell/icon_check");
         return root.AddComponent<PolicyDialogPanel>(p =>
         {
             p.agreeButton = agree;
@@ -61,9 +65,9 @@ public static class ShellPopups
     private static UiButton LinkButton(SceneObject parent, string name, string label, Vector2 at)
     {
         var o = new SceneObject(name, parent);
-        o.AddRect(new Vector2(400, 150), at);
+        o.AddRect(new Vector2(236, 104), at);
         o.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(ButtonLook.Wide); i.AlphaHitThreshold = 0.1f; });
-        ShellLook.Text(o, "Label", label, new Vector2(360, 120), new Vector2(0, 8), 56);
+        ShellLook.Text(o, "Label", label, new Vector2(210, 80), new Vector2(0, 6), 38);
         return o.AddComponent<UiButton>();
     }
 

@@ -64,18 +64,30 @@ public static class UnlockPanelTemplate
         return root;
     }
 
-    // Level icons by house for now; each house may give its rooms their own art.
+    private const string MizzyRooms = "sprites/mizzy_house/menus/rooms/";
+
+    // Level icons by house; the Mizzy house gives its rooms their own pictures.
     private static void Icons(UnlockPanel p)
     {
         var brindo = Assets.Load<Sprite>("sprites/shell/house_brindo");
         var mizzy = Assets.Load<Sprite>("sprites/shell/house_mizzy");
         var lockIcon = Assets.Load<Sprite>("sprites/shell/icon_lock");
         foreach (var l in new[] { "Kitchen", "BedRoom", "LivingRoom", "HalloweenRoom", "ChristmasRoom" }) { p.LevelName.Add(l); p.LevelSprites.Add(brindo); }
-        foreach (var l in new[] { "Main1", "Main2", "Main3", "PoolGroup", "CarWashGroup", "PetsHouseGroup" }) { p.LevelName.Add(l); p.LevelSprites.Add(mizzy); }
-        foreach (var s in new[] { "TableCleaning", "CleanBathroom", "Bed", "Sofa", "Picture", "Fireplace", "BonVeSinh", "DonBeCa", "DonTuLanh", "DogHouseDecor" })
+        // The Mizzy house shows what opens: the room's clean picture.
+        foreach (var (l, room) in new[] { ("Main1", "bathtub"), ("Main2", "bed"), ("Main3", "fridge"), ("PoolGroup", "pool"), ("CarWashGroup", "car"), ("PetsHouseGroup", "dog_house") })
+        {
+            p.LevelName.Add(l);
+            p.LevelSprites.Add(Assets.Load<Sprite>(MizzyRooms + room + "_clean") ?? mizzy);
+        }
+        foreach (var s in new[] { "TableCleaning", "CleanBathroom", "Bed", "Sofa", "Picture", "Fireplace" })
         {
             p.SessionName.Add(s);
             p.SessionSprites.Add(lockIcon);
+        }
+        foreach (var (s, room) in new[] { ("BonVeSinh", "toilet"), ("DonBeCa", "fish_tank"), ("DonTuLanh", "fridge"), ("DogHouseDecor", "dog_house") })
+        {
+            p.SessionName.Add(s);
+            p.SessionSprites.Add(Assets.Load<Sprite>(MizzyRooms + room + "_clean") ?? lockIcon);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Engine.Core;
 
 namespace Engine.Services.Analytics;
@@ -152,5 +151,21 @@ public sealed class StandInTokens : IInstallationTokens, IMessaging
         catch (Exception ex) { Log.Exception(ex, "Messaging notice handler"); }
     }
 
-    private static string NewToken(int bytes) => Convert.ToBase64String(RandomNumberGenerator.GetBytes(bytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string NewToken(int bytes) => Convert.ToBase64String(SecureRandomBytes(bytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    /// <summary>
+    /// Random bytes from the system's secure generator by way of new GUIDs (122 random bits each):
+    /// on Linux the crypto API's generator would load the whole crypto library at start-up for this.
+    /// </summary>
+    private static byte[] SecureRandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        Span<byte> guid = stackalloc byte[16];
+        for (int i = 0; i < count; i += 16)
+        {
+            Guid.NewGuid().TryWriteBytes(guid);
+            guid[..Math.Min(16, count - i)].CopyTo(bytes.AsSpan(i));
+        }
+        return bytes;
+    }
 }

@@ -23,6 +23,25 @@ public class LayoutTests : UiTest
         Assert.Equal(w / scale, canvas.Owner.Rect!.Width, 0);
     }
 
+    [Fact]
+    public void A_canvas_is_placed_on_the_screen_as_soon_as_it_is_switched_on()
+    {
+        Rt.Display.Resize(1280, 720);
+        Camera();
+        var canvas = new SceneObject("Canvas").AddComponent<UiCanvas>(c =>
+        {
+            c.Mode = CanvasMode.Camera;
+            c.ReferenceResolution = new Vector2(1920, 1080);
+        });
+        var child = new SceneObject("Child", canvas.Owner);
+        child.AddRect(new Vector2(10, 10), new Vector2(960, 0));
+        // Before any frame: the child already stands at the screen's right edge (6.4 units on a 100-pixel-per-unit camera).
+        var before = child.Position;
+        Host.Step();
+        Assert.Equal(child.Position.X, before.X, 3);
+        Assert.Equal(6.4f, before.X, 2);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -171,5 +190,26 @@ public class LayoutTests : UiTest
         g2.StartAxis = GridAxis.Horizontal;
         var c4 = flex.FindChild("C4")!; // the fourth active cell: second row, first column
         Assert.Equal(new Vector3(-165 + 50, 200 - 25 - 60, 0), c4.LocalPosition);
+    }
+
+    [Fact]
+    public void A_camera_canvas_is_placed_as_it_is_enabled_so_its_objects_have_their_world_places_while_being_made()
+    {
+        var camera = Camera();
+        camera.Size = 10f;
+        Vector3 seen = default;
+        var canvasObj = new SceneObject("Canvas");
+        canvasObj.AddComponent<UiCanvas>(c => { c.Mode = CanvasMode.Camera; c.ReferenceResolution = new Vector2(1920, 1080); c.MatchWidthOrHeight = 0.5f; });
+        var child = new SceneObject("Thing", canvasObj);
+        child.AddRect(new Vector2(100, 100), new Vector2(540, 0));
+        child.AddComponent<PositionProbe>(p => p.Seen = v => seen = v);
+        // 540 canvas pixels are half the canvas height, which the camera shows as its half-height of 10 units.
+        Assert.Equal(10f, seen.X, 3);
+    }
+
+    private sealed class PositionProbe : Component
+    {
+        public Action<Vector3>? Seen;
+        protected override void OnEnable() => Seen?.Invoke(Owner.Position);
     }
 }

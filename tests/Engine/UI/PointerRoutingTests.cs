@@ -172,8 +172,8 @@ public class PointerRoutingTests : UiTest
         Assert.DoesNotContain("A:click", Journal);
     }
 
-    [Fact]
-    public void A_drag_taken_by_a_parent_scroller_releases_the_button_without_a_tap()
+    /// <summary>A vertical list without inertia filling the middle of the screen, with a button on its content at the centre.</summary>
+    private (SceneObject content, SceneObject button) ListWithButton()
     {
         var canvas = Overlay();
         var list = Box(canvas.Owner, "List", 640, 360, 600, 400, record: false);
@@ -185,6 +185,13 @@ public class PointerRoutingTests : UiTest
         view.Inertia = false;
         var button = Box(content, "Button", 0, 0, record: false);
         button.Rect!.AnchoredPosition = Vector2.Zero;
+        return (content, button);
+    }
+
+    [Fact]
+    public void A_drag_taken_by_a_parent_scroller_releases_the_button_without_a_tap()
+    {
+        var (content, button) = ListWithButton();
         int clicks = 0;
         button.AddComponent<UiButton>().OnClick.AddListener(() => clicks++);
 
@@ -197,6 +204,26 @@ public class PointerRoutingTests : UiTest
         Assert.Equal(80f, content.Rect!.AnchoredPosition.Y, 2);   // the content moved with the finger
         Tap(640, 280);
         Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(false, 80f, 0)]
+    [InlineData(true, 0f, 1)]
+    public void A_trigger_that_listens_to_no_drag_leaves_the_drag_to_the_scroll_view_under_it(bool listensToDrags, float moved, int drags)
+    {
+        var (content, button) = ListWithButton();
+        var trigger = button.AddComponent<PointerTrigger>();
+        int clicks = 0, dragged = 0;
+        trigger.AddListener(PointerEventKind.PointerClick, _ => clicks++);
+        if (listensToDrags) trigger.AddListener(PointerEventKind.BeginDrag, _ => dragged++);
+
+        Press(640, 360);
+        MoveTo(640, 300);
+        MoveTo(640, 280);
+        Release(640, 280);
+        Assert.Equal(0, clicks);
+        Assert.Equal(drags, dragged);
+        Assert.Equal(moved, content.Rect!.AnchoredPosition.Y, 2);
     }
 
     [Fact]

@@ -83,6 +83,19 @@ public class ShellPlayTests
     }
 
     [Fact]
+    public void The_title_screen_changes_to_the_house_choice_with_its_own_fade_not_the_Mizzy_curtain()
+    {
+        using var h = new PlayHarness(StartScene.Name);
+        bool curtainShown = false;
+        h.WaitUntil(() =>
+        {
+            curtainShown |= SceneObject.FindAny<MizzyCleanup.LoadSceneAnim>() != null;
+            return h.Rt.Scenes.ActiveName == ChooseModeScene.Name && SceneObject.FindAny<AnimLoadSceneFade>() == null;
+        }, 5, "the house choice after the title's fade");
+        Assert.False(curtainShown);
+    }
+
+    [Fact]
     public void The_Play_button_takes_no_touch_until_its_jump_has_landed()
     {
         using var h = new PlayHarness(UiSampleScene.Name);
@@ -231,10 +244,11 @@ public class ShellPlayTests
     public void An_unknown_house_scene_is_logged_and_the_house_choice_stays()
     {
         using var h = Returning(ChooseModeScene.Name);
+        h.Find<LoadScenePanel>("LoadScenePanel").mizzyCleanupScene = "NoSuchHouse";
         h.Tap("MizzyButton");
         h.Wait(2f);
         Assert.Equal(ChooseModeScene.Name, h.Rt.Scenes.ActiveName);
-        Assert.Contains("Scene 'Main' cannot be loaded: it is not registered", h.Logs.Texts);
+        Assert.Contains("Scene 'NoSuchHouse' cannot be loaded: it is not registered", h.Logs.Texts);
     }
 }
 

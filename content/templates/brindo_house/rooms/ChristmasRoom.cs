@@ -15,7 +15,7 @@ public static class ChristmasRoomBuilder
     /// <summary>The decorations and their places; the wreath (0) covers the window.</summary>
     private static readonly (string name, Vector2 place)[] Decorations =
     {
-        ("Wreath", new(-560, 150)), ("Stocking", new(760, 10)), ("Garland", new(60, 290)), ("Bell", new(-250, 240)), ("Present", new(330, -270)),
+        ("Wreath", new(-560, 150)), ("Stocking", new(760, 10)), ("Garland", new(60, 290)), ("Bell", new(-250, 240)), ("Present", new(330, -240)),
     };
 
     public static Christmas Build(SceneObject rooms, SceneObject spawn, SceneObject sessionBar)
@@ -64,15 +64,15 @@ public static class ChristmasRoomBuilder
             var (name, _) = Decorations[i];
             var pic = HouseLook.Picture(mask, name, c + "decor_" + name.ToLowerInvariant(), new Vector2(0, 340 - i * 170), touch: true);
             pic.Owner.LocalScale = new Vector3(0.6f, 0.6f, 1);
+            // Caught anywhere in its box: a small finger need not find the wreath's ring.
+            pic.AlphaHitThreshold = 0;
             int id = i;
             items[i] = pic.Owner.AddComponent<ItemInteract>(d => { d.id = id; d.posToMove = slots[id]; d.canDrag = false; });
         }
 
         return room.AddComponent<Christmas>(r =>
         {
-            r.sessionChoose = new[] { table, tree, fireplace };
-            r.spawnTrans = spawn;
-            r.charAnim = rumi;
+            HouseLook.Fill(r, new[] { table, tree, fireplace }, spawn, rumi, null, HouseLook.Sprites(c, "fireplace_clean"));
             r.resetUiButton = reset;
             r.table = table.Owner;
             r.cleanedTable = cleaned.Owner;
@@ -81,7 +81,6 @@ public static class ChristmasRoomBuilder
             r.pineTree = prop;
             r.fireplace = fireplace.GetComponent<UiImage>();
             r.fire = fire.Owner;
-            r.listSprite = KitchenRoom.Sprites(c, "fireplace_clean");
             r.wall = wall;
             r.dirtWall = Assets.Load<Sprite>(c + "wall_dirty");
             r.cleanedWall = Assets.Load<Sprite>(c + "wall_clean");

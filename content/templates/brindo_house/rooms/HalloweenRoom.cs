@@ -16,14 +16,13 @@ public static class HalloweenRoomBuilder
     /// <summary>The decorations and where each goes in the attic.</summary>
     private static readonly (string name, Vector2 place)[] Decorations =
     {
-        ("Pumpkin", new(-640, -270)), ("Bat", new(170, 270)), ("Spider", new(-150, 215)), ("Candle", new(-520, -70)), ("Cauldron", new(330, -280)),
+        ("Pumpkin", new(-700, -205)), ("Bat", new(170, 270)), ("Spider", new(-150, 215)), ("Candle", new(-520, -70)), ("Cauldron", new(330, -215)),
     };
 
     public static Halloween Build(SceneObject rooms, SceneObject spawn)
     {
         const string h = HouseLook.HalloweenArt;
-        var room = HouseLook.Layer(rooms, Name);
-        HouseLook.Backdrop(room, "Background", h + "background");
+        var room = HouseLook.Room(rooms, Name, h + "background");
         var window = HouseLook.Hotspot(room, "AtticWindow", 0, h + "window_dirty", new Vector2(-520, 160), new Vector2(150, 150));
         var rack = HouseLook.Hotspot(room, "ToolShelf", 1, h + "rack_dirty", new Vector2(560, -90), new Vector2(160, 200));
         var picture = HouseLook.Hotspot(room, "Picture", 2, h + "picture_dirty", new Vector2(60, -270), new Vector2(130, 60));
@@ -45,7 +44,7 @@ public static class HalloweenRoomBuilder
         walkTo.AddRect(new Vector2(10, 10), new Vector2(-250, -345));
 
         var controls = HouseLook.Layer(room, "RoomControls");
-        var reset = HouseLook.RoundButton(controls, "ResetButton", "button_reset", new Vector2(860, 110), 130);
+        var reset = HouseLook.ResetButton(controls);
         var special = HouseLook.RoundButton(room, "SpecialButton", "button_decorate", new Vector2(850, -120), 180);
         special.Owner.SetActive(false);
 
@@ -60,6 +59,8 @@ public static class HalloweenRoomBuilder
             var (name, _) = Decorations[i];
             var pic = HouseLook.Picture(tray.Owner, name, h + "decor_" + name.ToLowerInvariant(), new Vector2(-520 + i * 260, 10), touch: true);
             pic.Owner.LocalScale = new Vector3(0.75f, 0.75f, 1);
+            // Caught anywhere in its box: a small finger need not find the wreath's ring.
+            pic.AlphaHitThreshold = 0;
             int id = i;
             items[i] = pic.Owner.AddComponent<ItemInteract>(d => { d.id = id; d.posToMove = slots[id]; d.canDrag = false; });
         }
@@ -69,15 +70,11 @@ public static class HalloweenRoomBuilder
 
         return room.AddComponent<Halloween>(r =>
         {
-            r.sessionChoose = new[] { window, rack, picture };
-            r.spawnTrans = spawn;
-            r.charAnim = garro;
-            r.resetButton = reset;
+            HouseLook.Fill(r, new[] { window, rack, picture }, spawn, garro, reset, HouseLook.Sprites(h, "window_clean", "rack_clean", "picture_clean"));
             r.window = window.GetComponent<UiImage>();
             r.rack = rack.GetComponent<UiImage>();
             r.picture = picture.GetComponent<UiImage>();
             r.pictureCompletePos = pictureHung;
-            r.listSprite = KitchenRoom.Sprites(h, "window_clean", "rack_clean", "picture_clean");
             r.uiHolder = controls;
             r.uiSpecialHolder = decorating;
             r.specialButton = special;

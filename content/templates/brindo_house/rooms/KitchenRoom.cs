@@ -15,10 +15,9 @@ public static class KitchenRoom
     public static Kitchen Build(SceneObject rooms, SceneObject spawn)
     {
         const string k = HouseLook.Kitchen;
-        var room = HouseLook.Layer(rooms, Name);
-        HouseLook.Backdrop(room, "Background", k + "background");
+        var room = HouseLook.Room(rooms, Name, k + "background");
 
-        var door = HouseLook.Hotspot(room, "CleanBathroom", 3, k + "door_bathroom", new Vector2(-800, -90), new Vector2(80, 150), new Vector2(0, 70));
+        var door = HouseLook.Hotspot(room, "CleanBathroom", 3, k + "door_bathroom", new Vector2(-800, -90), new Vector2(80, 170), new Vector2(0, 110));
         var pan = HouseLook.Picture(room, "Pan", k + "pan_dirty", new Vector2(120, 55));
         var spatulas = HouseLook.Picture(room, "SpatulaHolder", k + "spatula_holder_dirty", new Vector2(50, 317));
         var bottles = HouseLook.Picture(room, "BottleRack", k + "bottle_rack_dirty", new Vector2(255, 297));
@@ -26,24 +25,19 @@ public static class KitchenRoom
         var fridge = HouseLook.Hotspot(room, "KitchenArrange", 1, k + "fridge_dirty", new Vector2(500, -60), new Vector2(120, 270), new Vector2(0, 40));
         var table = HouseLook.Hotspot(room, "TableCleaning", 2, k + "table_dirty", new Vector2(750, -300), new Vector2(-110, 120), new Vector2(0, 30));
         var tavo = HouseLook.Character(room, "Tavo", new Vector2(-790, -345));
-        var reset = HouseLook.RoundButton(room, "ResetButton", "button_reset", new Vector2(860, 110), 130);
+        var reset = HouseLook.ResetButton(room);
 
         return room.AddComponent<Kitchen>(r =>
         {
-            r.sessionChoose = new[] { sink, fridge, table, door };
-            r.spawnTrans = spawn;
-            r.charAnim = tavo;
-            r.resetButton = reset;
+            HouseLook.Fill(r, new[] { sink, fridge, table, door }, spawn, tavo, reset,
+                HouseLook.Sprites(k, "table_clean", "sink_clean", "pan_clean", "bottle_rack_clean", "spatula_holder_clean", "fridge_clean"));
             r.sink = sink.GetComponent<UiImage>();
             r.fridge = fridge.GetComponent<UiImage>();
             r.table = table.GetComponent<UiImage>();
             r.pan = pan;
             r.bottleRack = bottles;
             r.spatchulaHolder = spatulas;
-            r.listSprite = Sprites(k, "table_clean", "sink_clean", "pan_clean", "bottle_rack_clean", "spatula_holder_clean", "fridge_clean");
-            r.listStartSprite = Sprites(k, "pan_dirty", "bottle_rack_dirty", "spatula_holder_dirty", "fridge_dirty");
+            r.listStartSprite = HouseLook.Sprites(k, "pan_dirty", "bottle_rack_dirty", "spatula_holder_dirty", "fridge_dirty");
         });
     }
-
-    internal static Sprite?[] Sprites(string folder, params string[] names) => names.Select(n => Assets.Load<Sprite>(folder + n)).ToArray();
 }

@@ -9,7 +9,8 @@ namespace Content;
 /// one of these. Each shows the thing to clean, close up, under one big dirt blob that a few taps
 /// wipe away, with the hand showing where to tap and the back button top left. A real session
 /// takes over by registering its template under the same name ("Sessions/ROOM/SESSION"); these
-/// are registered only for names nothing else took.
+/// are registered only for names nothing else took. Sessions are world sprites on the house
+/// camera (half-height 10), made under the in-game panel's spawn point at the world's origin.
 /// </summary>
 public static class SessionStubs
 {
@@ -49,52 +50,56 @@ public static class SessionStubs
             if (!runtime.Assets.HasTemplate(stub.Template)) runtime.Assets.RegisterTemplate(stub.Template, () => Build(stub));
     }
 
-    /// <summary>The box the thing to clean is fitted into, canvas pixels.</summary>
-    private static readonly Vector2 PictureBox = new(900, 660);
+    /// <summary>The box the thing to clean is fitted into, world units (the house camera shows 35.6 x 20).</summary>
+    private static readonly Vector2 PictureBox = new(16.5f, 12f);
 
+    /// <summary>A stand-in session: world sprites on the house camera, like every session.</summary>
     public static SceneObject Build(Stub stub)
     {
         var root = new SceneObject(stub.Session + "Session");
-        root.AddRect().Stretch();
-        // The backdrop takes every tap that misses the dirt, so nothing in the room behind is pressed.
-        var backdrop = HouseLook.Backdrop(root, "Backdrop", HouseLook.Ui + "session_backdrop");
-        backdrop.TouchTarget = true;
+        var backdrop = HouseKit.Sprite("Backdrop", root, HouseLook.Ui + "session_backdrop", 0, 0, 35.6f, order: -50);
+        backdrop.GetComponent<SpriteRenderer>()!.Size = new Vector2(35.6f, 20f);
 
         var thing = Assets.Load<Sprite>(stub.Dirty);
-        var size = Fit(thing, PictureBox);
-        var picture = HouseLook.Picture(root, "Thing", stub.Dirty, new Vector2(0, -20), size: size);
+        var picture = HouseKit.Sprite("Thing", root, stub.Dirty, 0, -0.4f, order: -10);
+        picture.GetComponent<SpriteRenderer>()!.Size = Fit(thing, PictureBox);
 
-        var dirt = HouseLook.Picture(root, "Dirt", HouseLook.Ui + "dirt_blob", new Vector2(0, -10), touch: true, size: new Vector2(440, 440));
-        var shine = HouseLook.Picture(root, "Shine", HouseLook.Ui + "shine", new Vector2(0, -10), size: new Vector2(520, 520));
-        shine.Owner.AddComponent<ButtonBeat>();
-        shine.Owner.SetActive(false);
+        var dirt = HouseKit.Touchable("Dirt", root, HouseLook.Ui + "dirt_blob", 0, -0.2f, 8.2f, order: 0);
+        var shine = HouseKit.Sprite("Shine", root, HouseLook.Ui + "shine", 0, -0.2f, 9.6f, order: 1);
+        shine.AddComponent<ButtonBeat>();
+        shine.SetActive(false);
 
-        var handObj = Rigs.Build("Hand", HandRig.SourceAsset, root);
-        handObj.LocalPosition = new Vector3(60, -120, 0);
-        handObj.LocalScale = new Vector3(80, 80, 1);
-        var hand = handObj.AddComponent<HandAnimation>(h =>
-        {
-            h.skeletonAnim = handObj.GetComponent<CutoutRig>();
-            h.idleAnim = "idle";
-            h.clickAnim = "click";
-        });
+        var hand = HouseLook.Hand(root, 1.5f, 1.5f);
+        hand.Owner.Position = new Vector3(1.1f, -2.2f, 0);
+        hand.skeletonAnim!.SetSorting("Default", 5);
 
-        var back = HouseLook.RoundButton(root, "ReturnButton", "button_back", new Vector2(-850, 440), 130);
-        back.Owner.AddComponent<ReturnButton>();
+        ReturnButton(root);
 
         var session = root.AddComponent<PlaceholderSession>(s =>
         {
             s.miniGame = stub.MiniGame;
             s.analyticsName = stub.Analytics;
             s.fixedId = stub.FixedId;
-            s.dirt = dirt.Owner;
-            s.shine = shine.Owner;
+            s.dirt = dirt;
+            s.shine = shine;
             s.hint = hand;
             s.picture = picture;
             s.cleanSprite = stub.Clean == null ? null : Assets.Load<Sprite>(stub.Clean);
         });
-        dirt.Owner.AddComponent<PlaceholderDirt>(d => d.session = session);
+        dirt.AddComponent<PlaceholderDirt>(d => d.session = session);
         return root;
+    }
+
+    /// <summary>
+    /// A session's back button, top left where every session has it: a world sprite on the house
+    /// camera with its press button and <see cref="BrindoCleanup.ReturnButton"/>.
+    /// </summary>
+    public static SceneObject ReturnButton(SceneObject session)
+    {
+        var back = HouseKit.Touchable("ReturnButton", session, HouseLook.Ui + "button_back", -15.8f, 8.3f, 2.4f, order: 20);
+        back.AddComponent<ButtonBase>();
+        back.AddComponent<ReturnButton>();
+        return back;
     }
 
     private static Vector2 Fit(Sprite? s, Vector2 box)

@@ -9,7 +9,7 @@ namespace BrindoCleanup
     /// </summary>
     public class ClothItem : TouchTool, IDragTarget
     {
-        public enum ClothType { Cloth = 0, Vacuum = 1, Brush = 2 }
+        public enum ClothType { Cloth = 0, Vacuum = 1, Brush = 2, Glue = 3 }
 
         public const float StrokeRadius = 3.0f;
         public const float StrokePause = 0.6f;
@@ -99,6 +99,7 @@ namespace BrindoCleanup
             {
                 case ClothType.Vacuum: sound?.PlaySfxVacuum(); break;
                 case ClothType.Brush: sound?.PlaySfxSpray(); break;
+                case ClothType.Glue: sound?.PlaySfxGlue(); break;
                 default: sound?.PlaySfxSwipe(); break;
             }
         }

@@ -68,8 +68,10 @@ namespace BrindoCleanup
         private EraseProgress? FindMeter()
         {
             if (scratchCardManager == null || scratchCardManager.IsDestroyed) return null;
+            // Switched on in an active tree is enough: when the area and its card come into play
+            // together, the card's own enable may still be to come.
             foreach (var meter in scratchCardManager.Owner.GetComponentsInChildren<EraseProgress>())
-                if (meter.IsActiveAndEnabled) return meter;
+                if (meter.Enabled && !meter.IsDestroyed && meter.Owner.ActiveInHierarchy) return meter;
             return null;
         }
 

@@ -40,7 +40,6 @@ namespace BrindoCleanup
         /// <summary>Decorations that end the decorating, whatever the tray holds.</summary>
         public const int DecorationsToPlace = 4;
 
-        private bool _itemListening;
         private Tween? _tray;
 
         public override int BarIndex => GameManager.Christmas;
@@ -85,7 +84,7 @@ namespace BrindoCleanup
             }
         }
 
-        protected override void OnHidden() => ListenToItems(false);
+        protected override void OnHidden() => ListenToDecorations(false);
 
         protected override void OnDestroy() => _tray?.Kill();
 
@@ -132,7 +131,7 @@ namespace BrindoCleanup
         public void StartDecorating()
         {
             if (wall != null && cleanedWall != null) wall.Sprite = cleanedWall;
-            ListenToItems(true);
+            ListenToDecorations(true);
             sessionBar?.SetActive(false);
             MoveTray(decorMovePos?.Position.X, ItemsReady);
         }
@@ -154,37 +153,13 @@ namespace BrindoCleanup
             }
         }
 
-        private static bool IsPlaced(ItemInteract d) => d.posToMove != null && d.Owner.Parent == d.posToMove;
 
-        private bool IsOwn(SceneObject? o)
-        {
-            if (o == null) return false;
-            foreach (var d in item) if (d != null && d.Owner == o) return true;
-            return false;
-        }
 
-        private void ListenToItems(bool on)
-        {
-            if (on == _itemListening) return;
-            _itemListening = on;
-            var bus = EventDispatcher.Instance;
-            if (on)
-            {
-                bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-                bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-                bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            }
-            else
-            {
-                bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-                bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-                bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            }
-        }
 
-        private void OnHoldingItem(EventKey.OnHoldingItem e)
+        protected override ItemInteract?[] Decorations => item;
+
+        protected override void OnHoldingDecoration(EventKey.OnHoldingItem e)
         {
-            if (!IsOwn(e.itemTrans) || e.transform == null) return;
             var slot = e.transform;
             ItemKit.SetAlpha(slot, 0.5f);
             tween?.Kill();
@@ -193,23 +168,21 @@ namespace BrindoCleanup
             e.itemTrans.SetParent(Owner, keepWorld: true);
         }
 
-        private void OnEndDragItem(EventKey.OnEndDragItem e)
+        protected override void OnEndDragDecoration(EventKey.OnEndDragItem e)
         {
-            if (!IsOwn(e.itemTrans) || e.transform == null) return;
             tween?.Kill();
             ItemKit.SetAlpha(e.transform, 0f);
             e.transform.LocalScale = new Vector3(e.startScale, e.startScale, e.startScale);
             if (mask != null) e.itemTrans.SetParent(mask, keepWorld: true);
         }
 
-        private void OnPutItem(EventKey.OnPutItem e)
+        protected override void OnPutDecoration(EventKey.OnPutItem e)
         {
-            if (!IsOwn(e.transform)) return;
             countDecor++;
             if (e.idItem == 0) window?.Owner.SetActive(false);
             if (countDecor < DecorationsToPlace) return;
             // The fourth ends the decorating: later drops change nothing.
-            ListenToItems(false);
+            ListenToDecorations(false);
             sessionBar?.SetActive(true);
             MoveTray(decorStartPos.X, () =>
             {
@@ -231,7 +204,7 @@ namespace BrindoCleanup
 
         protected override void ResetDecorationState()
         {
-            ListenToItems(false);
+            ListenToDecorations(false);
             countDecor = 0;
             sessionBar?.SetActive(true);
         }

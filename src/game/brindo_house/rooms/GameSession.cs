@@ -315,5 +315,62 @@ namespace BrindoCleanup
         {
             if (index >= 0 && index < sessionChoose.Length) sessionChoose[index]?.Owner.SetActive(true);
         }
+
+        // ---- decorating (the Halloween and Christmas rooms) ----
+
+        /// <summary>The room's decorations; only their drags and drops are the room's business.</summary>
+        protected virtual ItemInteract?[] Decorations => Array.Empty<ItemInteract?>();
+
+        private bool _decorListening;
+
+        /// <summary>Starts or stops hearing the decorations being carried, let go and put in place.</summary>
+        protected void ListenToDecorations(bool on)
+        {
+            if (on == _decorListening) return;
+            _decorListening = on;
+            var bus = EventDispatcher.Instance;
+            if (on)
+            {
+                bus.RegisterListener<EventKey.OnHoldingItem>(HoldingItem);
+                bus.RegisterListener<EventKey.OnEndDragItem>(EndDragItem);
+                bus.RegisterListener<EventKey.OnPutItem>(PutItem);
+            }
+            else
+            {
+                bus.RemoveListener<EventKey.OnHoldingItem>(HoldingItem);
+                bus.RemoveListener<EventKey.OnEndDragItem>(EndDragItem);
+                bus.RemoveListener<EventKey.OnPutItem>(PutItem);
+            }
+        }
+
+        // A session's own items (one that just ended is still on screen) are none of the room's.
+        private void HoldingItem(EventKey.OnHoldingItem e)
+        {
+            if (IsDecoration(e.itemTrans) && e.transform != null) OnHoldingDecoration(e);
+        }
+
+        private void EndDragItem(EventKey.OnEndDragItem e)
+        {
+            if (IsDecoration(e.itemTrans) && e.transform != null) OnEndDragDecoration(e);
+        }
+
+        private void PutItem(EventKey.OnPutItem e)
+        {
+            if (IsDecoration(e.transform)) OnPutDecoration(e);
+        }
+
+        protected virtual void OnHoldingDecoration(EventKey.OnHoldingItem e) { }
+        protected virtual void OnEndDragDecoration(EventKey.OnEndDragItem e) { }
+        protected virtual void OnPutDecoration(EventKey.OnPutItem e) { }
+
+        private bool IsDecoration(SceneObject? o)
+        {
+            if (o == null) return false;
+            foreach (var d in Decorations) if (d != null && d.Owner == o) return true;
+            return false;
+        }
+
+        /// <summary>A decoration already in its place, which stays there.</summary>
+        protected static bool IsPlaced(ItemInteract d) => d.posToMove != null && d.Owner.Parent == d.posToMove;
     }
 }

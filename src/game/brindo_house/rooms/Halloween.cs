@@ -37,7 +37,6 @@ namespace BrindoCleanup
         /// <summary>How far to the right the walk-in begins, in world units.</summary>
         public const float WalkFrom = 20f;
 
-        private bool _itemListening;
         private Tween? _special, _tray, _walk;
 
         public override int BarIndex => GameManager.Halloween;
@@ -79,7 +78,7 @@ namespace BrindoCleanup
         protected override void OnHidden()
         {
             tween?.Kill();
-            ListenToItems(false);
+            ListenToDecorations(false);
         }
 
         protected override void OnDestroy()
@@ -146,7 +145,7 @@ namespace BrindoCleanup
             EventDispatcher.Instance.Dispatch(new EventKey.OnSpecialClick());
             InitSpecialMode();
             StopSpecial();
-            ListenToItems(true);
+            ListenToDecorations(true);
         }
 
         /// <summary>The tray slides in; the decorations not yet in place can be dragged.</summary>
@@ -170,53 +169,27 @@ namespace BrindoCleanup
             });
         }
 
-        private static bool IsPlaced(ItemInteract d) => d.posToMove != null && d.Owner.Parent == d.posToMove;
 
-        private bool IsOwn(SceneObject? o)
-        {
-            if (o == null) return false;
-            foreach (var d in item) if (d != null && d.Owner == o) return true;
-            return false;
-        }
 
-        private void ListenToItems(bool on)
-        {
-            if (on == _itemListening) return;
-            _itemListening = on;
-            var bus = EventDispatcher.Instance;
-            if (on)
-            {
-                bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-                bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-                bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            }
-            else
-            {
-                bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-                bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-                bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            }
-        }
 
-        private void OnHoldingItem(EventKey.OnHoldingItem e)
+        protected override ItemInteract?[] Decorations => item;
+
+        protected override void OnHoldingDecoration(EventKey.OnHoldingItem e)
         {
-            if (!IsOwn(e.itemTrans) || e.transform == null) return;
             ItemKit.SetAlpha(e.transform, 0.5f);
             tween?.Kill();
             tween = ItemKit.PulseForever(e.transform, 1.1f, 0.25f);
         }
 
-        private void OnEndDragItem(EventKey.OnEndDragItem e)
+        protected override void OnEndDragDecoration(EventKey.OnEndDragItem e)
         {
-            if (!IsOwn(e.itemTrans) || e.transform == null) return;
             tween?.Kill();
             e.transform.LocalScale = Vector3.One;
             ItemKit.SetAlpha(e.transform, 0f);
         }
 
-        private void OnPutItem(EventKey.OnPutItem e)
+        protected override void OnPutDecoration(EventKey.OnPutItem e)
         {
-            if (!IsOwn(e.transform)) return;
             countDecorItem++;
             if (countDecorItem == item.Length) PlayCharMove();
         }
@@ -266,7 +239,7 @@ namespace BrindoCleanup
             uiSpecialHolder?.SetActive(false);
             StopSpecial();
             TrayHome();
-            ListenToItems(false);
+            ListenToDecorations(false);
         }
 
         /// <summary>Left with the tray's back button (or the room's reset): the room, with the special button while the room is done.</summary>
@@ -279,7 +252,7 @@ namespace BrindoCleanup
             specialButton?.Owner.SetActive(isComplete);
             TrayHome();
             PulseSpecial();
-            ListenToItems(false);
+            ListenToDecorations(false);
         }
 
         private void TrayHome()

@@ -22,6 +22,11 @@ namespace BrindoCleanup
         public SceneObject? spawnTrans;
         public IngameTutorial? handTutorial;
         public Tween? delayTween;
+        /// <summary>
+        /// The rooms' layer. A session is drawn in the world in front of it, and touches go to the
+        /// screen's layers first, so the rooms take none while a session is on screen.
+        /// </summary>
+        public UiGroup? roomLayer;
 
         public const string HouseChoiceScene = "ChooseModeScene";
         /// <summary>How long a finished session stays on screen before the flash takes it away.</summary>
@@ -62,6 +67,14 @@ namespace BrindoCleanup
             bus.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
             bus.RemoveListener<EventKey.OnCompleteRoom>(OnCompleteRoom);
             bus.RemoveListener<EventKey.OnResetClick>(OnResetClick);
+        }
+
+        // Late in the frame, so the next frame's touches already find the rooms open or closed.
+        protected override void OnLateUpdate()
+        {
+            if (roomLayer == null || roomLayer.IsDestroyed) return;
+            bool session = spawnTrans != null && !spawnTrans.IsDestroyed && spawnTrans.Children.Any(c => !c.IsDestroyPending && !c.IsDestroyed);
+            if (roomLayer.BlocksTouches == session) roomLayer.BlocksTouches = !session;
         }
 
         /// <summary>

@@ -31,43 +31,35 @@ namespace BrindoCleanup
                 return;
             }
             KillAll();
-            tweenScale = Tweens.Scale(mask, scale, 0.5f).ForTarget(this);
-            tweenMove = Tweens.Move(mask, target.Position with { Z = mask.Position.Z }, 0.5f).Delayed(0.5f).WhenDone(() =>
-            {
-                var h = hand;
-                if (h == null || h.IsDestroyed)
-                {
-                    callback?.Invoke();
-                    return;
-                }
-                h.Owner.SetActive(true);
-                h.PlayIdle();
-                var rest = mask.Position + HandOffset;
-                tweenMove = Tweens.Move(h.Owner, rest with { Z = h.Owner.Position.Z }, 0.5f).WhenDone(() =>
-                {
-                    h.PlayClick();
-                    tweenDelay = ItemKit.Later(this, 1.5f, () =>
-                    {
-                        callback?.Invoke();
-                        if (!h.IsDestroyed) h.Owner.SetActive(false);
-                    });
-                });
-            });
+            tweenScale = Tweens.Scale(mask, scale, 0.5f);
+            tweenMove = Tweens.Move(mask, target.Position with { Z = mask.Position.Z }, 0.5f).Delayed(0.5f)
+                .WhenDone(() => Point(mask.Position, callback));
         }
 
         /// <summary>The hand slides next to the target and taps; after 1.5 s the callback runs and the hand goes.</summary>
         public void MoveHand(SceneObject target, Action? callback)
         {
-            var h = hand;
-            if (h == null || target == null || target.IsDestroyed)
+            if (target == null || target.IsDestroyed)
             {
                 callback?.Invoke();
                 return;
             }
             KillAll();
+            Point(target.Position, callback);
+        }
+
+        /// <summary>The hand shows, slides to rest by <paramref name="at"/>, taps for 1.5 s, then calls back and hides.</summary>
+        private void Point(System.Numerics.Vector3 at, Action? callback)
+        {
+            var h = hand;
+            if (h == null || h.IsDestroyed)
+            {
+                callback?.Invoke();
+                return;
+            }
             h.Owner.SetActive(true);
             h.PlayIdle();
-            var rest = target.Position + HandOffset;
+            var rest = at + HandOffset;
             tweenMove = Tweens.Move(h.Owner, rest with { Z = h.Owner.Position.Z }, 0.5f).WhenDone(() =>
             {
                 h.PlayClick();

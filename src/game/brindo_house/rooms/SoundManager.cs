@@ -107,7 +107,11 @@ namespace BrindoCleanup
         public void PlaySfxPlunger() => Shot(sfx, sfxList, 8, nameof(sfxList));
         public void PlaySfxSpray() => Shot(sfx, sfxList, 9, nameof(sfxList));
         public void PlaySfxVacuum() => Shot(sfx, sfxList, 10, nameof(sfxList));
+        /// <summary>The glue brush's squelch.</summary>
+        public void PlaySfxGlue() => Shot(sfx, sfxList, 11, nameof(sfxList));
         public void PlaySfxWrong() => Shot(sfx, bedSfxList, 0, nameof(bedSfxList));
+        /// <summary>A book landing on the shelf.</summary>
+        public void PlaySfxBookLand() => Shot(sfx, bedSfxList, 1, nameof(bedSfxList));
         public void PlaySFXWater() => Shot(sfx, kitchenSfxList, 0, nameof(kitchenSfxList));
 
         // ---- voices ----

@@ -29,7 +29,7 @@ namespace BrindoCleanup
         /// <summary>The hand that taps where to tap; it goes at the first tap.</summary>
         public HandAnimation? hint;
         /// <summary>The thing being cleaned, and how it looks once clean (none: it stays as it is).</summary>
-        public UiImage? picture;
+        public SceneObject? picture;
         public Sprite? cleanSprite;
 
         /// <summary>The completion wait, killed when the session goes.</summary>
@@ -77,7 +77,7 @@ namespace BrindoCleanup
             _done = true;
             dirt?.SetActive(false);
             shine?.SetActive(true);
-            if (picture != null && cleanSprite != null) picture.Sprite = cleanSprite;
+            if (cleanSprite != null) ItemKit.SetSprite(picture, cleanSprite, nativeSize: false);
             tween = EffectManager.CompleteClean(this, completeTime, Complete);
         }
 

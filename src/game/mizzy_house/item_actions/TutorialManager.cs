@@ -11,7 +11,7 @@ namespace Ozu;
 /// </summary>
 public class TutorialManager : Component
 {
-    /// <summary>The home map shows no hand.</summary>
+    /// <summary>The home map, which points at its next room with the hand too.</summary>
     public const string HomeMapScene = "Main";
     /// <summary>The hand starts this long after it is asked for.</summary>
     public const float PreStartDelay = 0.05f;
@@ -65,7 +65,6 @@ public class TutorialManager : Component
     /// </summary>
     private static void PreStart(Action<Jex.Tutorial.TutorialManager> start)
     {
-        if (Runtime.Current.Scenes.ActiveName == HomeMapScene) return;
         Tweens.Kill(_preStart);
         _preStart = Tweens.CallLater(PreStartDelay, () =>
         {

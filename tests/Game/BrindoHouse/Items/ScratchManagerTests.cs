@@ -56,6 +56,24 @@ public class ScratchManagerTests : HouseTest
         Assert.Equal(1, clean.Count);
     }
 
+    [Fact]
+    public void An_area_shown_together_with_its_card_finds_the_card_s_meter()
+    {
+        // A session shows the area's root when its step begins: the root's manager is enabled
+        // before the card's meter below it, which still counts as switched on.
+        var rig = new ScratchRig<ScratchCard, ScratchCardManager, EraseProgress>(new Vector2(200, 100), brush: 40);
+        rig.Root.SetActive(false);
+        var manager = rig.Root.AddComponent<ScratchManager>(m => m.scratchCardManager = rig.Setup);
+        rig.Root.SetActive(true);
+        Host.Step();
+        Assert.Same(rig.Meter, manager.eraseProgress);
+        ItemKit.Send(new EventKey.PickUpCloth());
+        rig.Meter.UpdateProgress();
+        rig.Card.FillInstantly();
+        Host.Step();
+        Assert.True(manager.lastProgress > 0.9f);
+    }
+
     [Theory]
     [InlineData(false, 0.91f, false)]
     [InlineData(false, 0.92f, true)]

@@ -10,11 +10,11 @@ namespace Tests.Game.BrindoHouse.Sessions;
 /// <summary>The Christmas room's sessions played in the house, as a child plays them, by the names of their things.</summary>
 public sealed class ChristmasSessionTests : IDisposable
 {
-    private readonly HouseRun _house;
+    private readonly HouseTour _house;
 
     public ChristmasSessionTests()
     {
-        _house = HouseRun.Open("ChristmasRoom");
+        _house = HouseTour.Open("ChristmasRoom");
         // Online, so the sessions' own analytics events go out.
         _house.Play.Rt.Service<Reachability>().IsReachable = true;
         _house.ShowRoom("ChristmasRoom");

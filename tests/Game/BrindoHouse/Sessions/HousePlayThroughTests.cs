@@ -25,7 +25,7 @@ public sealed class HousePlayThroughTests
         play.Wait(1f);
         play.Tap("BrindoButton");
         play.WaitUntil(() => play.Rt.Scenes.ActiveName == MainPlayScene.Name, 10, "the Brindo house");
-        var house = HouseRun.Enter(play);
+        var house = HouseTour.Enter(play);
 
         var rooms = SceneObject.FindAll<GameSession>(includeInactive: true).OrderBy(r => r.DataIndex).ToArray();
         Assert.Equal(RoomProgress.Count, rooms.Length);
@@ -45,16 +45,16 @@ public sealed class HousePlayThroughTests
         }
 
         Assert.Equal(16, played.Count);
-        Assert.All(HouseRun.Levels, l => Assert.True(l.isWin, l.Name + " is won"));
-        Assert.All(rooms, r => Assert.All(RoomProgress.Completions(HouseRun.User, r.DataIndex), c => Assert.Equal(1, c)));
-        var skins = rooms.Select(r => RoomProgress.Skin(HouseRun.User, r.BarIndex)).ToArray();
+        Assert.All(HouseTour.Levels, l => Assert.True(l.isWin, l.Name + " is won"));
+        Assert.All(rooms, r => Assert.All(RoomProgress.Completions(HouseTour.User, r.DataIndex), c => Assert.Equal(1, c)));
+        var skins = rooms.Select(r => RoomProgress.Skin(HouseTour.User, r.BarIndex)).ToArray();
         Assert.All(skins, s => Assert.NotEqual(0, s));
         int stars = DataUnlockLevel.Instance.LocalData.NumberStarCollected;
 
         house = house.Restart();
-        Assert.All(HouseRun.Levels, l => Assert.True(l.isWin && !l.isLock, l.Name + " is won and open"));
-        Assert.All(rooms, r => Assert.All(RoomProgress.Completions(HouseRun.User, r.DataIndex), c => Assert.Equal(1, c)));
-        Assert.Equal(skins, rooms.Select(r => RoomProgress.Skin(HouseRun.User, r.BarIndex)));
+        Assert.All(HouseTour.Levels, l => Assert.True(l.isWin && !l.isLock, l.Name + " is won and open"));
+        Assert.All(rooms, r => Assert.All(RoomProgress.Completions(HouseTour.User, r.DataIndex), c => Assert.Equal(1, c)));
+        Assert.Equal(skins, rooms.Select(r => RoomProgress.Skin(HouseTour.User, r.BarIndex)));
         Assert.Equal(stars, DataUnlockLevel.Instance.LocalData.NumberStarCollected);
         Assert.All(rooms, r => Assert.True(house.Ticked(r.Owner.Name), r.Owner.Name + " is ticked after the restart"));
     }

@@ -8,223 +8,204 @@ using Tests.Support;
 namespace Tests.Game.BrindoHouse.Sessions;
 
 /// <summary>
-/// The Brindo house ("MainPlay") driven through its own panel: the room bar, the hotspots, the
-/// unlock dialog, the running session and the reward, with a record of the analytics steps and
-/// the sessions reported done.
+/// The Brindo house played through its real scene ("MainPlay") as a child would: a room opened
+/// with the bar, a session started from its hotspot, tools and items moved by a finger at the
+/// screen points of named objects. It hears the completions on the bus and keeps the analytics
+/// steps a session went through, one entry per change, as they stand at the end of each frame.
 /// </summary>
-public sealed class HouseRun
+public sealed class HouseRun : IDisposable
 {
-    public PlayHarness Play { get; }
-    public StepLog Log { get; private set; } = null!;
+    public PlayHarness H { get; }
+    public List<EventKey.OnCompleteSession> Completions { get; } = new();
+    /// <summary>The analytics step values since the last session was chosen, without repeats in a row.</summary>
+    public List<string> Steps { get; } = new();
 
-    public HouseRun(PlayHarness play)
+    /// <summary>The steps of the session on screen: those since it was chosen, from its first.</summary>
+    public string[] SessionSteps => Steps.SkipWhile(s => s.Length == 0).ToArray();
+
+    public HouseRun(PlayHarness? harness = null, bool online = false)
     {
-        Play = play;
-        AttachLog();
+        H = harness ?? new PlayHarness(MainPlayScene.Name);
+        H.Rt.Service<Reachability>().IsReachable = online;
+        Listen();
     }
 
-    /// <summary>
-    /// A fresh data folder in which the rooms and sessions named are already bought, then the house.
-    /// Buying happens before the house opens, as on an earlier visit.
-    /// </summary>
-    public static HouseRun Open(params string[] openRooms) => Open(openRooms, Array.Empty<string>(), openSessions: true);
-
-    /// <summary>
-    /// A fresh data folder in which the rooms named <paramref name="won"/> were won before (their levels
-    /// only: no saved sessions) and the rooms named <paramref name="open"/> bought, then the house.
-    /// </summary>
-    public static HouseRun Open(string[] open, string[] won, bool openSessions)
+    /// <summary>Ears on the bus and the step recorder, again after a restart.</summary>
+    public void Listen()
     {
-        var play = new PlayHarness(UiSampleScene.Name);
-        foreach (var level in Levels)
-        {
-            if (won.Contains(level.Name))
-            {
-                level.isWin = true;
-                level.isLock = false;
-            }
-            if (!open.Contains(level.Name)) continue;
-            level.isLock = false;
-            if (openSessions) foreach (var s in level.SessionData) s.isLock = false;
-        }
-        return Enter(play);
+        EventDispatcher.Instance.RegisterListener<EventKey.OnCompleteSession>(OnComplete);
+        new SceneObject("StepRecorder").AddComponent<StepRecorder>(r => r.steps = Steps);
     }
+
+    private void OnComplete(EventKey.OnCompleteSession e) => Completions.Add(e);
+
+    public Runtime Rt => H.Rt;
 
     public static List<DataLevel.DataLevelListBrindo.DataLevel> Levels => DataUnlockLevel.Instance.LocalData.DataBrindo.Data;
 
-    public static DataLevel.DataLevelListBrindo.DataLevel Level(string name) => Levels.First(l => l.Name == name);
-
-    public static UserData User => LocalDataManager.Instance.userData;
-
-    /// <summary>Closes the game and opens it again on the house, over the same data.</summary>
-    public HouseRun Restart()
+    /// <summary>The rooms before the given one won (as if played), and the room bought and shown with the bar.</summary>
+    public void OpenRoom(int dataIndex)
     {
-        Play.Restart(UiSampleScene.Name);
-        return Enter(Play);
+        for (int i = 0; i < dataIndex; i++) Levels[i].isWin = true;
+        var bar = H.Find<SessionBar>("SessionBar");
+        bar.OnRoomUnlocked(RoomProgress.BarIndexOf(dataIndex));
+        H.Wait(1.2f);
     }
 
-    /// <summary>Loads the house scene in the harness and waits for its panel.</summary>
-    public static HouseRun Enter(PlayHarness play)
-    {
-        play.Rt.Scenes.Load(MainPlayScene.Name);
-        play.WaitUntil(() => SceneObject.FindAny<IngamePanel>() != null && SceneObject.FindByName("SessionSpawn") != null, 10, "the house's panel");
-        play.Wait(0.5f);
-        CloseAd(play);
-        return new HouseRun(play);
-    }
-
-    /// <summary>An ad over the house (the app opening one) is closed with a tap, as a child does.</summary>
-    public static void CloseAd(PlayHarness play)
-    {
-        if (MobileServices.Current.Ads is not StandInAds ads || ads.Showing == null) return;
-        play.Tap(new Vector2(play.Rt.Display.Width / 2f, play.Rt.Display.Height / 2f));
-        play.WaitUntil(() => ads.Showing == null, 3, "the ad to close");
-        play.Wait(0.3f);
-    }
-
-    /// <summary>A log that lives in the current scene (a new scene needs a new one).</summary>
-    public void AttachLog() => Log = new SceneObject("StepLog").AddComponent<StepLog>();
-
-    public SceneObject Spawn => Play.Find("SessionSpawn");
-    public SceneObject? Session => Spawn.ChildCount > 0 ? Spawn.GetChild(0) : null;
-
-    /// <summary>Picks a room in the bar (by its level name) and waits until it shows.</summary>
-    public void ShowRoom(string room)
-    {
-        var bar = SceneObject.FindAny<SessionBar>()!;
-        Play.WaitUntil(() => bar.sessionButton.All(b => b == null || b.Interactable), 5, "the bar to take taps");
-        var button = bar.sessionButton.First(b => b?.Owner.Name == room)!;
-        Play.Tap(SessionDriver.TouchPoint(button.Owner));
-        int i = bar.sessionButton.IndexOf(button);
-        Play.WaitUntil(() => bar.sessionList[i]!.ActiveInHierarchy, 5, "room " + room + " to show");
-        Play.Wait(0.4f);
-    }
-
-    public GameSession Room(string room) =>
-        SceneObject.FindAll<GameSession>(includeInactive: true).First(r => r.Owner.Name == room);
-
-    /// <summary>Taps a hotspot of the room on screen and waits for its session.</summary>
-    public SessionDriver Start(string hotspot)
-    {
-        Play.WaitUntil(() => Session == null, 10, "the last session to go");
-        var spot = Play.Find(hotspot);
-        Play.Tap(SessionDriver.TouchPoint(spot));
-        Play.WaitUntil(() => Session != null || UnlockDialogOpen, 5, "session " + hotspot + " to start");
-        if (Session == null)
-        {
-            // Locked: bought with stars, once the dialog has opened.
-            Play.Wait(0.8f);
-            Play.Tap(SessionDriver.TouchPoint(Play.Find("UnlockButton")));
-            Play.WaitUntil(() => Session != null, 5, "session " + hotspot + " to start once bought");
-        }
-        // The session's own start runs in the next frames.
-        Play.Wait(0.1f);
-        return new SessionDriver(Play, Session!);
-    }
-
-    public static bool UnlockDialogOpen => UnlockPanel.Instance is { IsDialogOpen: true };
-
-    /// <summary>Plays a session the room started, with its template's player (or the stand-in's), until it reports its end.</summary>
-    public void PlayThrough(SessionDriver d, string template)
-    {
-        int before = Log.Completions.Count;
-        if (d.IsStub) SessionPlayers.PlayStub(d);
-        else
-        {
-            var player = SessionPlayers.For(template)
-                ?? throw new InvalidOperationException($"The house started '{template}', a real session no test knows how to play: add an {nameof(ISessionPlayer)} for it");
-            player.Play(d);
-        }
-        Play.WaitUntil(() => Log.Completions.Count > before, 20, $"'{template}' to report its end");
-    }
-
-    public SessionBar Bar => SceneObject.FindAny<SessionBar>()!;
-
-    /// <summary>The room's tick in the bar shows.</summary>
-    public bool Ticked(string room)
-    {
-        var bar = Bar;
-        int i = bar.sessionButton.FindIndex(b => b?.Owner.Name == room);
-        return bar.tickList[i]!.ActiveSelf;
-    }
-
-    /// <summary>The room's button in the bar still shows its lock.</summary>
-    public bool BarLocked(string room) => Bar.sessionButton.First(b => b?.Owner.Name == room)!.Owner.GetChild(SessionBar.LockChild).ActiveSelf;
-
-    /// <summary>
-    /// Plays every session of the room on screen, in the order of its hotspots, each with the
-    /// player of the template the room starts for it (bought with stars when locked).
-    /// </summary>
-    public void PlayRoom(GameSession room)
-    {
-        var templates = room.sessionTemplates!.ListSession[room.DataIndex].Templates;
-        for (int id = 0; id < room.sessionChoose.Length; id++)
-        {
-            var d = Start(room.sessionChoose[id]!.Owner.Name);
-            PlayThrough(d, templates[id]!.Path);
-            WaitSessionGone();
-        }
-    }
-
-    /// <summary>The Christmas room's decorating: the first four decorations of its tray onto their places.</summary>
-    public void Decorate(Christmas room, int count = Christmas.DecorationsToPlace)
-    {
-        var d = new SessionDriver(Play, room.Owner);
-        d.WaitUntil(() => room.item.Take(count).All(i => i!.canDrag), "the decorations to come in", 10);
-        foreach (var item in room.item.Take(count)) d.Drag(item!.Owner, item.posToMove!);
-    }
-
-    /// <summary>Waits for the room's reward to have run: its character's new look is kept.</summary>
-    public void WaitReward(GameSession room) =>
-        Play.WaitUntil(() => RoomProgress.Skin(User, room.BarIndex) != 0, 25, $"the reward of {room.Owner.Name}");
-
-    /// <summary>Waits until the panel has taken the finished session away.</summary>
-    public void WaitSessionGone(float timeout = 15) => Play.WaitUntil(() => Session == null, timeout, "the session to be taken away");
-}
-
-/// <summary>Notes every analytics step the frames show and every session reported done.</summary>
-public sealed class StepLog : Component
-{
-    public readonly List<string> Steps = new();
-    public readonly List<(int id, string step, string miniGame, double time)> Completions = new();
-    /// <summary>When each session event ("BrindoGame_" + a session's name) was first sent, game time.</summary>
-    public readonly Dictionary<string, double> SessionEvents = new();
-    private int _seen;
-
-    protected override void OnEnable() => EventDispatcher.Instance.RegisterListener<EventKey.OnCompleteSession>(OnCompleteSession);
-    protected override void OnDisable() => EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
-    protected override void OnLateUpdate() => Note();
-
-    private void OnCompleteSession(EventKey.OnCompleteSession e)
-    {
-        Note();
-        var t = TrackingData.Instance;
-        Completions.Add((e.id, t.last_step_mini_game, t.mini_game, Owner.Runtime.Clock.RealNow));
-    }
-
-    private void Note()
-    {
-        var s = TrackingData.Instance.last_step_mini_game;
-        if (Steps.Count == 0 || Steps[^1] != s) Steps.Add(s);
-        var events = ((JsonLinesAnalytics)MobileServices.Current.Analytics).Events.ToList();
-        for (; _seen < events.Count; _seen++)
-        {
-            var name = events[_seen].Name;
-            if (name.StartsWith(HouseAnalytics.SessionPrefix, StringComparison.Ordinal) && name.EndsWith("_Session", StringComparison.Ordinal))
-                SessionEvents.TryAdd(name[HouseAnalytics.SessionPrefix.Length..], Owner.Runtime.Clock.RealNow);
-        }
-    }
-
-    /// <summary>The steps from the last "start" on.</summary>
-    public string[] SinceStart()
-    {
-        int i = Steps.LastIndexOf(SessionKit.StartStep);
-        return i < 0 ? Steps.ToArray() : Steps.Skip(i).ToArray();
-    }
-
-    public void Clear()
+    /// <summary>Taps a room's hotspot and waits until its session is on screen.</summary>
+    public SceneObject Choose(string hotspot, string sessionRoot)
     {
         Steps.Clear();
-        Completions.Clear();
+        TrackingData.Instance.last_step_mini_game = "";
+        H.Tap(hotspot);
+        H.WaitUntil(() => SceneObject.FindByName(sessionRoot) != null, 3, sessionRoot);
+        return H.Find(sessionRoot);
+    }
+
+    // ---- the finger, at screen points ----
+
+    public Vector2 At(string name) => H.ScreenPointOf(name);
+
+    /// <summary>The screen point of a canvas point (1920 x 1080, middle at 0, y up).</summary>
+    public Vector2 Canvas(float x, float y) => Screen(new Vector3(x / HouseLook.PixelsPerUnit, y / HouseLook.PixelsPerUnit, 0));
+
+    private static Vector2 Screen(Vector3 world) => OrthoCamera.Main!.WorldToScreen(world);
+
+    /// <summary>Moves a pressed finger to a point in steps of at most 12 pixels a frame.</summary>
+    public void Glide(Vector2 from, Vector2 to)
+    {
+        int steps = Math.Max(1, (int)(Vector2.Distance(from, to) / 12f));
+        for (int s = 1; s <= steps; s++) H.MoveTo(Vector2.Lerp(from, to, s / (float)steps));
+    }
+
+    /// <summary>Drags an item by name and lets go over a named object (or a screen point).</summary>
+    public void Carry(string item, string to) => Carry(item, At(to));
+
+    public void Carry(string item, Vector2 to)
+    {
+        var from = At(item);
+        H.Press(from);
+        Glide(from, to);
+        H.Release(to);
+    }
+
+    /// <summary>
+    /// Picks a tool up, takes it over a named spot and rubs around it in circles until the
+    /// condition holds; then lets go there.
+    /// </summary>
+    public void Scrub(string tool, string over, Func<bool> until, float reach = 50, float timeout = 20) =>
+        Scrub(tool, () => At(over), until, reach, timeout);
+
+    public void Scrub(string tool, Func<Vector2> over, Func<bool> until, float reach = 50, float timeout = 20)
+    {
+        var from = At(tool);
+        H.Press(from);
+        var c = over();
+        Glide(from, c);
+        int frames = 0, limit = (int)(timeout * 60);
+        var last = c;
+        while (!until())
+        {
+            if (frames++ > limit)
+            {
+                H.Release(last);
+                throw new TimeoutException($"Scrubbing with '{tool}' for {timeout}s did not do it: {Rt.DescribeState()}");
+            }
+            float t = frames * 0.3f;
+            last = c + new Vector2(MathF.Sin(t) * reach, MathF.Cos(t) * reach);
+            H.MoveTo(last);
+        }
+        H.Release(last);
+    }
+
+    /// <summary>Picks a tool up and sweeps it in rows over a named area's rectangle until the condition holds.</summary>
+    public void Sweep(string tool, string area, Func<bool> until, float timeout = 40)
+    {
+        var from = At(tool);
+        H.Press(from);
+        var rect = ScreenRect(area);
+        var start = new Vector2(rect.X, rect.Y);
+        Glide(from, start);
+        var last = start;
+        float t0 = GameTime.RealNow;
+        int row = 0;
+        const int rows = 7;
+        while (!until())
+        {
+            if (GameTime.RealNow - t0 > timeout)
+            {
+                H.Release(last);
+                throw new TimeoutException($"Sweeping '{area}' with '{tool}' for {timeout}s did not do it: {Rt.DescribeState()}");
+            }
+            float y = rect.Y + rect.Height * (row % rows + 0.5f) / rows;
+            var a = new Vector2(row % 2 == 0 ? rect.X : rect.X + rect.Width, y);
+            var b = new Vector2(row % 2 == 0 ? rect.X + rect.Width : rect.X, y);
+            Glide(last, a);
+            Glide(a, b);
+            last = b;
+            row++;
+        }
+        H.Release(last);
+    }
+
+    /// <summary>The area an object's picture (or its child's, for a scratch area) covers on screen (x, y at its top-left).</summary>
+    public RectF ScreenRect(string name)
+    {
+        var o = H.Find(name);
+        var (owner, b) = o.GetComponentInChildren<SpriteRenderer>() is SpriteRenderer s ? (s.Owner, s.LocalBounds)
+            : o.GetComponentInChildren<MaskedSpriteRenderer>() is MaskedSpriteRenderer m ? (m.Owner, m.LocalBounds)
+            : throw new InvalidOperationException($"'{name}' shows no picture");
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var (cx, cy) in new[] { (b.X, b.Y), (b.X + b.Width, b.Y), (b.X, b.Y + b.Height), (b.X + b.Width, b.Y + b.Height) })
+        {
+            var sp = Screen(owner.TransformPoint(new Vector3(cx, cy, 0)));
+            x0 = MathF.Min(x0, sp.X); y0 = MathF.Min(y0, sp.Y); x1 = MathF.Max(x1, sp.X); y1 = MathF.Max(y1, sp.Y);
+        }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Holds the finger down on a named object for a while, then lifts it.</summary>
+    public void Hold(string name, float seconds)
+    {
+        var at = At(name);
+        H.Press(at);
+        int frames = (int)MathF.Round(seconds * 60);
+        for (int i = 0; i < frames; i++) H.MoveTo(at);
+        H.Release(at);
+    }
+
+    /// <summary>The names of the analytics events sent so far.</summary>
+    public IEnumerable<string> AnalyticsNames => ((JsonLinesAnalytics)MobileServices.Current.Analytics).Events.Select(e => e.Name).ToList();
+
+    /// <summary>
+    /// After a session's end: the in-game panel takes it away (5 s, then the flash), and it leaves
+    /// nothing on the bus or in a tween.
+    /// </summary>
+    public void ClosedByThePanel(SceneObject session, Action? whileShown = null)
+    {
+        H.Wait(4.5f);
+        Assert.False(session.IsDestroyed);
+        whileShown?.Invoke();
+        H.WaitUntil(() => session.IsDestroyed, 3, "the panel taking the session away");
+        H.Wait(0.1f);
+        Leftovers.AssertNone("the panel took " + session.Name + " away");
+    }
+
+    public void Dispose()
+    {
+        EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteSession>(OnComplete);
+        H.Dispose();
+    }
+}
+
+/// <summary>Notes the analytics step at the end of every frame when it changed.</summary>
+public sealed class StepRecorder : Component
+{
+    public List<string> steps = new();
+
+    protected override void OnLateUpdate()
+    {
+        var step = TrackingData.Instance.last_step_mini_game;
+        if (steps.Count == 0 || steps[^1] != step) steps.Add(step);
     }
 }

@@ -10,11 +10,11 @@ namespace Tests.Game.BrindoHouse.Sessions;
 /// <summary>The living room's sessions played in the house, as a child plays them, by the names of their things.</summary>
 public sealed class LivingRoomSessionTests : IDisposable
 {
-    private readonly HouseRun _house;
+    private readonly HouseTour _house;
 
     public LivingRoomSessionTests()
     {
-        _house = HouseRun.Open("LivingRoom");
+        _house = HouseTour.Open("LivingRoom");
         // Online, so the sessions' own analytics events go out.
         _house.Play.Rt.Service<Reachability>().IsReachable = true;
         _house.ShowRoom("LivingRoom");

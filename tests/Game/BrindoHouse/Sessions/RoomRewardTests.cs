@@ -15,7 +15,7 @@ public sealed class RoomRewardTests
     [Fact]
     public void The_living_room_played_through_gives_its_reward_ticks_and_opens_the_attic_and_keeps_it_all()
     {
-        var house = HouseRun.Open(new[] { "LivingRoom" }, Before, openSessions: false);
+        var house = HouseTour.Open(new[] { "LivingRoom" }, Before, openSessions: false);
         using var play = house.Play;
         house.ShowRoom("LivingRoom");
         var room = house.Room("LivingRoom");
@@ -27,25 +27,25 @@ public sealed class RoomRewardTests
         house.WaitReward(room);
 
         Assert.Equal(new[] { 0, 1, 2 }, house.Log.Completions.Select(c => c.id));
-        Assert.Equal(new[] { 1, 1, 1 }, HouseRun.User.completelivingroom);
+        Assert.Equal(new[] { 1, 1, 1 }, HouseTour.User.completelivingroom);
         Assert.Equal(3, room.countSession);
-        Assert.True(HouseRun.Level("LivingRoom").isWin);
-        Assert.All(HouseRun.Level("LivingRoom").SessionData, s => Assert.True(s.Played));
+        Assert.True(HouseTour.Level("LivingRoom").isWin);
+        Assert.All(HouseTour.Level("LivingRoom").SessionData, s => Assert.True(s.Played));
         // The third session opened by itself once two were done: no stars spent, three earned each.
         Assert.Equal(9, DataUnlockLevel.Instance.LocalData.NumberStarCollected);
         play.Wait(2f);
         Assert.True(house.Ticked("LivingRoom"));
-        Assert.False(HouseRun.Level("HalloweenRoom").isLock);
+        Assert.False(HouseTour.Level("HalloweenRoom").isLock);
         Assert.False(house.BarLocked("HalloweenRoom"));
-        int skin = HouseRun.User.livingroomSkin;
+        int skin = HouseTour.User.livingroomSkin;
         Assert.NotEqual(0, skin);
         Assert.Equal(skin, SkinOf(room));
 
         house = house.Restart();
         house.ShowRoom("LivingRoom");
         room = house.Room("LivingRoom");
-        Assert.Equal(new[] { 1, 1, 1 }, HouseRun.User.completelivingroom);
-        Assert.Equal(skin, HouseRun.User.livingroomSkin);
+        Assert.Equal(new[] { 1, 1, 1 }, HouseTour.User.completelivingroom);
+        Assert.Equal(skin, HouseTour.User.livingroomSkin);
         Assert.Equal(skin, SkinOf(room));
         Assert.Equal(3, room.countSession);
         Assert.All(room.sessionChoose, s => Assert.False(s!.canPlay));
@@ -57,21 +57,21 @@ public sealed class RoomRewardTests
     [Fact]
     public void The_Christmas_room_decorates_after_its_third_session_gives_its_reward_once_and_decorates_again_when_entered_again()
     {
-        var house = HouseRun.Open(new[] { "ChristmasRoom" }, new[] { "Kitchen", "BedRoom", "LivingRoom", "HalloweenRoom" }, openSessions: false);
+        var house = HouseTour.Open(new[] { "ChristmasRoom" }, new[] { "Kitchen", "BedRoom", "LivingRoom", "HalloweenRoom" }, openSessions: false);
         using var play = house.Play;
         house.ShowRoom("ChristmasRoom");
         var room = (Christmas)house.Room("ChristmasRoom");
         house.PlayRoom(room);
         // The third session done: the bar steps aside while the room is decorated.
         Assert.False(room.sessionBar!.ActiveSelf);
-        Assert.Equal(0, HouseRun.User.ChristmasroomSkin);
+        Assert.Equal(0, HouseTour.User.ChristmasroomSkin);
         house.Decorate(room);
         Assert.False(room.window!.Owner.ActiveSelf);
         house.WaitReward(room);
         Assert.True(room.sessionBar.ActiveSelf);
-        int skin = HouseRun.User.ChristmasroomSkin;
-        Assert.Equal(new[] { 1, 1, 1 }, HouseRun.User.completeChristmasroom);
-        Assert.True(HouseRun.Level("ChristmasRoom").isWin);
+        int skin = HouseTour.User.ChristmasroomSkin;
+        Assert.Equal(new[] { 1, 1, 1 }, HouseTour.User.completeChristmasroom);
+        Assert.True(HouseTour.Level("ChristmasRoom").isWin);
         play.Wait(2f);
         Assert.True(house.Ticked("ChristmasRoom"));
         // No hand points anywhere after the last room.
@@ -80,7 +80,7 @@ public sealed class RoomRewardTests
 
         // Entered again: the decorating comes back, and ends without a second reward.
         play.Rt.Scenes.Load("MainPlay");
-        house = HouseRun.Enter(play);
+        house = HouseTour.Enter(play);
         house.ShowRoom("ChristmasRoom");
         room = (Christmas)house.Room("ChristmasRoom");
         Assert.False(room.sessionBar!.ActiveSelf);
@@ -88,11 +88,11 @@ public sealed class RoomRewardTests
         play.Wait(2f);
         Assert.True(room.sessionBar.ActiveSelf);
         Assert.Null(SceneObject.FindAny<RewardPanel>());
-        Assert.Equal(skin, HouseRun.User.ChristmasroomSkin);
+        Assert.Equal(skin, HouseTour.User.ChristmasroomSkin);
 
         house = house.Restart();
-        Assert.Equal(new[] { 1, 1, 1 }, HouseRun.User.completeChristmasroom);
-        Assert.Equal(skin, HouseRun.User.ChristmasroomSkin);
+        Assert.Equal(new[] { 1, 1, 1 }, HouseTour.User.completeChristmasroom);
+        Assert.Equal(skin, HouseTour.User.ChristmasroomSkin);
         Assert.True(house.Ticked("ChristmasRoom"));
     }
 }

@@ -34,7 +34,7 @@ public sealed class SessionLeavingTests
     [MemberData(nameof(Halfway))]
     public void Going_back_halfway_ends_the_session_unfinished_and_leaves_nothing_behind(string room, string hotspot, string how)
     {
-        var house = HouseRun.Open(room);
+        var house = HouseTour.Open(room);
         using var play = house.Play;
         house.ShowRoom(room);
         var d = house.Start(hotspot);

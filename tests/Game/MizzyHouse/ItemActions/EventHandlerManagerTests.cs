@@ -72,7 +72,10 @@ public class EventHandlerManagerTests : MizzyTest
             total += list.Count;
         }
         Assert.Equal(total, R.AllRecords.Count);
-        Assert.Equal(new[] { "FixtureRoom_STEP_1", "FixtureRoom_STEP_2" }, R.GetAllEvent(EventType.NEXT_STEP).Select(r => r.eventName));
+        // The game's own step handlers come first, then the fixture's in the order they are declared.
+        var steps = R.GetAllEvent(EventType.NEXT_STEP).Select(r => r.eventName).ToList();
+        Assert.Equal(new[] { "FixtureRoom_STEP_1", "FixtureRoom_STEP_2" }, steps.Where(n => n.StartsWith("FixtureRoom_STEP_")));
+        Assert.True(steps.IndexOf("SampleRoom_STEP_1") < steps.IndexOf("FixtureRoom_STEP_1"));
     }
 
     [Fact]

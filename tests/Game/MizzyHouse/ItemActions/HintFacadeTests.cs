@@ -24,15 +24,14 @@ public class HintFacadeTests : MizzyTest
     }
 
     [Fact]
-    public void The_home_map_shows_no_hand()
+    public void The_home_map_shows_the_hand_as_every_scene_does()
     {
         Rt.Scenes.Load(Hints.HomeMapScene);
         Host.Step();
         Hints.StartPointer(new Vector3(1, 1, 0), Gesture.Click, 0, true);
-        Hints.StartPointer(new Vector3(1, 1, 0), new Vector3(3, 1, 0), Gesture.Hold, 0, true);
-        Assert.False(Hints.StartPending);
-        Host.RunSeconds(3f);
-        Assert.False(HandShown);
+        Assert.True(Hints.StartPending);
+        Host.RunSeconds(1.2f);
+        Assert.True(HandShown);
     }
 
     [Fact]

@@ -22,6 +22,15 @@ public class MissingAssetTests : OwnContentTest
     }
 
     [Fact]
+    public void Without_the_toy_catalogue_no_toy_is_left_to_give_and_it_says_so()
+    {
+        var empty = MizzyCleanup.ToyManager.Instance;
+        Assert.Empty(empty.toyItems);
+        Assert.Empty(empty.GetToyItems());
+        Assert.Contains("[ToyManager] Asset 'ToyManager' not found; no toy can be won", Logs.Texts);
+    }
+
+    [Fact]
     public void Without_the_asset_registry_the_flags_and_the_event_still_work_and_look_ups_find_nothing()
     {
         var reg = AssetRegistry.Instance;

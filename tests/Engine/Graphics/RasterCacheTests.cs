@@ -1,0 +1,174 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using Engine;
+using Tests.Support;
+
+namespace Tests.Engine.Graphics;
+
+public class RasterCacheTests : EngineTest
+{
+    private const string Svg =
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"20\" viewBox=\"0 0 40 20\">" +
+        "<rect x=\"0\" y=\"0\" width=\"20\" height=\"20\" fill=\"#ff0000\"/>" +
+        "<rect x=\"20\" y=\"0\" width=\"10\" height=\"20\" fill=\"#00ff00\" fill-opacity=\"0.5\"/></svg>";
+
+    private readonly string _folder = "test_raster_" + Guid.NewGuid().ToString("N")[..8];
+    private readonly string _cacheDir;
+
+    public RasterCacheTests()
+    {
+        _cacheDir = Path.Combine(Rt.DataDirectory, "cache", "pictures");
+        Rt.Service<RasterCache>().Folder = _cacheDir;
+    }
+
+    private string WriteSvg(string name, string text)
+    {
+        var full = Path.Combine(Rt.Assets.ResourceFolder, _folder, name + ".svg");
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+        return _folder + "/" + name;
+    }
+
+    private string SvgFile(string path) => Path.Combine(Rt.Assets.ResourceFolder, path + ".svg");
+
+    private Sprite LoadAfresh(string path)
+    {
+        Rt.Assets.ReleaseUnused();
+        return Rt.Assets.Load<Sprite>(path)!;
+    }
+
+    private string[] Kept() => Directory.Exists(_cacheDir) ? Directory.GetFiles(_cacheDir) : Array.Empty<string>();
+
+    private static byte[] Inflate(byte[] file)
+    {
+        using var z = new ZLibStream(new MemoryStream(file, 16, file.Length - 16), CompressionMode.Decompress);
+        using var pixels = new MemoryStream();
+        z.CopyTo(pixels);
+        return pixels.ToArray();
+    }
+
+    private static byte[] PixelFile(int w, int h, byte[] pixels, uint magic = 0x58504348, byte[]? trailing = null)
+    {
+        var out_ = new MemoryStream();
+        var header = new byte[16];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), w);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), h);
+        out_.Write(header);
+        using (var z = new ZLibStream(out_, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            z.Write(pixels);
+            if (trailing != null) z.Write(trailing);
+        }
+        return out_.ToArray();
+    }
+
+    [Fact]
+    public void A_kept_picture_has_the_rasterised_pixels_and_is_read_back_instead_of_rasterised()
+    {
+        var path = WriteSvg("half", Svg);
+        var first = Rt.Assets.Load<Sprite>(path)!;
+        Assert.Equal(Texture.RasteriseSvg("half", SvgFile(path)).Pixels, first.Texture.Pixels);
+        var kept = Assert.Single(Kept());
+
+        // Mark the kept pixels: the next load shows the mark, so it came from the file.
+        var pixels = Inflate(File.ReadAllBytes(kept));
+        pixels[0] = 7;
+        File.WriteAllBytes(kept, PixelFile(40, 20, pixels));
+        var again = LoadAfresh(path);
+        Assert.Equal((40, 20), (again.Texture.Width, again.Texture.Height));
+        Assert.Equal(7, again.Texture.Pixels[0]);
+        Assert.Equal(first.Texture.Pixels[4..], again.Texture.Pixels[4..]);
+        Assert.Empty(Logs.Lines);
+    }
+
+    [Fact]
+    public void A_changed_picture_is_rasterised_anew()
+    {
+        var path = WriteSvg("pic", Svg);
+        var red = Rt.Assets.Load<Sprite>(path)!;
+        File.WriteAllText(SvgFile(path), Svg.Replace("#ff0000", "#0000ff"));
+        var blue = LoadAfresh(path);
+        Assert.Equal(255, red.Texture.Pixels[0]);
+        Assert.Equal(0, blue.Texture.Pixels[0]);
+        Assert.Equal(255, blue.Texture.Pixels[2]);
+        Assert.Equal(2, Kept().Length);
+    }
+
+    public enum Damage { Cut, WrongMagic, HugeSize, WrongSize, Trailing, Empty }
+
+    [Theory]
+    [InlineData(Damage.Cut)]
+    [InlineData(Damage.WrongMagic)]
+    [InlineData(Damage.HugeSize)]
+    [InlineData(Damage.WrongSize)]
+    [InlineData(Damage.Trailing)]
+    [InlineData(Damage.Empty)]
+    public void A_damaged_kept_picture_is_logged_rasterised_again_and_replaced(Damage damage)
+    {
+        var path = WriteSvg("pic", Svg);
+        var good = Rt.Assets.Load<Sprite>(path)!.Texture.Pixels;
+        var kept = Assert.Single(Kept());
+        var bytes = File.ReadAllBytes(kept);
+        File.WriteAllBytes(kept, damage switch
+        {
+            Damage.Cut => bytes[..(bytes.Length / 2)],
+            Damage.WrongMagic => PixelFile(40, 20, good, magic: 0x12345678),
+            Damage.HugeSize => PixelFile(100_000, 100_000, good),
+            Damage.WrongSize => PixelFile(40, 40, good),
+            Damage.Trailing => PixelFile(40, 20, good, trailing: new byte[] { 1, 2, 3 }),
+            _ => Array.Empty<byte>(),
+        });
+
+        Assert.Equal(good, LoadAfresh(path).Texture.Pixels);
+        Assert.StartsWith("Cached picture of 'pic' is damaged", Assert.Single(Logs.Lines).Text);
+        Assert.Equal(LogLevel.Warning, Logs.Lines.Single().Level);
+        Assert.Equal(good, LoadAfresh(path).Texture.Pixels);
+        Assert.Single(Logs.Lines);
+    }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_written_costs_only_time_and_says_so_once()
+    {
+        // A file where the folder should be: nothing can be kept there.
+        Directory.CreateDirectory(Path.GetDirectoryName(_cacheDir)!);
+        File.WriteAllText(_cacheDir, "in the way");
+        var a = Rt.Assets.Load<Sprite>(WriteSvg("a", Svg))!;
+        var b = Rt.Assets.Load<Sprite>(WriteSvg("b", Svg.Replace("#ff0000", "#0000ff")))!;
+        Assert.Equal(255, a.Texture.Pixels[0]);
+        Assert.Equal(255, b.Texture.Pixels[2]);
+        Assert.StartsWith("Rasterised pictures cannot be kept in ", Assert.Single(Logs.Lines).Text);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_cacheDir)!, "*.tmp"));
+    }
+
+    [Fact]
+    public void Pictures_kept_for_publishing_are_read_from_the_shipped_folder_and_not_copied()
+    {
+        var path = WriteSvg("pic", Svg);
+        var shipped = Path.Combine(Rt.DataDirectory, "shipped");
+        var pictures = new RasterCache { Folder = shipped };
+        Assert.Equal(1, pictures.KeepAll(Path.Combine(Rt.Assets.ResourceFolder, _folder)));
+        var kept = Assert.Single(Directory.GetFiles(shipped));
+        var pixels = Inflate(File.ReadAllBytes(kept));
+        pixels[0] = 9;
+        File.WriteAllBytes(kept, PixelFile(40, 20, pixels));
+
+        Rt.Service<RasterCache>().ShippedFolder = shipped;
+        Assert.Equal(9, Rt.Assets.Load<Sprite>(path)!.Texture.Pixels[0]);
+        Assert.Empty(Kept());
+        Assert.Empty(Logs.Lines);
+    }
+
+    [Fact]
+    public void Keeping_every_picture_skips_a_broken_one_with_a_warning()
+    {
+        WriteSvg("good", Svg);
+        WriteSvg("deeper/also", Svg.Replace("#ff0000", "#0000ff"));
+        WriteSvg("broken", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect");
+        var pictures = new RasterCache { Folder = Path.Combine(Rt.DataDirectory, "shipped") };
+        Assert.Equal(2, pictures.KeepAll(Path.Combine(Rt.Assets.ResourceFolder, _folder)));
+        Assert.Equal(2, Directory.GetFiles(pictures.Folder).Length);
+        Assert.StartsWith("Picture broken.svg could not be rasterised: ", Assert.Single(Logs.Lines).Text);
+    }
+}

@@ -95,10 +95,7 @@ public sealed class BrindoSessionBench : IBench
     /// <summary>Back and forth over an object's rectangle, row by row, a few pixels a frame.</summary>
     private static Func<int, Vector2> Raster(SceneObject over)
     {
-        Span<Vector3> c = stackalloc Vector3[4];
-        over.Rect!.WorldCorners(c);
-        Vector2 a = SessionDriver.Screen(c[0]), b = SessionDriver.Screen(c[2]);
-        float left = MathF.Min(a.X, b.X), right = MathF.Max(a.X, b.X), top = MathF.Min(a.Y, b.Y), bottom = MathF.Max(a.Y, b.Y);
+        var (left, top, right, bottom) = SessionDriver.ScreenBox(over);
         const int perRow = 40, rows = 6;
         return f =>
         {

@@ -6,49 +6,47 @@ using Engine;
 namespace Content;
 
 /// <summary>
-/// The pieces the house's session templates are made of, on the 1920 x 1080 canvas of the house
-/// (y up, origin in the middle; 54 canvas pixels are one world unit): the session's own screen with
-/// its back button, empty places and groups, things the finger drags or holds, the box a tool
-/// stays in, a scratch card, the confirm button and the glow of a finished job.
+/// The pieces the living room's and the Christmas room's session templates are made of: world
+/// sprites on the house camera, laid out in the pixels of the 1920 x 1080 screen (y up, origin in
+/// the middle; 54 pixels are one world unit), drawn in the order they are made. On top of the
+/// house's own <see cref="SessionParts"/>: things the finger drags or holds with their component,
+/// groups that move together, a scratch card on a holder, the confirm button and the glow and
+/// twinkles of a finished job.
 /// </summary>
 public static class SessionPieces
 {
-    /// <summary>World units of a canvas length (the house camera shows 20 units from top to bottom).</summary>
-    public static float World(float pixels) => pixels / HouseLook.PixelsPerUnit;
+    /// <summary>World units of a screen length.</summary>
+    public static float World(float pixels) => pixels / SessionParts.Px;
 
     /// <summary>
-    /// A session's screen: it fills the room, its backdrop takes every touch that misses what is on
-    /// it (so nothing of the room behind is pressed), and its back button sits top left.
+    /// The tree's pictures (its shapes, garlands, lights, stars, the growing sprout) are one raster
+    /// pixel a screen pixel, as the room's screen shows them: standing in a session they are scaled
+    /// by this to show at their drawn size.
     /// </summary>
+    public const float ScreenPictureScale = Sprite.DefaultPixelsPerUnit / SessionParts.Px;
+
+    /// <summary>A session's root with its close-up behind everything and its back button top left.</summary>
     public static SceneObject Root(string name, string backdrop, out ButtonBase back)
     {
-        var root = new SceneObject(name);
-        root.AddRect().Stretch();
-        var b = HouseLook.Backdrop(root, "Backdrop", backdrop);
-        b.TouchTarget = true;
-        back = HouseLook.RoundButton(root, "ReturnButton", "button_back", new Vector2(-850, 440), 130);
-        back.Owner.AddComponent<ReturnButton>();
+        var root = SessionParts.Root(name);
+        SessionParts.Backdrop(root, backdrop);
+        back = SessionParts.Back(root);
         return root;
     }
 
     /// <summary>The back button is drawn over everything the session adds.</summary>
     public static void BackOnTop(ButtonBase back) => back.Owner.SetAsLastSibling();
 
-    /// <summary>A part of a session that fills it (a step shown or hidden as a whole).</summary>
+    /// <summary>A part of a session (a step shown or hidden as a whole) at the session's origin.</summary>
     public static SceneObject Part(SceneObject parent, string name, bool active = true)
     {
-        var o = HouseLook.Layer(parent, name);
+        var o = SessionParts.Layer(parent, name);
         if (!active) o.SetActive(false);
         return o;
     }
 
     /// <summary>A named place with nothing drawn: a slot, a pile, a limit, a target.</summary>
-    public static SceneObject Point(SceneObject parent, string name, Vector2 at)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddRect(new Vector2(10, 10), at);
-        return o;
-    }
+    public static SceneObject Point(SceneObject parent, string name, Vector2 at) => SessionParts.Point(parent, name, at.X, at.Y);
 
     /// <summary>An empty holder that moves its children together.</summary>
     public static SceneObject Group(SceneObject parent, string name, Vector2 at, float scale = 1f)
@@ -58,13 +56,21 @@ public static class SessionPieces
         return o;
     }
 
-    /// <summary>A picture nothing can touch.</summary>
-    public static UiImage Picture(SceneObject parent, string name, string sprite, Vector2 at, Vector2? size = null, float scale = 1f, float alpha = 1f)
+    /// <summary>A picture nothing can touch, at its own size or fitted into <paramref name="size"/>.</summary>
+    public static SpriteRenderer Picture(SceneObject parent, string name, string sprite, Vector2 at, Vector2? size = null, float scale = 1f, float alpha = 1f)
     {
-        var image = HouseLook.Picture(parent, name, sprite, at, touch: false, size: size);
-        image.Owner.LocalScale = new Vector3(scale, scale, 1);
-        image.Alpha = alpha;
-        return image;
+        var r = SessionParts.Picture(parent, name, sprite, at.X, at.Y, size: size);
+        r.Owner.LocalScale = new Vector3(scale, scale, 1);
+        r.Alpha = alpha;
+        return r;
+    }
+
+    /// <summary>A picture filling exactly a box of screen pixels, whatever its own shape (a sheet, a cloth).</summary>
+    public static SpriteRenderer Sheet(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
+    {
+        var r = Picture(parent, name, sprite, at);
+        r.Size = size / SessionParts.Px;
+        return r;
     }
 
     /// <summary>A slot: the item's own picture, unseen until an item is carried to it.</summary>
@@ -78,33 +84,23 @@ public static class SessionPieces
     public static T Thing<T>(SceneObject parent, string name, string sprite, Vector2 at, Action<T>? set = null, float scale = 1f, float rotation = 0f)
         where T : Component, new()
     {
-        var image = HouseLook.Picture(parent, name, sprite, at, touch: true);
-        image.AlphaHitThreshold = 0;
-        image.Owner.LocalScale = new Vector3(scale, scale, 1);
-        image.Owner.LocalRotation = rotation;
-        return set == null ? image.Owner.AddComponent<T>() : image.Owner.AddComponent(set);
+        var r = SessionParts.Picture(parent, name, sprite, at.X, at.Y, touch: true, rotation: rotation);
+        r.Owner.LocalScale = new Vector3(scale, scale, 1);
+        return set == null ? r.Owner.AddComponent<T>() : r.Owner.AddComponent(set);
     }
 
-    /// <summary>The box a tool stays in, canvas pixels of the session.</summary>
-    public static void Box(BoundedTool tool, SceneObject parent, float left, float right, float up, float down)
-    {
-        var box = new SceneObject(tool.Owner.Name + "Box", parent);
-        box.AddRect().Stretch();
-        tool.limitLeft = Point(box, "Left", new Vector2(left, 0));
-        tool.limitRight = Point(box, "Right", new Vector2(right, 0));
-        tool.limitUp = Point(box, "Up", new Vector2(0, up));
-        tool.limitDown = Point(box, "Down", new Vector2(0, down));
-    }
+    /// <summary>The box a tool stays in, screen pixels of the session.</summary>
+    public static void Box(BoundedTool tool, SceneObject parent, float left, float right, float up, float down) =>
+        SessionParts.Box(tool, Part(parent, tool.Owner.Name + "Box"), left, right, up, down);
 
     /// <summary>
-    /// Dirt to rub away on a card: the dirt picture drawn through its mask on <paramref name="holder"/>,
-    /// scratched under the finger. The holder carries the set-up; the card and its meter are its child.
+    /// Dirt to rub away on a holder: the dirt picture drawn through its mask, scratched under the
+    /// finger. The holder carries the set-up; the card and its meter are its child.
     /// </summary>
     public static ScratchCardManager Card(SceneObject holder, string dirt, float brushScale = 1f)
     {
-        var surface = new SceneObject("Surface", holder);
-        surface.AddRect().Stretch();
-        surface.AddComponent<MaskedUiImage>(i => i.TouchTarget = false);
+        var surface = new SceneObject("SpriteCard", holder);
+        surface.AddComponent<MaskedSpriteRenderer>();
         var cardObj = new SceneObject("Card", holder);
         var card = cardObj.AddComponent<ScratchCard>();
         var meter = cardObj.AddComponent<EraseProgress>(m => m.Card = card);
@@ -112,8 +108,8 @@ public static class SessionPieces
         {
             m.Card = card;
             m.Progress = meter;
-            m.RenderType = ScratchSetupBase.ScratchCardRenderType.CanvasRenderer;
-            m.ImageCard = surface;
+            m.RenderType = ScratchSetupBase.ScratchCardRenderType.SpriteRenderer;
+            m.SpriteCard = surface;
             m.ScratchSurfaceSprite = Assets.Load<Sprite>(dirt);
             m.ScratchSurfaceSpriteHasAlpha = true;
             m.Mode = ScratchCardBase.ScratchMode.Erase;
@@ -122,24 +118,13 @@ public static class SessionPieces
         });
     }
 
-    /// <summary>The card's holder, sized like its dirt picture.</summary>
-    public static SceneObject CardHolder(SceneObject parent, string name, string dirt, Vector2 at)
-    {
-        var o = new SceneObject(name, parent);
-        var pic = Assets.Load<Sprite>(dirt);
-        o.AddRect(pic != null ? new Vector2(pic.Width, pic.Height) : new Vector2(400, 400), at);
-        return o;
-    }
-
     /// <summary>The big green tick that confirms a choice; hidden until there is one to confirm.</summary>
-    public static UiButton Confirm(SceneObject parent, Vector2 at)
+    public static ButtonBase Confirm(SceneObject parent, Vector2 at)
     {
-        var o = new SceneObject("ConfirmButton", parent);
-        o.AddRect(new Vector2(170, 180), at);
-        var image = o.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(HouseLook.Ui + "button_ok"); i.AlphaHitThreshold = 0.1f; });
-        o.AddComponent<ButtonBeat>();
-        var button = o.AddComponent<UiButton>(b => b.Target = image);
-        o.SetActive(false);
+        var face = SessionParts.Picture(parent, "ConfirmButton", HouseLook.Ui + "button_ok", at.X, at.Y, touch: true, size: new Vector2(170, 180));
+        face.Owner.AddComponent<ButtonBeat>();
+        var button = face.Owner.AddComponent<ButtonBase>();
+        face.Owner.SetActive(false);
         return button;
     }
 

@@ -17,6 +17,8 @@ public static class ChristmasSessions
 
     private const string C = HouseLook.ChristmasArt;
     private const string Common = HouseKit.Common;
+    /// <summary>The kit's tools are drawn at 100 pixels a unit; shown this much larger they are as chunky as the session's own pictures.</summary>
+    private const float KitScale = ScreenPictureScale;
     /// <summary>Beyond the right edge, where the tools wait and go back to.</summary>
     private const float OffRight = 1300;
 
@@ -75,7 +77,7 @@ public static class ChristmasSessions
         plankDirt.SetActive(false);
         var plankPlace = Slot(table, "PlankPlace", C + "table_plank", new Vector2(0, 110));
         var dirt = Picture(table, "TableDirt", C + "table_dirt", new Vector2(0, 110)).Owner;
-        var cloth = Picture(table, "Tablecloth", C + "tablecloth_0", new Vector2(0, 60)).Owner;
+        var cloth = Sheet(table, "Tablecloth", C + "tablecloth_0", new Vector2(0, 60), new Vector2(900, 220)).Owner;
         cloth.SetActive(false);
         var places = new SceneObject[TableDecor.Length];
         for (int i = 0; i < TableDecor.Length; i++) places[i] = Slot(table, TableDecor[i].name + "Place", C + TableDecor[i].sprite, TableDecor[i].place);
@@ -98,9 +100,9 @@ public static class ChristmasSessions
             c.swipeTotal = 5;
             c.clothType = ClothItem.ClothType.Brush;
             c.canMove = false;
-        }, scale: 0.7f);
+        }, scale: 0.7f * KitScale);
         Box(spray, root, -520, 520, 440, -60);
-        var mist = Picture(spray.Owner, "Mist", Common + "drop", new Vector2(-150, 120), scale: 1.8f).Owner;
+        var mist = Picture(spray.Owner, "Mist", Common + "drop", new Vector2(-150, 120) / KitScale, scale: 1.8f).Owner;
         mist.AddComponent<ButtonBeat>();
         mist.SetActive(false);
         spray.effect = mist;
@@ -162,8 +164,11 @@ public static class ChristmasSessions
 
     private static readonly Vector2[] TrashOnFloor = { new(-620, -390), new(-380, -450), new(120, -440), new(380, -380) };
     private static readonly float[] ChoiceY = { 300, 40, -220 };
-    /// <summary>The tree's frame, the one its garlands and lights are drawn in (canvas pixels at scale 1).</summary>
-    private const float TreeW = 372, TreeH = 472;
+    /// <summary>The tree's pictures' place in their frame, above the pot's rim, in the pictures' own pixels.</summary>
+    private const float TreeAboveRim = 196;
+
+    /// <summary>A place given in the tree pictures' own pixels, inside a holder that shows them at their drawn size.</summary>
+    private static Vector2 InFrame(float x, float y) => new Vector2(x, y) / ScreenPictureScale;
 
     public static SceneObject BuildPineTree()
     {
@@ -172,26 +177,23 @@ public static class ChristmasSessions
 
         // The floor round the pot, to sweep once the trash is gone.
         var sweep = Part(root, "SweepArea", active: false);
-        var needles = CardHolder(sweep, "Needles", C + "needles_floor", new Vector2(-150, -390));
+        var needles = Point(sweep, "Needles", new Vector2(-150, -390));
         var needlesCard = Card(needles, C + "needles_floor", 2.2f);
         var sweepManager = sweep.AddComponent<ScratchManager>(m => m.scratchCardManager = needlesCard);
 
         // The pot: its place is its rim, where the little tree stands and grows upwards.
-        Picture(root, "NightWindow", C + "window", new Vector2(-560, 150), scale: 1.1f);
+        Picture(root, "NightWindow", C + "window", new Vector2(-560, 150), scale: 1.1f * ScreenPictureScale);
         var pot = Group(root, "Pot", new Vector2(-150, -250), 1.3f);
-        var small = new SceneObject("SmallTree", pot);
-        var sapling = Assets.Load<Sprite>(C + "sapling_0");
-        small.AddRect(new Vector2(sapling?.Width ?? 150, sapling?.Height ?? 170), new Vector2(0, -14), pivot: new Vector2(0.5f, 0));
-        small.AddComponent<UiImage>(i => { i.Sprite = sapling; i.TouchTarget = false; });
-        var big = new SceneObject("BigTree", pot);
-        big.AddRect(new Vector2(TreeW, TreeH), new Vector2(0, -24), pivot: new Vector2(0.5f, 0));
-        big.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(C + "tree_choice_0"); i.TouchTarget = false; });
+        // The tree's pictures are the room's screen pictures: their holder shows them at their drawn size.
+        var frame = Group(pot, "TreeFrame", Vector2.Zero, ScreenPictureScale);
+        var small = Picture(frame, "SmallTree", C + "sapling_0", InFrame(0, TreeAboveRim)).Owner;
+        var big = Picture(frame, "BigTree", C + "tree_choice_0", InFrame(0, TreeAboveRim)).Owner;
         var wireMask = Picture(big, "WireMask", C + "tree_choice_0", Vector2.Zero, alpha: 0f).Owner;
         var wire = Picture(wireMask, "Wire", C + "garland_0", Vector2.Zero).Owner;
         wire.SetActive(false);
         var lights = Picture(big, "Lights", C + "tree_lights_0", Vector2.Zero).Owner;
         lights.SetActive(false);
-        var star = Picture(big, "Star", C + "star_gold", new Vector2(0, 212)).Owner;
+        var star = Picture(big, "Star", C + "star_gold", InFrame(0, 212)).Owner;
         star.SetActive(false);
         big.SetActive(false);
         Picture(pot, "PotPicture", C + "tree_pot", new Vector2(0, -100));
@@ -212,14 +214,13 @@ public static class ChristmasSessions
             c.swipeTotal = 0;
             c.canMove = false;
             c.clothType = ClothItem.ClothType.Cloth;
-        }, scale: 0.75f);
+        }, scale: 0.75f * KitScale);
         Box(broom, root, -820, 620, -120, -480);
 
-        var wateringCan = Thing<WateringCan>(root, "WateringCan", Common + "watering_can", new Vector2(OffRight, 160), w => w.targetTrans = treeAim, scale: 0.6f);
-        var water = new SceneObject("Water", wateringCan.Owner);
-        water.AddRect(new Vector2(110, 193), new Vector2(-225, 33));
+        var wateringCan = Thing<WateringCan>(root, "WateringCan", Common + "watering_can", new Vector2(OffRight, 160), w => w.targetTrans = treeAim, scale: 0.6f * KitScale);
+        // Hung from the spout, so it falls straight down once the can is tipped 45 degrees.
+        var water = Picture(wateringCan.Owner, "Water", Common + "water_stream", new Vector2(-225, 33) * 0.54f, size: new Vector2(110, 193) * 0.54f).Owner;
         water.LocalRotation = -45;
-        water.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(Common + "water_stream"); i.TouchTarget = false; });
         water.SetActive(false);
         wateringCan.water = water;
         Box(wateringCan, root, -760, 760, 440, -200);
@@ -232,8 +233,10 @@ public static class ChristmasSessions
         for (int i = 0; i < ChoiceY.Length; i++)
         {
             Picture(panel, "Card" + i, C + "choice_card", new Vector2(300, ChoiceY[i]));
+            // The choices show the tree's screen pictures, held at their drawn size.
+            var holder = Group(panel, "Holder" + i, new Vector2(300, ChoiceY[i]), ScreenPictureScale);
             int id = i;
-            choices[i] = Thing<ItemChoose>(panel, "Choice" + i, C + "tree_choice_" + i, new Vector2(300, ChoiceY[i]), c =>
+            choices[i] = Thing<ItemChoose>(holder, "Choice" + i, C + "tree_choice_" + i, Vector2.Zero, c =>
             {
                 c.id = id;
                 c.itemType = ItemType.Tree;
@@ -253,7 +256,7 @@ public static class ChristmasSessions
             s.potMovePos = potUp;
             s.smallTree = small;
             s.bigTree = big;
-            s.smallTreeSprite = new[] { sapling, Assets.Load<Sprite>(C + "sapling_1"), Assets.Load<Sprite>(C + "sapling_2") };
+            s.smallTreeSprite = new[] { Assets.Load<Sprite>(C + "sapling_0"), Assets.Load<Sprite>(C + "sapling_1"), Assets.Load<Sprite>(C + "sapling_2") };
             s.wateringCan = wateringCan;
             s.tree = big;
             s.star = star;
@@ -300,7 +303,7 @@ public static class ChristmasSessions
             places[i] = Slot(fireplace, FireDecor[i].name + "Place", C + FireDecor[i].sprite, FireDecor[i].place, scale: i < 3 ? 1f : 0.8f);
 
         var soot = Part(root, "Soot", active: false);
-        var sootCard = Card(CardHolder(soot, "SootCard", C + "fireplace_soot", new Vector2(-180, -40)), C + "fireplace_soot", 2.4f);
+        var sootCard = Card(Point(soot, "SootCard", new Vector2(-180, -40)), C + "fireplace_soot", 2.4f);
         var sootManager = soot.AddComponent<ScratchManager>(m => m.scratchCardManager = sootCard);
 
         var brush = Thing<ClothItem>(root, "Brush", Common + "brush", new Vector2(OffRight, 120), c =>
@@ -308,15 +311,15 @@ public static class ChristmasSessions
             c.swipeTotal = 0;
             c.canMove = false;
             c.clothType = ClothItem.ClothType.Cloth;
-        }, scale: 0.7f);
+        }, scale: 0.7f * KitScale);
         Box(brush, root, -700, 360, 400, -470);
-        var puff = Picture(brush.Owner, "Soot", Common + "dust", new Vector2(-110, 100), scale: 1.6f).Owner;
+        var puff = Picture(brush.Owner, "Soot", Common + "dust", new Vector2(-110, 100) / KitScale, scale: 1.6f).Owner;
         puff.AddComponent<ButtonBeat>();
         puff.SetActive(false);
         brush.effect = puff;
 
         var wood = Thing<ItemInteract>(root, "Wood", C + "log", new Vector2(OffRight, -420), w => { w.posToMove = logPlace; w.canDrag = false; w.PlayTutAwake = true; });
-        var lighter = Thing<Lighter>(root, "Lighter", Common + "lighter", new Vector2(OffRight, -120), l => l.targetTrans = logPlace, scale: 0.6f);
+        var lighter = Thing<Lighter>(root, "Lighter", Common + "lighter", new Vector2(OffRight, -120), l => l.targetTrans = logPlace, scale: 0.6f * KitScale);
         Box(lighter, root, -720, 620, 360, -470);
 
         // The decorations come up on a tall tray on the right; they stand below their holder's

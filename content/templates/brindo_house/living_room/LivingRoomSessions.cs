@@ -17,6 +17,8 @@ public static class LivingRoomSessions
 
     private const string L = HouseLook.Living;
     private const string Common = HouseKit.Common;
+    /// <summary>The kit's tools are drawn at 100 pixels a unit; shown this much larger they are as chunky as the session's own pictures.</summary>
+    private const float KitScale = ScreenPictureScale;
 
     public static void Register(Runtime runtime)
     {
@@ -114,7 +116,7 @@ public static class LivingRoomSessions
             c.targetTrans = webCentre;
             c.swipeTotal = 5;
             c.clothType = ClothItem.ClothType.Cloth;
-        }, scale: 0.75f);
+        }, scale: 0.75f * KitScale);
         Box(broom, rack, -860, 300, 380, -420);
         broom.effect = DustPuff(broom.Owner);
 
@@ -135,14 +137,13 @@ public static class LivingRoomSessions
         // ---- the crock and the shoe, close up ----
         var clean = Part(root, "ShoeCleanSession", active: false);
         clean.LocalScale = new Vector3(0, 0, 1);
-        var panel = Picture(clean, "CloseUp", L + "closeup_panel", new Vector2(0, -20));
-        panel.TouchTarget = true;
+        Picture(clean, "CloseUp", L + "closeup_panel", new Vector2(0, -20));
         var crock = Picture(clean, "Crock", L + "crock", new Vector2(-80, -20)).Owner;
-        var crockStain = CardHolder(crock, "CrockStain", L + "crock_stain", new Vector2(0, -10));
+        var crockStain = Point(crock, "CrockStain", new Vector2(0, -10));
         var crockCard = Card(crockStain, L + "crock_stain", 1.4f);
         crockStain.SetActive(false);
         var bigShoe = Picture(clean, "BigShoe", L + "shoe_big", new Vector2(-80, -20)).Owner;
-        var shoeMud = CardHolder(bigShoe, "ShoeMud", L + "shoe_mud", new Vector2(0, 0));
+        var shoeMud = Point(bigShoe, "ShoeMud", Vector2.Zero);
         var shoeCard = Card(shoeMud, L + "shoe_mud", 1.4f);
         shoeMud.SetActive(false);
         bigShoe.SetActive(false);
@@ -152,7 +153,7 @@ public static class LivingRoomSessions
             c.swipeTotal = 0;
             c.canMove = false;
             c.clothType = ClothItem.ClothType.Cloth;
-        }, scale: 0.8f);
+        }, scale: 0.8f * KitScale);
         Box(rag, clean, -560, 560, 340, -400);
         rag.Owner.SetActive(false);
 
@@ -196,7 +197,7 @@ public static class LivingRoomSessions
     /// <summary>A puff of dust shown while the broom is held.</summary>
     private static SceneObject DustPuff(SceneObject tool)
     {
-        var puff = Picture(tool, "Dust", Common + "dust", new Vector2(-110, 90), scale: 1.6f).Owner;
+        var puff = Picture(tool, "Dust", Common + "dust", new Vector2(-110, 90) / KitScale, scale: 1.6f).Owner;
         puff.AddComponent<ButtonBeat>();
         puff.SetActive(false);
         return puff;
@@ -284,17 +285,16 @@ public static class LivingRoomSessions
 
     /// <summary>
     /// The lint roller: the finger holds its grip; its sticky roll rides on a long rod and follows
-    /// the finger's height at one and a half times, so the roll reaches the sofa's back.
+    /// the finger's height at one and a half times, so the roll reaches the sofa's back. The roll's
+    /// place is the middle of the roll itself, where it picks the feathers up.
     /// </summary>
     private static (Roller roller, SceneObject roll) LintRoller(SceneObject parent, Vector2 at)
     {
-        var o = new SceneObject("Roller", parent);
-        o.AddRect(new Vector2(170, 260), at);
-        // The grip's touch area is the whole holder, drawn as nothing.
-        o.AddComponent<UiImage>(i => { i.Color = Color.White.WithAlpha(0); });
-        var roll = new SceneObject("Roll", o);
-        roll.AddRect(new Vector2(200, 320), new Vector2(0, 80), pivot: new Vector2(0.5f, 260f / 320f));
-        roll.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(L + "lint_roll"); i.TouchTarget = false; });
+        var o = Point(parent, "Roller", at);
+        // The grip's touch area is the whole holder.
+        o.AddComponent<BoxHitArea>(b => b.Size = new Vector2(World(170), World(260)));
+        var roll = Point(o, "Roll", new Vector2(0, 80));
+        Picture(roll, "RollPicture", L + "lint_roll", new Vector2(0, -100));
         Picture(o, "Grip", L + "lint_grip", new Vector2(0, -30));
         var roller = o.AddComponent<Roller>(r => r.rollTrans = roll);
         Box(roller, parent, -820, 700, 360, -260);

@@ -33,7 +33,7 @@ namespace BrindoCleanup
         /// <summary>Where the choices and then the decorations slide in to.</summary>
         public SceneObject? decorMovePos;
         public ItemInteract?[] item = Array.Empty<ItemInteract?>();
-        public UiButton? confirmButton;
+        public ButtonBase? confirmButton;
         public ButtonBase? returnButton;
         /// <summary>A little jingle as each decoration goes on.</summary>
         public AudioClip? jingle;

@@ -33,7 +33,7 @@ namespace BrindoCleanup
         /// <summary>The choices panel, and where it slides in to.</summary>
         public SceneObject? itemSpawnTrans, itemSpawnMovePos;
         public ItemChoose?[] itemChoose = Array.Empty<ItemChoose?>();
-        public UiButton? confirmButton;
+        public ButtonBase? confirmButton;
         public ButtonBase? returnButton;
         /// <summary>A sparkle as the little tree grows.</summary>
         public AudioClip? growSound;

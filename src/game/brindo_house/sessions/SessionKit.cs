@@ -88,15 +88,10 @@ namespace BrindoCleanup
             if (clip != null && sfx != null && !sfx.IsDestroyed) sfx.PlayOver(clip);
         }
 
-        /// <summary>Connects a return button's click to the session's own handler (the button itself does the going back).</summary>
+        /// <summary>Connects a button's click to the session's own handler (a back button itself does the going back).</summary>
         public static void Connect(ButtonBase? button, Action handler)
         {
             if (button != null) button.onClick.AddListener(handler);
-        }
-
-        public static void Connect(UiButton? button, Action handler)
-        {
-            if (button != null) button.OnClick.AddListener(handler);
         }
     }
 }

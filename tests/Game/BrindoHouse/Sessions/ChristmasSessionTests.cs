@@ -70,9 +70,9 @@ public sealed class ChristmasSessionTests : IDisposable
 
         // Each cloth tried replaces the last, on the table and in the room behind.
         FixTablePlayer.Cloths(d, 1);
-        Assert.Same(session.tableCloth[1]!.Owner.GetComponent<UiImage>()!.Sprite, ItemKit.SpriteOf(session.tablecloth));
+        Assert.Same(ItemKit.SpriteOf(session.tableCloth[1]!.Owner), ItemKit.SpriteOf(session.tablecloth));
         FixTablePlayer.Cloths(d, 2);
-        var chosen = session.tableCloth[2]!.Owner.GetComponent<UiImage>()!.Sprite;
+        var chosen = ItemKit.SpriteOf(session.tableCloth[2]!.Owner);
         Assert.Same(chosen, ItemKit.SpriteOf(session.tablecloth));
         Assert.Same(chosen, _house.Room("ChristmasRoom").GetComponent<Christmas>()!.tableCloth!.Sprite);
         FixTablePlayer.Confirm(d);

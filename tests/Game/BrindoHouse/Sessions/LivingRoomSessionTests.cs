@@ -79,13 +79,13 @@ public sealed class LivingRoomSessionTests : IDisposable
     public void The_shoes_go_from_the_web_to_the_shelves_to_a_clean_crock_and_shoe()
     {
         var d = _house.Start("Shoe");
-        var web = d.Find<UiImage>("SpiderWeb");
+        var web = d.Find("SpiderWeb");
         var rag = d.Find<ClothItem>("Rag");
         Assert.False(rag.canMove);
         ShoePlayer.Sweep(d);
         Assert.False(d.Find<ClothItem>("Broom").canMove);
         Play.Wait(0.3f);
-        Assert.Equal(0f, web.Alpha, 3);
+        Assert.Equal(0f, SessionKit.AlphaOf(web), 3);
         ShoePlayer.PutShoes(d);
         var clean = d.Component<ShoeCleanSession>();
 

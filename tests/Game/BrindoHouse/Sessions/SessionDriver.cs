@@ -50,6 +50,39 @@ public sealed class SessionDriver
     public static Vector2 Screen(SceneObject o) => PointerInput.ScreenPointOf(o);
 
     /// <summary>
+    /// The screen box (left, top, right, bottom) of what an object shows: its picture (a world
+    /// sprite or a scratch surface, on it or on its first child that has one) or its UI rectangle.
+    /// </summary>
+    public static (float left, float top, float right, float bottom) ScreenBox(SceneObject o)
+    {
+        Vector3 a, b;
+        if (o.Rect is { } rect)
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            rect.WorldCorners(c);
+            (a, b) = (c[0], c[2]);
+        }
+        else
+        {
+            var (owner, bounds) = PictureOf(o) ?? throw new InvalidOperationException($"'{o.PathName}' shows no picture");
+            a = owner.TransformPoint(new Vector3(bounds.X, bounds.Y, 0));
+            b = owner.TransformPoint(new Vector3(bounds.XMax, bounds.YMax, 0));
+        }
+        Vector2 sa = Screen(a), sb = Screen(b);
+        return (MathF.Min(sa.X, sb.X), MathF.Min(sa.Y, sb.Y), MathF.Max(sa.X, sb.X), MathF.Max(sa.Y, sb.Y));
+    }
+
+    private static (SceneObject owner, RectF bounds)? PictureOf(SceneObject o)
+    {
+        foreach (var c in o.ComponentList)
+            if (c is SpriteRenderer s) return (o, s.LocalBounds);
+            else if (c is MaskedSpriteRenderer m) return (o, m.LocalBounds);
+        foreach (var child in o.Children)
+            if (PictureOf(child) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>
     /// A point of the screen where a finger touches the object itself: its middle when that is
     /// drawn, else the drawn point nearest to it (a curtain has a gap between its drapes).
     /// </summary>
@@ -171,11 +204,7 @@ public sealed class SessionDriver
     public void Scrub(SceneObject tool, SceneObject over, Func<bool> until, float rows = 6, float timeout = 30f)
     {
         Take(tool);
-        var rect = over.Rect ?? throw new InvalidOperationException($"'{over.Name}' has no rectangle");
-        Span<Vector3> c = stackalloc Vector3[4];
-        rect.WorldCorners(c);
-        Vector2 bl = Screen(c[0]), tr = Screen(c[2]);
-        float left = MathF.Min(bl.X, tr.X), right = MathF.Max(bl.X, tr.X), top = MathF.Min(bl.Y, tr.Y), bottom = MathF.Max(bl.Y, tr.Y);
+        var (left, top, right, bottom) = ScreenBox(over);
         int frames = 0, limit = (int)(timeout * 60);
         int row = 0;
         double done = -1;

@@ -53,8 +53,6 @@ public static class ContentCatalog
         NoAdsNoticeTemplate.Register(runtime);
         LivingRoomSessions.Register(runtime);
         ChristmasSessions.Register(runtime);
-        SessionScene.Register(runtime, LivingRoomSessions.Curtain, LivingRoomSessions.Shoe, LivingRoomSessions.Sofa,
-            ChristmasSessions.FixTable, ChristmasSessions.PineTree, ChristmasSessions.Fireplace);
         BedroomAtticSessions.Register(runtime);
         LockButtonTemplate.Register(runtime);
         // Last: a session registered above under a stand-in's name keeps its place.

@@ -22,11 +22,18 @@ public static class ChristmasSessions
     /// <summary>Beyond the right edge, where the tools wait and go back to.</summary>
     private const float OffRight = 1300;
 
+    /// <summary>A stage scene for each session ("SessionFixTable" ...), one session on its own for a look on the desktop.</summary>
+    public static readonly (string scene, string template)[] Stages =
+    {
+        ("SessionFixTable", FixTable), ("SessionPineTree", PineTree), ("SessionFireplace", Fireplace),
+    };
+
     public static void Register(Runtime runtime)
     {
         runtime.Assets.RegisterTemplate(FixTable, BuildFixTable);
         runtime.Assets.RegisterTemplate(PineTree, BuildPineTree);
         runtime.Assets.RegisterTemplate(Fireplace, BuildFireplace);
+        foreach (var (scene, template) in Stages) runtime.Scenes.Register(scene, _ => BedroomAtticSessions.BuildStage(template));
     }
 
     private static AudioClip? Sound(string name) => Assets.Load<AudioClip>("sounds/" + name);
@@ -164,8 +171,11 @@ public static class ChristmasSessions
 
     private static readonly Vector2[] TrashOnFloor = { new(-620, -390), new(-380, -450), new(120, -440), new(380, -380) };
     private static readonly float[] ChoiceY = { 300, 40, -220 };
-    /// <summary>The tree's pictures' place in their frame, above the pot's rim, in the pictures' own pixels.</summary>
-    private const float TreeAboveRim = 196;
+    /// <summary>
+    /// The tree's pictures' middles above the pot's rim, in the pictures' own pixels: the sprout's
+    /// soil sits in the pot, the big tree's trunk goes into it.
+    /// </summary>
+    private const float SproutAboveRim = 150, TreeAboveRim = 200;
 
     /// <summary>A place given in the tree pictures' own pixels, inside a holder that shows them at their drawn size.</summary>
     private static Vector2 InFrame(float x, float y) => new Vector2(x, y) / ScreenPictureScale;
@@ -186,7 +196,7 @@ public static class ChristmasSessions
         var pot = Group(root, "Pot", new Vector2(-150, -250), 1.3f);
         // The tree's pictures are the room's screen pictures: their holder shows them at their drawn size.
         var frame = Group(pot, "TreeFrame", Vector2.Zero, ScreenPictureScale);
-        var small = Picture(frame, "SmallTree", C + "sapling_0", InFrame(0, TreeAboveRim)).Owner;
+        var small = Picture(frame, "SmallTree", C + "sapling_0", InFrame(0, SproutAboveRim)).Owner;
         var big = Picture(frame, "BigTree", C + "tree_choice_0", InFrame(0, TreeAboveRim)).Owner;
         var wireMask = Picture(big, "WireMask", C + "tree_choice_0", Vector2.Zero, alpha: 0f).Owner;
         var wire = Picture(wireMask, "Wire", C + "garland_0", Vector2.Zero).Owner;

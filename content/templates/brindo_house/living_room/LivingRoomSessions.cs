@@ -20,11 +20,18 @@ public static class LivingRoomSessions
     /// <summary>The kit's tools are drawn at 100 pixels a unit; shown this much larger they are as chunky as the session's own pictures.</summary>
     private const float KitScale = ScreenPictureScale;
 
+    /// <summary>A stage scene for each session ("SessionCurtain" ...), one session on its own for a look on the desktop.</summary>
+    public static readonly (string scene, string template)[] Stages =
+    {
+        ("SessionCurtain", Curtain), ("SessionShoe", Shoe), ("SessionSofa", Sofa),
+    };
+
     public static void Register(Runtime runtime)
     {
         runtime.Assets.RegisterTemplate(Curtain, BuildCurtain);
         runtime.Assets.RegisterTemplate(Shoe, BuildShoe);
         runtime.Assets.RegisterTemplate(Sofa, BuildSofa);
+        foreach (var (scene, template) in Stages) runtime.Scenes.Register(scene, _ => BedroomAtticSessions.BuildStage(template));
     }
 
     // ---------------- the curtain ----------------

@@ -403,9 +403,9 @@ def trees():
     # the sprout as it grows: every stage in one frame, standing on its bottom edge (the pot's rim),
     # so a stage swapped for the next grows upwards in place
     w, h = 300, 380
-    stages = ((0.35, "#9aa05a", "a dry little sprout"), (0.62, "#6fb84f", "a small green tree"), (0.82, PINE, "a young tree"))
+    stages = ((0.35, "#9aa05a", "a dry little sprout"), (0.58, "#6fb84f", "a small green tree"), (0.74, PINE, "a young tree"))
     for k, (s, fill, note) in enumerate(stages):
-        soil = ellipse(w / 2, h - 26, 130, 30, "#8a6a4a", 6) + ellipse(w / 2 - 40, h - 38, 26, 8, shade("#8a6a4a", 1.2), 0)
+        soil = ellipse(w / 2, h - 40, 130, 28, "#8a6a4a", 6) + ellipse(w / 2 - 40, h - 50, 26, 8, shade("#8a6a4a", 1.2), 0)
         body = soil + f'<g transform="translate({n(w / 2 - 186 * s)} {n(h - 40 - 458 * s)}) scale({s})">' + tree_shape(fill, shade(fill, 0.8)) + "</g>"
         if k == 0:
             body += "".join(circle(w / 2 + dx, h - 14, 5, "#8a7a40", 0) for dx in (-40, -20, 24, 44))

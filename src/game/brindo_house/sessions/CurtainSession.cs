@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Jex;
 
 namespace BrindoCleanup
 {
@@ -8,7 +7,7 @@ namespace BrindoCleanup
     /// The living room's curtain: the child pulls the old hooks off the curtain into a tray, the
     /// tray goes, and a tray of new hooks comes in; four new hooks on the rail finish it.
     /// </summary>
-    public class CurtainSession : Component
+    public class CurtainSession : SessionPart
     {
         public const string MiniGame = "curtain";
         public const string AnalyticsName = "Curtain_Session";
@@ -34,65 +33,38 @@ namespace BrindoCleanup
         public bool isChangingHook;
         /// <summary>New hooks put.</summary>
         public int count;
-        /// <summary>The held hook's slot pulsing.</summary>
-        public Tween? tween;
 
-        private Tween? _shake;
-        private bool _listening;
+        private Tween? _shake, _end;
 
         protected override void OnStart()
         {
-            SessionKit.Connect(returnButton, OnReturnClick);
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnDragItem);
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            _listening = true;
-            SessionKit.Begin(MiniGame);
+            BindReturn(returnButton);
+            Hear<EventKey.OnHoldingItem>(OnDragItem);
+            Hear<EventKey.OnCompleteClean>(OnCompleteClean);
+            Hear<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnEndDragItem>(UnlightSlot);
+            SessionFlow.Begin(MiniGame);
         }
 
-        protected override void OnDestroy()
+        protected override void Gone()
         {
-            tween?.Kill();
             _shake?.Kill();
-            if (!_listening) return;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnDragItem);
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
+            _end?.Kill();
         }
-
-        /// <summary>The return button goes back by itself.</summary>
-        public void OnReturnClick() { }
 
         public void OnDragItem(EventKey.OnHoldingItem e)
         {
-            if (!isChangingHook)
+            if (isChangingHook)
             {
-                // The curtain jolts as an old hook comes off. A jolt still running is settled first,
-                // or the next would start from a shaken place and leave the curtain off its rest.
-                _shake?.Kill(complete: true);
-                _shake = Tweens.Shake(Owner, 0.5f, 10f, 12f, 18f, snapping: false, fadeOut: true);
-                SessionKit.Step("1");
+                SessionFlow.Step("2");
+                LightSlot(e, 1.2f);
                 return;
             }
-            SessionKit.Step("2");
-            var slot = e.transform;
-            if (slot == null || slot.IsDestroyed) return;
-            ItemKit.SetAlpha(slot, 0.5f);
-            tween?.Kill();
-            tween = ItemKit.PulseForever(slot, 1.2f, 0.25f);
-        }
-
-        public void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            tween?.Kill();
-            var slot = e.transform;
-            if (slot == null || slot.IsDestroyed) return;
-            slot.LocalScale = Vector3.One;
-            ItemKit.SetAlpha(slot, 0f);
+            // The curtain jolts as an old hook comes off. A jolt still running is settled first,
+            // or the next would start from a shaken place and leave the curtain off its rest.
+            _shake?.Kill(complete: true);
+            _shake = Tweens.Shake(Owner, 0.5f, 10f, 12f, 18f, snapping: false, fadeOut: true);
+            SessionFlow.Step("1");
         }
 
         /// <summary>The old hooks are all in their tray: it goes, and the new hooks come in.</summary>
@@ -109,7 +81,7 @@ namespace BrindoCleanup
             SessionKit.SlideX(tray, trayPosToMove.Position.X, 0.75f, 0.5f).WhenDone(() =>
             {
                 SceneObject.Destroy(tray);
-                SessionKit.Celebrate(this, 2.5f, BringNewHooks);
+                _end = SessionKit.Celebrate(this, 2.5f, BringNewHooks);
             });
         }
 
@@ -141,13 +113,9 @@ namespace BrindoCleanup
                 Tweens.Scale(e.transform, e.targetTrans.LocalScale.X, 0.2f);
             count++;
             if (count < NewHooks) return;
-            SessionKit.Step(SessionKit.EndStep);
+            SessionFlow.Step(SessionFlow.End);
             SessionKit.SetActive(doneArt, true);
-            SessionKit.Celebrate(this, 2f, () =>
-            {
-                SessionKit.Report(AnalyticsName);
-                SessionKit.CompleteSession();
-            });
+            _end = SessionKit.Complete(this, 2f, AnalyticsName);
         }
     }
 }

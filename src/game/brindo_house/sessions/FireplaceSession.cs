@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Jex;
 
 namespace BrindoCleanup
 {
@@ -8,7 +7,7 @@ namespace BrindoCleanup
     /// The Christmas fireplace: the child brushes the soot off, puts in a log, lights it with the
     /// lighter and hangs five decorations.
     /// </summary>
-    public class FireplaceSession : Component
+    public class FireplaceSession : SessionPart
     {
         public const string MiniGame = "fireplace";
         public const string AnalyticsName = "Fireplace_Session";
@@ -32,8 +31,6 @@ namespace BrindoCleanup
         /// <summary>Shown as the last celebration begins: the fireplace glowing.</summary>
         public SceneObject?[] doneArt = Array.Empty<SceneObject?>();
 
-        /// <summary>The held item's slot pulsing.</summary>
-        public Tween? tween;
         /// <summary>Puts: the log, then the decorations.</summary>
         public int count;
 
@@ -43,7 +40,7 @@ namespace BrindoCleanup
         public float brushOutX = 15f, lighterOutX = 15f;
         public const float DecorOutY = -10f;
 
-        private bool _listening, _lit;
+        private bool _lit;
         private Tween? _wait;
 
         protected override void OnStart()
@@ -53,36 +50,21 @@ namespace BrindoCleanup
                 var b = brush;
                 SessionKit.SlideX(b.Owner, ToolInX, 0.75f, 0.5f, back: false).WhenDone(() =>
                 {
-                    SessionKit.Step("1");
+                    SessionFlow.Step("1");
                     b.canMove = true;
                     if (scratchManager != null && !scratchManager.IsDestroyed) scratchManager.Owner.SetActive(true);
                 });
             }
-            SessionKit.Connect(returnButton, OnReturnClick);
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.LightFire>(LightFire);
-            _listening = true;
-            SessionKit.Begin(MiniGame);
+            BindReturn(returnButton);
+            Hear<EventKey.OnCompleteClean>(OnCompleteClean);
+            Hear<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnEndDragItem>(OnEndDragItem);
+            Hear<EventKey.LightFire>(LightFire);
+            SessionFlow.Begin(MiniGame);
         }
 
-        protected override void OnDestroy()
-        {
-            tween?.Kill();
-            _wait?.Kill();
-            if (!_listening) return;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.LightFire>(LightFire);
-        }
-
-        public void OnReturnClick() { }
+        protected override void Gone() => _wait?.Kill();
 
         /// <summary>The soot is off: the brush goes and the log comes.</summary>
         public void OnCompleteClean()
@@ -103,7 +85,7 @@ namespace BrindoCleanup
             var w = wood;
             SessionKit.SlideX(w.Owner, ToolInX, 0.75f, back: false).WhenDone(() =>
             {
-                SessionKit.Step("2");
+                SessionFlow.Step("2");
                 w.SetStartPos();
                 w.canDrag = true;
             });
@@ -111,25 +93,19 @@ namespace BrindoCleanup
 
         public void OnHoldingItem(EventKey.OnHoldingItem e)
         {
-            var slot = e.transform;
-            if (slot == null || slot.IsDestroyed) return;
-            ItemKit.SetAlpha(slot, 0.5f);
-            tween?.Kill();
-            tween = ItemKit.PulseForever(slot, slot.LocalScale.X + 0.2f, 0.25f);
+            if (e.transform is { IsDestroyed: false } slot) LightSlot(e, slot.LocalScale.X + 0.2f);
         }
 
+        /// <summary>The slot back to the size it had when the item was taken (a candle's place is a little smaller), and hidden.</summary>
         public void OnEndDragItem(EventKey.OnEndDragItem e)
         {
-            tween?.Kill();
-            var slot = e.transform;
-            if (slot == null || slot.IsDestroyed) return;
-            slot.LocalScale = new Vector3(e.startScale, e.startScale, e.startScale);
-            ItemKit.SetAlpha(slot, 0f);
+            UnlightSlot(e);
+            if (e.transform is { IsDestroyed: false } slot) slot.LocalScale = new Vector3(e.startScale, e.startScale, e.startScale);
         }
 
         public void OnPutItem()
         {
-            SessionKit.Step("4");
+            SessionFlow.Step("4");
             count++;
             tween?.Kill();
             if (count == 1 && lighter != null && !lighter.IsDestroyed) Tweens.MoveX(lighter.Owner, ToolInX, 1f);
@@ -141,19 +117,15 @@ namespace BrindoCleanup
 
         private void Finish()
         {
-            SessionKit.Step(SessionKit.EndStep);
+            SessionFlow.Step(SessionFlow.End);
             SessionKit.SetActive(doneArt, true);
-            _wait = SessionKit.Celebrate(this, 2.5f, () =>
-            {
-                SessionKit.Report(AnalyticsName);
-                SessionKit.CompleteSession();
-            });
+            _wait = SessionKit.Complete(this, 2.5f, AnalyticsName);
         }
 
         /// <summary>The lighter is at the fireplace: the fire catches, the lighter goes and the decorations come up.</summary>
         public void LightFire()
         {
-            SessionKit.Step("3");
+            SessionFlow.Step("3");
             fire?.SetActive(true);
             if (!_lit)
             {

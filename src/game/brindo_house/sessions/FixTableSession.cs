@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Jex;
 
 namespace BrindoCleanup
 {
@@ -8,7 +7,7 @@ namespace BrindoCleanup
     /// The Christmas table: six pieces of trash into the can, the broken plank mended, the dirt
     /// sprayed off, a tablecloth chosen and six decorations put on.
     /// </summary>
-    public class FixTableSession : Component
+    public class FixTableSession : SessionPart
     {
         public const string MiniGame = "table";
         public const string AnalyticsName = "Fix_Table_Session";
@@ -46,55 +45,28 @@ namespace BrindoCleanup
         public int count;
         public int decorCount;
         public bool isDecor;
-        /// <summary>The can pulsing while trash is carried to it.</summary>
-        public Tween? tween;
 
         /// <summary>Where the spray bottle stands while in use, and where it goes when done.</summary>
         public const float BottleInX = 2f, BottleOutX = 20f;
         /// <summary>The can's and the groups' way out, down.</summary>
         public const float OutY = -10f;
 
-        private bool _listening, _trashListening;
         private Tween? _wait;
 
         protected override void OnStart()
         {
-            SessionKit.Connect(returnButton, OnReturnClick);
+            BindReturn(returnButton);
             SessionKit.Connect(confirmButton, OnConfirmClick);
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RegisterListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RegisterListener<EventKey.OnPutItemSprite>(OnPutItemSprite);
-            _listening = _trashListening = true;
-            SessionKit.Begin(MiniGame);
+            Hear<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnEndDragItem>(OnEndDragItem);
+            Hear<EventKey.OnSwipe>(OnSwipe);
+            Hear<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
+            Hear<EventKey.OnPutItemSprite>(OnPutItemSprite);
+            SessionFlow.Begin(MiniGame);
         }
 
-        protected override void OnDestroy()
-        {
-            tween?.Kill();
-            _wait?.Kill();
-            if (!_listening) return;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            StopTrashListening();
-            bus.RemoveListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RemoveListener<EventKey.OnCompleteSwipe>(OnCompleteSwipe);
-            bus.RemoveListener<EventKey.OnPutItemSprite>(OnPutItemSprite);
-        }
-
-        private void StopTrashListening()
-        {
-            if (!_trashListening) return;
-            _trashListening = false;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-        }
-
-        public void OnReturnClick() { }
+        protected override void Gone() => _wait?.Kill();
 
         // ---- trash ----
 
@@ -113,7 +85,7 @@ namespace BrindoCleanup
 
         public void OnPutItem(EventKey.OnPutItem e)
         {
-            SessionKit.Step("1");
+            SessionFlow.Step("1");
             if (isDecor)
             {
                 Decorated();
@@ -132,9 +104,11 @@ namespace BrindoCleanup
             if (trashCan != null && !trashCan.IsDestroyed) SessionKit.SlideY(trashCan, OutY, 1f, 0.25f, back: false);
             ItemKit.Later(this, 0.5f, () =>
             {
-                SessionKit.Step("2");
+                SessionFlow.Step("2");
                 brokenTable?.Register();
-                StopTrashListening();
+                // The can is gone: the carrying of things no longer concerns the session.
+                StopHearing((Action)OnHoldingItem);
+                StopHearing((Action)OnEndDragItem);
             });
         }
 
@@ -150,9 +124,9 @@ namespace BrindoCleanup
 
         public void OnSwipe(EventKey.OnSwipe e)
         {
-            SessionKit.Step("3");
-            SessionKit.FadeBy(plankDirt, DirtFade, 0.2f);
-            SessionKit.FadeBy(dirt, DirtFade, 0.2f);
+            SessionFlow.Step("3");
+            SessionFlow.FadeBy(plankDirt, DirtFade, 0.2f);
+            SessionFlow.FadeBy(dirt, DirtFade, 0.2f);
         }
 
         public void OnCompleteSwipe()
@@ -170,7 +144,7 @@ namespace BrindoCleanup
         {
             _wait = SessionKit.Celebrate(this, 2f, () =>
             {
-                SessionKit.Step("4");
+                SessionFlow.Step("4");
                 if (tableClothTrans == null || decorMovePos == null) return;
                 SessionKit.SlideTo(tableClothTrans, decorMovePos.Position, 0.75f, 0.25f).WhenDone(() =>
                 {
@@ -202,7 +176,7 @@ namespace BrindoCleanup
             if (decorTrans == null || decorMovePos == null) return;
             SessionKit.SlideTo(decorTrans, decorMovePos.Position, 0.75f, 0.5f).WhenDone(() =>
             {
-                SessionKit.Step("5");
+                SessionFlow.Step("5");
                 foreach (var d in item)
                     if (d != null && !d.IsDestroyed) d.SetStartPos();
             });
@@ -221,10 +195,10 @@ namespace BrindoCleanup
 
         private void Finish()
         {
-            SessionKit.Step(SessionKit.EndStep);
-            SessionKit.Report(AnalyticsName);
+            SessionFlow.Step(SessionFlow.End);
+            SessionFlow.Report(AnalyticsName);
             SessionKit.SetActive(doneArt, true);
-            _wait = SessionKit.Celebrate(this, 2.5f, SessionKit.CompleteSession);
+            _wait = SessionKit.Complete(this, 2.5f);
         }
     }
 }

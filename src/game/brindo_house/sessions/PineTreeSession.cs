@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Jex;
 
 namespace BrindoCleanup
 {
@@ -9,7 +8,7 @@ namespace BrindoCleanup
     /// waterings that grow the little tree into a big one, then a tree, a garland, a star and a
     /// string of lights chosen, each confirmed.
     /// </summary>
-    public class PineTreeSession : Component
+    public class PineTreeSession : SessionPart
     {
         public const string MiniGame = "tree";
         public const int TrashCount = 4;
@@ -42,9 +41,8 @@ namespace BrindoCleanup
         /// <summary>Shown as the last celebration begins: the tree glowing.</summary>
         public SceneObject?[] doneArt = Array.Empty<SceneObject?>();
 
+        /// <summary>The stored tween (the base's) is the can pulsing, the broom's arrival or the lights blinking.</summary>
         public int confirmClick, count, waterCount;
-        /// <summary>The can pulsing, the broom's arrival or the lights blinking.</summary>
-        public Tween? tween;
         public PineTreeData? pineTreeData;
 
         public const float BroomInX = 2.5f, BroomOutX = 20f, CanInX = 3f, CanOutX = 20f, CanOutY = -15f, ChoicesOutX = 15f;
@@ -52,7 +50,6 @@ namespace BrindoCleanup
         public const float WireScale = 0.3f, StarScale = 0.9f, LightScale = 0.275f;
         public const float BlinkTime = 1f;
 
-        private bool _listening;
         private Tween? _wait;
 
         protected override void OnStart()
@@ -63,37 +60,21 @@ namespace BrindoCleanup
                 DataManager.Instance?.LoadPineData();
                 pineTreeData = DataManager.Instance?.PineTreeData;
             }
-            SessionKit.Connect(returnButton, OnReturnClick);
+            BindReturn(returnButton);
             SessionKit.Connect(confirmButton, OnConfirmClick);
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnWaterTree>(OnWaterTree);
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnPutItemSprite>(OnPutItemSprite);
-            _listening = true;
-            SessionKit.Begin(MiniGame);
+            Hear<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnEndDragItem>(OnEndDragItem);
+            Hear<EventKey.OnWaterTree>(OnWaterTree);
+            Hear<EventKey.OnCompleteClean>(OnCompleteClean);
+            Hear<EventKey.OnPutItemSprite>(OnPutItemSprite);
+            SessionFlow.Begin(MiniGame);
             var camera = OrthoCamera.Main;
             float aspect = camera?.Aspect ?? Runtime.Current.Display.Aspect;
             if (aspect < WideScreen) GameManager.Instance?.ShowBanner(false);
         }
 
-        protected override void OnDestroy()
-        {
-            tween?.Kill();
-            _wait?.Kill();
-            if (!_listening) return;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnWaterTree>(OnWaterTree);
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnPutItemSprite>(OnPutItemSprite);
-        }
-
-        public void OnReturnClick() { }
+        protected override void Gone() => _wait?.Kill();
 
         // ---- trash ----
 
@@ -112,7 +93,7 @@ namespace BrindoCleanup
 
         public void OnPutItem(EventKey.OnPutItem e)
         {
-            SessionKit.Step("1");
+            SessionFlow.Step("1");
             if (trashCan != null && !trashCan.IsDestroyed) ItemKit.PulseOnce(trashCan, trashCan.LocalScale.X + 0.1f, 0.25f);
             count++;
             if (count < TrashCount) return;
@@ -124,7 +105,7 @@ namespace BrindoCleanup
 
         private void InitBroom()
         {
-            SessionKit.Step("2");
+            SessionFlow.Step("2");
             if (broom == null || broom.IsDestroyed)
             {
                 ShowSweepArea();
@@ -179,7 +160,7 @@ namespace BrindoCleanup
 
         public void OnWaterTree()
         {
-            SessionKit.Step("3");
+            SessionFlow.Step("3");
             switch (waterCount)
             {
                 case 0:
@@ -218,7 +199,7 @@ namespace BrindoCleanup
 
         private void InitTree()
         {
-            SessionKit.Step("4");
+            SessionFlow.Step("4");
             if (itemSpawnTrans == null || itemSpawnMovePos == null) return;
             SessionKit.SlideX(itemSpawnTrans, itemSpawnMovePos.Position.X, 0.75f, 0.25f, back: false).WhenDone(() =>
             {
@@ -286,7 +267,7 @@ namespace BrindoCleanup
             {
                 case 1:
                     Offer(decor?.decor, WireScale, ItemType.Wire);
-                    SessionKit.Step("5");
+                    SessionFlow.Step("5");
                     break;
                 case 2:
                     Offer(decor?.star, StarScale, ItemType.Star);
@@ -296,9 +277,9 @@ namespace BrindoCleanup
                     break;
                 case 4:
                     if (itemSpawnTrans != null) Tweens.MoveX(itemSpawnTrans, ChoicesOutX, 1f);
-                    SessionKit.Step(SessionKit.EndStep);
+                    SessionFlow.Step(SessionFlow.End);
                     SessionKit.SetActive(doneArt, true);
-                    _wait = SessionKit.Celebrate(this, 2.5f, SessionKit.CompleteSession);
+                    _wait = SessionKit.Complete(this, 2.5f);
                     break;
             }
         }

@@ -1,37 +1,15 @@
 using System.Numerics;
 using Engine;
-using Jex;
 
 namespace BrindoCleanup
 {
     /// <summary>
-    /// What the living-room and Christmas sessions do alike: the analytics context's mini-game and
-    /// step, the end of a session (its event and the finished session reported), waits that die
-    /// with their session, the house's slides and fades, and the sessions' own sounds.
+    /// What the living-room and Christmas sessions do alike beyond <see cref="SessionFlow"/>: the
+    /// house's slides and celebrations, waits that die with their session, pictures shown together
+    /// at the end, and the sessions' own sounds.
     /// </summary>
     public static class SessionKit
     {
-        public const string StartStep = "start";
-        public const string EndStep = "end";
-
-        /// <summary>The session begins: its mini-game's name and the step "start".</summary>
-        public static void Begin(string miniGame)
-        {
-            var tracking = TrackingData.Instance;
-            tracking.mini_game = miniGame;
-            tracking.last_step_mini_game = StartStep;
-        }
-
-        /// <summary>How far the child got: "1", "2", ... "end".</summary>
-        public static void Step(string step) => TrackingData.Instance.last_step_mini_game = step;
-
-        /// <summary>The session's own analytics event ("BrindoGame_" + the name).</summary>
-        public static void Report(string analyticsName) => HouseAnalytics.Instance?.GetSessionAnalytic(analyticsName);
-
-        /// <summary>Tells the room and the panel that the session the child chose is done.</summary>
-        public static void CompleteSession() =>
-            ItemKit.Send(new EventKey.OnCompleteSession { id = GameManager.Instance?.CurrentSessionId ?? 0 });
-
         /// <summary>A call after a wait of scaled time; it dies with <paramref name="owner"/>.</summary>
         public static Tween After(Component owner, float seconds, Action call) =>
             Tweens.CallLater(seconds, call).ForTarget(owner);
@@ -42,14 +20,22 @@ namespace BrindoCleanup
         /// <summary>The house's clean effect alone (blink, clean sound, happy voice).</summary>
         public static void Celebrate(float time) => EffectManager.Instance?.OnCompleteClean(time);
 
-        /// <summary>Slides an object along x to a world x (optionally eased), after a delay.</summary>
+        /// <summary>The celebration for <paramref name="time"/>, then the session's event (when it has one) and its end reported.</summary>
+        public static Tween Complete(Component owner, float time, string? analyticsName = null) =>
+            Celebrate(owner, time, () =>
+            {
+                if (analyticsName != null) SessionFlow.Report(analyticsName);
+                SessionFlow.SendComplete();
+            });
+
+        /// <summary>Slides an object along x to a world x after a delay, eased in and out with an overshoot unless told otherwise.</summary>
         public static Tween SlideX(SceneObject obj, float x, float time, float delay = 0, bool back = true)
         {
             var t = Tweens.MoveX(obj, x, time).Delayed(delay);
             return back ? t.Eased(Ease.InOutBack) : t;
         }
 
-        /// <summary>Slides an object along y to a world y (optionally eased), after a delay.</summary>
+        /// <summary>Slides an object along y to a world y after a delay, eased in and out with an overshoot unless told otherwise.</summary>
         public static Tween SlideY(SceneObject obj, float y, float time, float delay = 0, bool back = true)
         {
             var t = Tweens.MoveY(obj, y, time).Delayed(delay);
@@ -59,20 +45,6 @@ namespace BrindoCleanup
         /// <summary>Slides an object to a world position, eased in and out with an overshoot.</summary>
         public static Tween SlideTo(SceneObject obj, Vector3 to, float time, float delay = 0) =>
             Tweens.Move(obj, to, time).Delayed(delay).Eased(Ease.InOutBack);
-
-        /// <summary>A picture's alpha from where it is to that minus <paramref name="by"/> (never below 0), in <paramref name="time"/>.</summary>
-        public static Tween? FadeBy(SceneObject? picture, float by, float time)
-        {
-            if (picture == null || picture.IsDestroyed) return null;
-            if (picture.GetComponent<UiImage>() is UiImage image)
-                return Tweens.Drive(() => image.Alpha, a => image.Alpha = a, MathF.Max(0, image.Alpha - by), time, picture);
-            if (picture.GetComponent<SpriteRenderer>() is SpriteRenderer sprite)
-                return Tweens.Fade(sprite, MathF.Max(0, sprite.Alpha - by), time);
-            return null;
-        }
-
-        public static float AlphaOf(SceneObject? picture) =>
-            picture?.GetComponent<UiImage>()?.Alpha ?? picture?.GetComponent<SpriteRenderer>()?.Alpha ?? 0f;
 
         /// <summary>Shows or hides every object of the list.</summary>
         public static void SetActive(IEnumerable<SceneObject?> objects, bool on)
@@ -88,7 +60,7 @@ namespace BrindoCleanup
             if (clip != null && sfx != null && !sfx.IsDestroyed) sfx.PlayOver(clip);
         }
 
-        /// <summary>Connects a button's click to the session's own handler (a back button itself does the going back).</summary>
+        /// <summary>Connects a button's click to a session's handler.</summary>
         public static void Connect(ButtonBase? button, Action handler)
         {
             if (button != null) button.onClick.AddListener(handler);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BrindoCleanup.ScratchCardBrindo;
 using Engine;
-using Jex;
 
 namespace BrindoCleanup
 {
@@ -11,7 +10,7 @@ namespace BrindoCleanup
     /// (<see cref="ShoeCleanSession"/>). This root shows the second part when the first is done and
     /// ends the session when the second is.
     /// </summary>
-    public class ShoeSession : Component
+    public class ShoeSession : SessionPart
     {
         public const string AnalyticsName = "Shoe_Session";
 
@@ -23,28 +22,12 @@ namespace BrindoCleanup
         /// <summary>Shown at the end: the clean crock and shoes shining on the cabinet.</summary>
         public SceneObject?[] cleanShoe = Array.Empty<SceneObject?>();
 
-        private Tween? _end;
-        private bool _listening;
-
         protected override void OnStart()
         {
-            SessionKit.Connect(returnButton, OnReturnClick);
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnCompleteCleanCup>(OnCompleteSession);
-            _listening = true;
+            BindReturn(returnButton);
+            Hear<EventKey.OnCompleteClean>(OnCompleteClean);
+            Hear<EventKey.OnCompleteCleanCup>(OnCompleteSession);
         }
-
-        protected override void OnDestroy()
-        {
-            _end?.Kill();
-            if (!_listening) return;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnCompleteCleanCup>(OnCompleteSession);
-        }
-
-        public void OnReturnClick() { }
 
         /// <summary>The shoes are back on the cabinet: the wiping begins.</summary>
         public void OnCompleteClean() => shoeCleanSession?.SetActive(true);
@@ -53,13 +36,13 @@ namespace BrindoCleanup
         public void OnCompleteSession()
         {
             SessionKit.SetActive(cleanShoe, true);
-            SessionKit.Report(AnalyticsName);
-            _end = SessionKit.Celebrate(this, 3f, SessionKit.CompleteSession);
+            SessionFlow.Report(AnalyticsName);
+            tween = SessionKit.Complete(this, 3f);
         }
     }
 
     /// <summary>The shoe cabinet: five broom strokes take the web away, then each shoe goes back in its place.</summary>
-    public class ShoeRackSession : Component
+    public class ShoeRackSession : SessionPart
     {
         public const string MiniGame = "shoe_cabinet";
         /// <summary>Each broom stroke takes this much of the web away.</summary>
@@ -82,11 +65,8 @@ namespace BrindoCleanup
 
         public Vector3 broomStartPos, shoeStartPos;
         public int count;
-        /// <summary>The held shoe's slot pulsing.</summary>
-        public Tween? tween;
 
         private Tween? _wait;
-        private bool _listening;
 
         protected override void OnStart()
         {
@@ -98,33 +78,20 @@ namespace BrindoCleanup
                 shoeTrans.SetActive(false);
                 if (shoeMovePos != null) shoeTrans.Position = shoeMovePos.Position;
             }
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RegisterListener<EventKey.OnCompleteSwipe>(OnCompleteClean);
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnDragItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            _listening = true;
-            SessionKit.Begin(MiniGame);
+            Hear<EventKey.OnSwipe>(OnSwipe);
+            Hear<EventKey.OnCompleteSwipe>(OnCompleteClean);
+            Hear<EventKey.OnHoldingItem>(OnDragItem);
+            Hear<EventKey.OnEndDragItem>(UnlightSlot);
+            Hear<EventKey.OnPutItem>(OnPutItem);
+            SessionFlow.Begin(MiniGame);
         }
 
-        protected override void OnDestroy()
-        {
-            tween?.Kill();
-            _wait?.Kill();
-            if (!_listening) return;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RemoveListener<EventKey.OnCompleteSwipe>(OnCompleteClean);
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnDragItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-        }
+        protected override void Gone() => _wait?.Kill();
 
         public void OnSwipe()
         {
-            SessionKit.Step("1");
-            SessionKit.FadeBy(spiderWeb, WebFade, 0.2f);
+            SessionFlow.Step("1");
+            SessionFlow.FadeBy(spiderWeb, WebFade, 0.2f);
         }
 
         /// <summary>The web is gone: the broom goes home, the cabinet makes room and the shoes come up to it.</summary>
@@ -147,28 +114,12 @@ namespace BrindoCleanup
 
         private void ShoesReady()
         {
-            SessionKit.Step("2");
+            SessionFlow.Step("2");
             foreach (var shoe in shoeList)
                 if (shoe != null && !shoe.IsDestroyed) shoe.SetStartPos();
         }
 
-        public void OnDragItem(EventKey.OnHoldingItem e)
-        {
-            var slot = e.transform;
-            if (slot == null || slot.IsDestroyed) return;
-            ItemKit.SetAlpha(slot, 0.5f);
-            tween?.Kill();
-            tween = ItemKit.PulseForever(slot, 1.2f, 0.25f);
-        }
-
-        public void OnEndDragItem(EventKey.OnEndDragItem e)
-        {
-            tween?.Kill();
-            var slot = e.transform;
-            if (slot == null || slot.IsDestroyed) return;
-            slot.LocalScale = Vector3.One;
-            ItemKit.SetAlpha(slot, 0f);
-        }
+        public void OnDragItem(EventKey.OnHoldingItem e) => LightSlot(e, 1.2f);
 
         public void OnPutItem()
         {
@@ -178,7 +129,7 @@ namespace BrindoCleanup
             _wait = SessionKit.Celebrate(this, 3f, () =>
             {
                 ItemKit.Send(new EventKey.OnCompleteClean());
-                SessionKit.Step("3");
+                SessionFlow.Step("3");
             });
         }
     }
@@ -187,7 +138,7 @@ namespace BrindoCleanup
     /// The crock and then the shoe: the rag comes in, and rubbing with it takes the stain away.
     /// A card is done when the rag is let go with at least 95% of it clean.
     /// </summary>
-    public class ShoeCleanSession : Component
+    public class ShoeCleanSession : SessionPart
     {
         /// <summary>How clean a card must be when the rag is let go (the scratch manager's areas need 0.92).</summary>
         public const float CleanEnough = 0.95f;
@@ -213,17 +164,13 @@ namespace BrindoCleanup
         /// <summary>Cards done.</summary>
         public int count;
         public Vector3 ragStartPos;
-        public Tween? tween;
 
         private EraseProgress? _heard;
-        private bool _listening;
 
         protected override void OnStart()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.DropCloth>(OnDropCloth);
-            bus.RegisterListener<EventKey.PickUpCloth>(OnPickUpCloth);
-            _listening = true;
+            Hear<EventKey.DropCloth>(OnDropCloth);
+            Hear<EventKey.PickUpCloth>(OnPickUpCloth);
             tween = Tweens.Scale(Owner, 1f, 1f).WhenDone(() =>
             {
                 if (rag != null) ragStartPos = rag.Owner.Position;
@@ -234,15 +181,7 @@ namespace BrindoCleanup
             });
         }
 
-        protected override void OnDestroy()
-        {
-            tween?.Kill();
-            StopHearing();
-            if (!_listening) return;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.DropCloth>(OnDropCloth);
-            bus.RemoveListener<EventKey.PickUpCloth>(OnPickUpCloth);
-        }
+        protected override void Gone() => StopFollowing();
 
         /// <summary>The rag is shown and slides in; it can be used once it is there.</summary>
         private void RagIn()
@@ -264,7 +203,7 @@ namespace BrindoCleanup
             var card = CardManager(index);
             if (card == null) return;
             card.Owner.SetActive(true);
-            StopHearing();
+            StopFollowing();
             eraseProgress = MeterOf(card);
             if (eraseProgress == null) return;
             _heard = eraseProgress;
@@ -274,7 +213,7 @@ namespace BrindoCleanup
         private static EraseProgress? MeterOf(ScratchCardManager card) =>
             card.Owner.GetComponent<EraseProgress>() ?? card.Owner.GetComponentInChildren<EraseProgress>();
 
-        private void StopHearing()
+        private void StopFollowing()
         {
             if (_heard != null) _heard.OnProgress -= OnScratch;
             _heard = null;
@@ -308,7 +247,7 @@ namespace BrindoCleanup
             SetInput(0, false);
             SetInput(1, false);
             if (lastProgress < CleanEnough) return;
-            StopHearing();
+            StopFollowing();
             Log.Info("Done");
             FinishCard();
             hasDoneCrock = true;
@@ -337,7 +276,7 @@ namespace BrindoCleanup
                 return;
             }
             CardManager(1)?.Card?.FillInstantly();
-            SessionKit.Step(SessionKit.EndStep);
+            SessionFlow.Step(SessionFlow.End);
             tween = SessionKit.Celebrate(this, 2f, () =>
                 tween = Tweens.Scale(Owner, 0f, 1f).WhenDone(() =>
                 {

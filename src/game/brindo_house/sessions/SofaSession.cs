@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Jex;
 
 namespace BrindoCleanup
 {
@@ -8,7 +7,7 @@ namespace BrindoCleanup
     /// The living room's sofa: the child sorts the toys into two bins (<see cref="ToyCleaningSession"/>),
     /// then, behind a white flash, rolls the feathers off the couch (<see cref="CouchSession"/>).
     /// </summary>
-    public class SofaSession : Component
+    public class SofaSession : SessionPart
     {
         public const string MiniGame = "sofa";
 
@@ -18,34 +17,18 @@ namespace BrindoCleanup
         /// <summary>The couch and its feathers, hidden until the toys are away.</summary>
         public SceneObject? couchCleaningSession;
 
-        private Tween? _wait;
-        private bool _listening;
-
         protected override void OnStart()
         {
-            SessionKit.Connect(returnButton, OnReturnClick);
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnCompleteClean>(OnCompleteCleanToy);
-            bus.RegisterListener<EventKey.OnCompleteSession>(OnCompleteSession);
-            _listening = true;
-            SessionKit.Begin(MiniGame);
+            BindReturn(returnButton);
+            Hear<EventKey.OnCompleteClean>(OnCompleteCleanToy);
+            Hear<EventKey.OnCompleteSession>(OnCompleteSession);
+            SessionFlow.Begin(MiniGame);
         }
-
-        protected override void OnDestroy()
-        {
-            _wait?.Kill();
-            if (!_listening) return;
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnCompleteClean>(OnCompleteCleanToy);
-            bus.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
-        }
-
-        public void OnReturnClick() { }
 
         /// <summary>The toys are away: a celebration, then the flash turns to the couch.</summary>
         public void OnCompleteCleanToy()
         {
-            _wait = SessionKit.Celebrate(this, 3f, () =>
+            tween = SessionKit.Celebrate(this, 3f, () =>
             {
                 var flash = FlashScreen.Instance;
                 if (flash == null) ShowCouch();
@@ -65,7 +48,7 @@ namespace BrindoCleanup
     }
 
     /// <summary>The toys on the sofa go into their bins, which slide up while it lasts.</summary>
-    public class ToyCleaningSession : Component
+    public class ToyCleaningSession : SessionPart
     {
         /// <summary>Not read.</summary>
         public SceneObject? couchTrans;
@@ -75,8 +58,6 @@ namespace BrindoCleanup
         /// <summary>Puts that finish the toys.</summary>
         public int toyCount;
         public Vector3 binStartPos;
-        /// <summary>The held toy's bin pulsing.</summary>
-        public Tween? tween;
         public int count;
 
         /// <summary>The bins' size while nothing is carried to them.</summary>
@@ -91,24 +72,21 @@ namespace BrindoCleanup
                 if (toyBin != null) SessionKit.SlideY(toyBin, y, 0.5f, 0.25f);
                 if (popBin != null) SessionKit.SlideY(popBin, y, 0.5f, 0.25f);
             }
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RegisterListener<EventKey.OnEndDragItem>(OnDropItem);
-            bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
+            Hear<EventKey.OnHoldingItem>(OnHoldingItem);
+            Hear<EventKey.OnEndDragItem>(OnDropItem);
+            Hear<EventKey.OnPutItem>(OnPutItem);
         }
 
+        // Only while it is shown: hidden behind the flash, it hears nothing more.
         protected override void OnDisable()
         {
             tween?.Kill();
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-            bus.RemoveListener<EventKey.OnEndDragItem>(OnDropItem);
-            bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
+            StopHearing();
         }
 
         public void OnHoldingItem(EventKey.OnHoldingItem e)
         {
-            SessionKit.Step("1");
+            SessionFlow.Step("1");
             var bin = e.transform?.Parent;
             if (bin == null || bin.IsDestroyed) return;
             tween?.Kill();
@@ -137,7 +115,7 @@ namespace BrindoCleanup
     }
 
     /// <summary>The couch: the roller picks the feathers off; let go with all of them picked, the sofa is clean.</summary>
-    public class CouchSession : Component
+    public class CouchSession : SessionPart
     {
         public const string AnalyticsName = "Couch_Cleaning_Session";
 
@@ -150,27 +128,17 @@ namespace BrindoCleanup
         /// <summary>Shown as the last celebration begins: the couch plump and glowing.</summary>
         public SceneObject?[] doneArt = Array.Empty<SceneObject?>();
 
-        private Tween? _wait;
-
         protected override void OnEnable()
         {
-            var bus = EventDispatcher.Instance;
-            bus.RegisterListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RegisterListener<EventKey.DropCloth>(OnDropRoller);
+            Hear<EventKey.OnSwipe>(OnSwipe);
+            Hear<EventKey.DropCloth>(OnDropRoller);
         }
 
-        protected override void OnDisable()
-        {
-            var bus = EventDispatcher.Instance;
-            bus.RemoveListener<EventKey.OnSwipe>(OnSwipe);
-            bus.RemoveListener<EventKey.DropCloth>(OnDropRoller);
-        }
-
-        protected override void OnDestroy() => _wait?.Kill();
+        protected override void OnDisable() => StopHearing();
 
         public void OnSwipe()
         {
-            SessionKit.Step("2");
+            SessionFlow.Step("2");
             count++;
             SoundManager.Instance?.PlaySfxSwipe();
         }
@@ -184,12 +152,12 @@ namespace BrindoCleanup
                 if (rollerPosMove != null) SessionKit.SlideX(roller.Owner, rollerPosMove.Position.X, 1f);
             }
             SessionKit.SetActive(doneArt, true);
-            _wait = SessionKit.Celebrate(this, 2.5f, () =>
+            tween = SessionKit.Celebrate(this, 2.5f, () =>
             {
-                SessionKit.Report(AnalyticsName);
+                SessionFlow.Report(AnalyticsName);
                 // The level's end reads the step as the session is reported, so the step is "end" first.
-                SessionKit.Step(SessionKit.EndStep);
-                SessionKit.CompleteSession();
+                SessionFlow.Step(SessionFlow.End);
+                SessionFlow.SendComplete();
             });
         }
     }

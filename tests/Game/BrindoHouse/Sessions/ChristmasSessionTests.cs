@@ -64,8 +64,8 @@ public sealed class ChristmasSessionTests : IDisposable
         FixTablePlayer.Plank(d);
         FixTablePlayer.Spray(d);
         Play.Wait(0.3f);
-        Assert.Equal(0f, SessionKit.AlphaOf(session.dirt), 2);
-        Assert.Equal(0f, SessionKit.AlphaOf(session.plankDirt), 2);
+        Assert.Equal(0f, SessionFlow.AlphaOf(session.dirt), 2);
+        Assert.Equal(0f, SessionFlow.AlphaOf(session.plankDirt), 2);
         d.WaitUntilAtX(bottle.Owner, FixTableSession.BottleOutX, "the bottle going away");
 
         // Each cloth tried replaces the last, on the table and in the room behind.

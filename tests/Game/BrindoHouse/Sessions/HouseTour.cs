@@ -218,7 +218,7 @@ public sealed class StepLog : Component
     /// <summary>The steps from the last "start" on.</summary>
     public string[] SinceStart()
     {
-        int i = Steps.LastIndexOf(SessionKit.StartStep);
+        int i = Steps.LastIndexOf(SessionFlow.Start);
         return i < 0 ? Steps.ToArray() : Steps.Skip(i).ToArray();
     }
 

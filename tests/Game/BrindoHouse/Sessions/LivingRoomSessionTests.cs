@@ -85,7 +85,7 @@ public sealed class LivingRoomSessionTests : IDisposable
         ShoePlayer.Sweep(d);
         Assert.False(d.Find<ClothItem>("Broom").canMove);
         Play.Wait(0.3f);
-        Assert.Equal(0f, SessionKit.AlphaOf(web), 3);
+        Assert.Equal(0f, SessionFlow.AlphaOf(web), 3);
         ShoePlayer.PutShoes(d);
         var clean = d.Component<ShoeCleanSession>();
 

@@ -40,7 +40,7 @@ public sealed class SessionRuleTests : HouseTest
         Host.Step();
         for (int i = 0; i < 5; i++) ItemKit.Send(new EventKey.OnPutItem { transform = hook, targetTrans = slot });
         Assert.Equal(0, curtain.count);
-        Assert.NotEqual(SessionKit.EndStep, TrackingData.Instance.last_step_mini_game);
+        Assert.NotEqual(SessionFlow.End, TrackingData.Instance.last_step_mini_game);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class SessionRuleTests : HouseTest
         ItemKit.Send(new EventKey.DropCloth());
         Wait(2.6f);
         Assert.Equal(1, done.Count);
-        Assert.Equal(SessionKit.EndStep, TrackingData.Instance.last_step_mini_game);
+        Assert.Equal(SessionFlow.End, TrackingData.Instance.last_step_mini_game);
         Assert.Equal(1, bins.count);
         Assert.Equal(0, couch.count);
     }
@@ -72,16 +72,16 @@ public sealed class SessionRuleTests : HouseTest
         Host.Step();
         ItemKit.Send(new EventKey.OnSwipe());
         Wait(0.3f);
-        Assert.Equal(0.8f, SessionKit.AlphaOf(dirt), 3);
-        Assert.Equal(0.3f, SessionKit.AlphaOf(plankDirt), 3);
-        Assert.Equal(0.5f, SessionKit.AlphaOf(web), 3);
+        Assert.Equal(0.8f, SessionFlow.AlphaOf(dirt), 3);
+        Assert.Equal(0.3f, SessionFlow.AlphaOf(plankDirt), 3);
+        Assert.Equal(0.5f, SessionFlow.AlphaOf(web), 3);
         for (int i = 0; i < 4; i++)
         {
             ItemKit.Send(new EventKey.OnSwipe());
             Wait(0.3f);
         }
-        Assert.Equal(0f, SessionKit.AlphaOf(dirt), 3);
-        Assert.Equal(0f, SessionKit.AlphaOf(plankDirt), 3);
-        Assert.Equal(0f, SessionKit.AlphaOf(web), 3);
+        Assert.Equal(0f, SessionFlow.AlphaOf(dirt), 3);
+        Assert.Equal(0f, SessionFlow.AlphaOf(plankDirt), 3);
+        Assert.Equal(0f, SessionFlow.AlphaOf(web), 3);
     }
 }

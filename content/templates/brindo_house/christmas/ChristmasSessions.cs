@@ -44,7 +44,7 @@ public static class ChristmasSessions
     /// </summary>
     private static (SceneObject can, SceneObject mouth) TrashCan(SceneObject parent, Vector2 top)
     {
-        var can = Group(parent, "TrashCan", top, 0.9f);
+        var can = Group(parent, "TrashCan", top, SessionKit.CanRest);
         Picture(can, "Back", C + "trash_bin_back", new Vector2(0, -70));
         var mouth = Point(can, "Mouth", new Vector2(0, -80));
         mouth.LocalScale = new Vector3(0.55f, 0.55f, 1);

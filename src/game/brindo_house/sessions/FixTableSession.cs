@@ -72,15 +72,14 @@ namespace BrindoCleanup
 
         public void OnHoldingItem()
         {
-            if (trashCan == null || trashCan.IsDestroyed) return;
             tween?.Kill();
-            tween = ItemKit.PulseForever(trashCan, trashCan.LocalScale.X + 0.1f, 0.25f);
+            tween = SessionKit.PulseCan(trashCan);
         }
 
         public void OnEndDragItem()
         {
             tween?.Kill();
-            if (trashCan != null && !trashCan.IsDestroyed) trashCan.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+            SessionKit.RestCan(trashCan);
         }
 
         public void OnPutItem(EventKey.OnPutItem e)

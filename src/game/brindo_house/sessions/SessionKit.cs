@@ -46,6 +46,19 @@ namespace BrindoCleanup
         public static Tween SlideTo(SceneObject obj, Vector3 to, float time, float delay = 0) =>
             Tweens.Move(obj, to, time).Delayed(delay).Eased(Ease.InOutBack);
 
+        /// <summary>The size a trash can rests at while nothing is carried to it.</summary>
+        public const float CanRest = 0.9f;
+
+        /// <summary>The trash can pulses while a piece of trash is carried to it, until it is let go.</summary>
+        public static Tween? PulseCan(SceneObject? can) =>
+            can == null || can.IsDestroyed ? null : ItemKit.PulseForever(can, can.LocalScale.X + 0.1f, 0.25f);
+
+        /// <summary>The trash can back at its rest size.</summary>
+        public static void RestCan(SceneObject? can)
+        {
+            if (can != null && !can.IsDestroyed) can.LocalScale = new Vector3(CanRest, CanRest, CanRest);
+        }
+
         /// <summary>Shows or hides every object of the list.</summary>
         public static void SetActive(IEnumerable<SceneObject?> objects, bool on)
         {

@@ -8,50 +8,14 @@ using Tests.Support;
 namespace Tests.Game.BrindoHouse.Sessions;
 
 /// <summary>The Christmas room's sessions played in the house, as a child plays them, by the names of their things.</summary>
-public sealed class ChristmasSessionTests : IDisposable
+public sealed class ChristmasSessionTests : RoomSessionTests
 {
-    private readonly HouseTour _house;
-
-    public ChristmasSessionTests()
-    {
-        _house = HouseTour.Open("ChristmasRoom");
-        // Online, so the sessions' own analytics events go out.
-        _house.Play.Rt.Service<Reachability>().IsReachable = true;
-        _house.ShowRoom("ChristmasRoom");
-    }
-
-    public void Dispose() => _house.Play.Dispose();
-
-    private PlayHarness Play => _house.Play;
-    private StepLog Log => _house.Log;
-
-    private void AssertEnded(int id, string miniGame, params string[] steps)
-    {
-        var done = Assert.Single(Log.Completions);
-        Assert.Equal(id, done.id);
-        Assert.Equal(miniGame, done.miniGame);
-        Assert.Equal(steps, Log.SinceStart());
-    }
-
-    /// <summary>The session's own event went out once, this long before the session reported its end.</summary>
-    private void AssertEventAhead(string name, double seconds)
-    {
-        Assert.True(Log.SessionEvents.TryGetValue(name, out var sent), $"no {name} event");
-        Assert.Single(Log.SessionEvents);
-        Assert.Equal(seconds, Log.Completions[0].time - sent, 1);
-    }
-
-    private void AssertGoneClean(string what)
-    {
-        _house.WaitSessionGone();
-        Play.Wait(0.1f);
-        Leftovers.AssertNone(what);
-    }
+    public ChristmasSessionTests() : base("ChristmasRoom") { }
 
     [Fact]
     public void The_table_is_cleared_mended_sprayed_covered_and_decorated_and_the_bottle_stays_away()
     {
-        var d = _house.Start("FixTable");
+        var d = House.Start("FixTable");
         var session = d.Component<FixTableSession>();
         var bottle = session.sprayBottle!;
         var startX = bottle.Owner.Position.X;
@@ -74,7 +38,7 @@ public sealed class ChristmasSessionTests : IDisposable
         FixTablePlayer.Cloths(d, 2);
         var chosen = ItemKit.SpriteOf(session.tableCloth[2]!.Owner);
         Assert.Same(chosen, ItemKit.SpriteOf(session.tablecloth));
-        Assert.Same(chosen, _house.Room("ChristmasRoom").GetComponent<Christmas>()!.tableCloth!.Sprite);
+        Assert.Same(chosen, House.Room("ChristmasRoom").GetComponent<Christmas>()!.tableCloth!.Sprite);
         FixTablePlayer.Confirm(d);
         FixTablePlayer.Decorate(d);
         Play.WaitUntil(() => Log.Completions.Count > 0, 10, "the table to report its end");
@@ -92,7 +56,7 @@ public sealed class ChristmasSessionTests : IDisposable
     [Fact]
     public void The_tree_grows_from_three_pours_and_takes_a_tree_a_garland_a_star_and_lights()
     {
-        var d = _house.Start("PineTree");
+        var d = House.Start("PineTree");
         var session = d.Component<PineTreeSession>();
         Assert.False(session.broom!.canMove);
         PineTreePlayer.Trash(d);
@@ -147,14 +111,14 @@ public sealed class ChristmasSessionTests : IDisposable
         Play.Rt.Display.Resize(width, height);
         var config = Jex.Ads.AdsManager.Instance.NetworkControl.Config;
         config.ShowBannerOnBottom = true;
-        _house.Start("PineTree");
+        House.Start("PineTree");
         Assert.Equal(staysAtTheBottom, config.ShowBannerOnBottom);
     }
 
     [Fact]
     public void The_fireplace_is_brushed_given_a_log_lit_and_decorated()
     {
-        var d = _house.Start("Fireplace");
+        var d = House.Start("Fireplace");
         var session = d.Component<FireplaceSession>();
         Assert.False(session.brush!.canMove);
         Assert.False(session.wood!.canDrag);

@@ -8,22 +8,10 @@ using Tests.Support;
 namespace Tests.Game.BrindoHouse.Sessions;
 
 /// <summary>The living room's sessions played in the house, as a child plays them, by the names of their things.</summary>
-public sealed class LivingRoomSessionTests : IDisposable
+public sealed class LivingRoomSessionTests : RoomSessionTests
 {
-    private readonly HouseTour _house;
+    public LivingRoomSessionTests() : base("LivingRoom") { }
 
-    public LivingRoomSessionTests()
-    {
-        _house = HouseTour.Open("LivingRoom");
-        // Online, so the sessions' own analytics events go out.
-        _house.Play.Rt.Service<Reachability>().IsReachable = true;
-        _house.ShowRoom("LivingRoom");
-    }
-
-    public void Dispose() => _house.Play.Dispose();
-
-    private PlayHarness Play => _house.Play;
-    private StepLog Log => _house.Log;
     private static JsonLinesAnalytics Analytics => (JsonLinesAnalytics)MobileServices.Current.Analytics;
 
     private static string[] Named(string name) => Analytics.Events.Where(e => e.Name == name).Select(e => e.Name).ToArray();
@@ -31,35 +19,10 @@ public sealed class LivingRoomSessionTests : IDisposable
     private static string? LastLevelEndStep() =>
         Analytics.Events.LastOrDefault(e => e.Name == TrackingEvents.LevelEnd)?.Parameters.FirstOrDefault(p => p.Name == "last_step_mini_game").Text;
 
-    /// <summary>The session reported its end once, as the child's choice, with the steps it went through.</summary>
-    private void AssertEnded(int id, string miniGame, params string[] steps)
-    {
-        var done = Assert.Single(Log.Completions);
-        Assert.Equal(id, done.id);
-        Assert.Equal(miniGame, done.miniGame);
-        Assert.Equal(steps, Log.SinceStart());
-    }
-
-    /// <summary>After the panel took the session away, nothing of it is left on the bus or in a tween.</summary>
-    /// <summary>The session's own event went out once, this long before the session reported its end.</summary>
-    private void AssertEventAhead(string name, double seconds)
-    {
-        Assert.True(Log.SessionEvents.TryGetValue(name, out var sent), $"no {name} event");
-        Assert.Single(Log.SessionEvents);
-        Assert.Equal(seconds, Log.Completions[0].time - sent, 1);
-    }
-
-    private void AssertGoneClean(string what)
-    {
-        _house.WaitSessionGone();
-        Play.Wait(0.1f);
-        Leftovers.AssertNone(what);
-    }
-
     [Fact]
     public void The_curtain_takes_every_old_hook_then_four_new_ones()
     {
-        var d = _house.Start("Curtain");
+        var d = House.Start("Curtain");
         var session = d.Component<CurtainSession>();
         // The new hooks wait on their tray until the old ones are all off.
         Assert.All(session.listHook, h => Assert.False(h!.canDrag));
@@ -78,7 +41,7 @@ public sealed class LivingRoomSessionTests : IDisposable
     [Fact]
     public void The_shoes_go_from_the_web_to_the_shelves_to_a_clean_crock_and_shoe()
     {
-        var d = _house.Start("Shoe");
+        var d = House.Start("Shoe");
         var web = d.Find("SpiderWeb");
         var rag = d.Find<ClothItem>("Rag");
         Assert.False(rag.canMove);
@@ -113,7 +76,7 @@ public sealed class LivingRoomSessionTests : IDisposable
     [Fact]
     public void The_sofa_reports_its_end_as_the_last_step()
     {
-        var d = _house.Start("Sofa");
+        var d = House.Start("Sofa");
         SofaPlayer.Toys(d);
         SofaPlayer.Feathers(d);
         var couch = d.Component<CouchSession>();

@@ -132,7 +132,8 @@ public sealed class HouseTour
         else
         {
             var player = SessionPlayers.For(template)
-                ?? throw new InvalidOperationException($"The house started '{template}', a real session no test knows how to play: add an {nameof(ISessionPlayer)} for it");
+                ?? throw new InvalidOperationException($"The house started '{template}', a real session no test knows how to play: add an {nameof(ISessionPlayer)} " +
+                    "for it (a class with the template's name and a Play, as in BedroomAtticPlayers.cs)");
             player.Play(d);
         }
         Play.WaitUntil(() => Log.Completions.Count > before, 20, $"'{template}' to report its end");

@@ -280,12 +280,13 @@ public class NavigationTests
         using var h = new PlayHarness(UiSampleScene.Name);
         h.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
         AssetRegistry.Instance.IsHome = false;
-        Arrive(h, UIMain.Bathroom);
+        // A room no team has built yet: the bathroom's are in the build now.
+        Arrive(h, UIMain.Kitchen);
         WaitForGreeting(h);
-        h.Tap("BonTam");
+        h.Tap("RuaBat");
         h.Wait(1.5f);
-        Assert.Equal(UIMain.Bathroom, h.Rt.Scenes.ActiveName);
+        Assert.Equal(UIMain.Kitchen, h.Rt.Scenes.ActiveName);
         Assert.False(UIMain.Instance!.IsBlocked);
-        Assert.Contains(h.Logs.Texts, t => t.Contains("scene 'BathtubRoom' is not in this build"));
+        Assert.Contains(h.Logs.Texts, t => t.Contains("scene 'WashDishes' is not in this build"));
     }
 }

@@ -107,15 +107,25 @@ namespace BrindoCleanup
 
         public void OnPutItem(EventKey.OnPutItem e)
         {
-            // Before the new hooks come, puts are the old hooks landing in their tray.
-            if (!isChangingHook) return;
+            // Before the new hooks come, puts are the old hooks landing in their tray. The last old
+            // hook's put may reach us after the full tray's news, so only new hooks count.
+            if (!isChangingHook || !IsNewHook(e.transform)) return;
             if (e.transform != null && e.targetTrans != null && !e.targetTrans.IsDestroyed)
                 Tweens.Scale(e.transform, e.targetTrans.LocalScale.X, 0.2f);
             count++;
-            if (count < NewHooks) return;
+            // One end only: a second would report the session done twice to the room.
+            if (count != NewHooks) return;
             SessionFlow.Step(SessionFlow.End);
             SessionKit.SetActive(doneArt, true);
             _end = SessionKit.Complete(this, 2f, AnalyticsName);
+        }
+
+        private bool IsNewHook(SceneObject? item)
+        {
+            if (item == null) return false;
+            foreach (var hook in listHook)
+                if (hook != null && hook.Owner == item) return true;
+            return false;
         }
     }
 }

@@ -44,6 +44,29 @@ public sealed class SessionRuleTests : HouseTest
     }
 
     [Fact]
+    public void An_old_hook_heard_after_the_full_tray_does_not_count_and_the_curtain_ends_once()
+    {
+        var hooks = Enumerable.Range(0, CurtainSession.NewHooks).Select(i => Marker("NewHook" + i, i, 0).AddComponent<ItemInteract>()).ToArray();
+        var curtain = new SceneObject("Curtain").AddComponent<CurtainSession>(c => c.listHook = hooks);
+        var done = Hear<EventKey.OnCompleteSession>();
+        var slot = Marker("Slot", 0, 0);
+        Host.Step();
+        // The tray, heard first on the bus, reports itself full before the curtain hears its last hook.
+        ItemKit.Send(new EventKey.OnCompleteClean());
+        ItemKit.Send(new EventKey.OnPutItem { transform = Marker("OldHook", 0, 0), targetTrans = Marker("Pile", 0, 0) });
+        Assert.True(curtain.isChangingHook);
+        Assert.Equal(0, curtain.count);
+
+        foreach (var hook in hooks.Take(CurtainSession.NewHooks - 1)) ItemKit.Send(new EventKey.OnPutItem { transform = hook.Owner, targetTrans = slot });
+        Assert.NotEqual(SessionFlow.End, TrackingData.Instance.last_step_mini_game);
+        // The last new hook, and one more put of it (a put heard twice), end the curtain once.
+        for (int i = 0; i < 2; i++) ItemKit.Send(new EventKey.OnPutItem { transform = hooks[^1].Owner, targetTrans = slot });
+        Wait(2.5f);
+        Assert.Equal(SessionFlow.End, TrackingData.Instance.last_step_mini_game);
+        Assert.Single(done.Got);
+    }
+
+    [Fact]
     public void Toys_and_feathers_are_counted_with_at_least_so_a_count_of_none_finishes_at_once()
     {
         var bins = new SceneObject("Toys").AddComponent<ToyCleaningSession>(t => t.toyCount = 0);

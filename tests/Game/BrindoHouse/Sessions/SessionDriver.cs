@@ -99,7 +99,7 @@ public sealed class SessionDriver
                 var p = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
                 if (Hits(p)) return p;
             }
-        throw new InvalidOperationException($"Nothing of '{o.PathName}' can be touched near {centre}");
+        throw new InvalidOperationException($"Nothing of '{o.PathName}' can be touched near {centre}: it finds '{router.Raycast(centre).hit?.PathName ?? "nothing"}' there");
     }
 
     public static Vector2 Screen(Vector3 world)

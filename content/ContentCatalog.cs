@@ -46,6 +46,10 @@ public static class ContentCatalog
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
+        BedRoomScene.Register(runtime);
+        FishTankRoomScene.Register(runtime);
+        RefrigeratorRoomScene.Register(runtime);
+        WashDishesScene.Register(runtime);
         SlideRoomScene.Register(runtime);
         SwingRoomScene.Register(runtime);
         CatTowerScene.Register(runtime);

@@ -41,6 +41,8 @@ public static class Sounds
         ("jingle", Jingle),
         ("grow", Grow),
         ("fire_whoosh", FireWhoosh),
+        ("kinhnut", GlassCrack),
+        ("nuocrituvetnut", Trickle),
         ("meochuahoanthanh", SadMeow),
         ("meohoanthanh", HappyMeow),
         ("mohop", BoxOpen),
@@ -535,6 +537,32 @@ public static class Sounds
         return Finish(b);
     }
 
+    // ---- the fish tank ----
+
+    /// <summary>The tank's glass cracking: a soft tick and a thin ring, never a smash.</summary>
+    private static Buffer GlassCrack()
+    {
+        var rng = new Random(41);
+        var b = new Buffer(0.5f);
+        b.Add(0, Breath(0.05f, 2400, 1600, 0.001f, 0.03f, rng), 0.5f);
+        b.Add(0.03f, Tone(0.06f, 1900, 1500, 0.001f, 0.02f, 0.08f), 0.35f);
+        b.Add(0.05f, Tone(0.4f, 2600, 2550, 0.004f, 0.25f, 0.05f, vibratoHz: 7, vibratoDepth: 0.004f), 0.2f);
+        return Finish(b);
+    }
+
+    /// <summary>Water trickling out of the crack: a two-second loop of drips over a faint run.</summary>
+    private static Buffer Trickle()
+    {
+        var rng = new Random(43);
+        var b = new Buffer(2f);
+        b.Add(0, Breath(2f, 500, 700, 0.3f, 0.3f, rng), 0.08f);
+        for (int i = 0; i < 9; i++)
+        {
+            float f = 600 + (float)rng.NextDouble() * 500;
+            b.Add(0.05f + i * 0.21f + (float)rng.NextDouble() * 0.05f, Tone(0.08f, f, f * 1.8f, 0.003f, 0.03f, 0.05f), 0.45f);
+        }
+        return Finish(b);
+    }
     /// <summary>One meow: the pitch rises into the "a" and falls away into the "ow", bright like a small voice.</summary>
     private static float[] Meow(float seconds, float low, float high, float end)
     {

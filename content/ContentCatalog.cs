@@ -69,6 +69,8 @@ public static class ContentCatalog
         RewardPanelTemplate.Register(runtime);
         HouseSettingPanelTemplate.Register(runtime);
         NoAdsNoticeTemplate.Register(runtime);
+        LivingRoomSessions.Register(runtime);
+        ChristmasSessions.Register(runtime);
         KitchenSessions.Register(runtime);
         BedroomAtticSessions.Register(runtime);
         LockButtonTemplate.Register(runtime);

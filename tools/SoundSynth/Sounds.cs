@@ -38,6 +38,9 @@ public static class Sounds
         ("fire", Fire),
         ("plunger", Plunger),
         ("vacuum", Vacuum),
+        ("jingle", Jingle),
+        ("grow", Grow),
+        ("fire_whoosh", FireWhoosh),
         ("kinhnut", GlassCrack),
         ("nuocrituvetnut", Trickle),
         ("meochuahoanthanh", SadMeow),
@@ -764,6 +767,42 @@ public static class Sounds
         {
             float f = 1800 + (float)rng.NextDouble() * 1800;
             b.Add(0.03f + i * 0.06f, Tone(0.03f, f, f * 1.3f, 0.001f, 0.008f, 0.05f), 0.25f);
+    /// <summary>A decoration goes on: two little sleigh bells and a shake of tiny ones.</summary>
+    private static Buffer Jingle()
+    {
+        var rng = new Random(41);
+        var b = new Buffer(0.7f);
+        b.Add(0, Bell(0.5f, Note(88), 0.12f), 0.5f);
+        b.Add(0.09f, Bell(0.55f, Note(93), 0.14f), 0.45f);
+        for (int i = 0; i < 7; i++)
+        {
+            float f = Note(100) * (1 + (float)rng.NextDouble() * 0.08f);
+            b.Add(0.02f + i * 0.045f, Bell(0.12f, f, 0.03f), 0.18f);
+        }
+        return Finish(b);
+    }
+
+    /// <summary>The little tree grows: a soft rising bloop with a sparkle on top.</summary>
+    private static Buffer Grow()
+    {
+        var b = new Buffer(0.9f);
+        b.Add(0, Tone(0.45f, 260, 780, 0.03f, 0.2f, 0.18f), 0.7f);
+        int[] up = { 79, 83, 86, 91 };
+        for (int i = 0; i < up.Length; i++) b.Add(0.25f + i * 0.08f, Bell(0.45f, Note(up[i]), 0.12f), 0.35f);
+        return Finish(b);
+    }
+
+    /// <summary>The fire catches: a soft whoosh of air, then a few warm crackles.</summary>
+    private static Buffer FireWhoosh()
+    {
+        var rng = new Random(53);
+        var b = new Buffer(1.1f);
+        b.Add(0, Breath(0.6f, 200, 1200, 0.15f, 0.2f, rng));
+        b.Add(0.35f, Breath(0.75f, 160, 500, 0.1f, 0.3f, rng), 0.5f);
+        for (int i = 0; i < 8; i++)
+        {
+            float f = 800 + (float)rng.NextDouble() * 900;
+            b.Add(0.4f + (float)rng.NextDouble() * 0.6f, Tone(0.02f, f, f * 0.7f, 0.001f, 0.005f, 0.05f), 0.3f);
         }
         return Finish(b);
     }

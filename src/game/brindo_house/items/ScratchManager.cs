@@ -51,7 +51,13 @@ namespace BrindoCleanup
             EventDispatcher.Instance.RemoveListener<EventKey.PickUpCloth>(OnPickupCloth);
         }
 
-        protected override void OnStart() => InitScratch();
+        protected override void OnStart()
+        {
+            // Shown with its area, the manager is enabled before the area's children count as
+            // active, so its meter may not be found yet: by its start they are all there.
+            eraseProgress ??= FindMeter();
+            InitScratch();
+        }
 
         protected override void OnDestroy()
         {

@@ -4,13 +4,20 @@ using Jex;
 
 namespace BrindoCleanup
 {
-    /// <summary>Lights the fireplace: near its target every drag event sends <see cref="EventKey.LightFire"/>.</summary>
+    /// <summary>
+    /// Lights the fireplace: near its target every drag event sends <see cref="EventKey.LightFire"/>.
+    /// Its flame sounds at most every half second, as a wiping tool's sound does, not once a frame.
+    /// </summary>
     public class Lighter : BoundedTool, IDragTarget
     {
         public const float FireRadius = 3.0f;
 
         public SceneObject? targetTrans;
         public bool canMove = true;
+        /// <summary>The flame sounded less than <see cref="ClothItem.SoundPause"/> ago.</summary>
+        public bool isPlayingSound;
+        /// <summary>The sound pause.</summary>
+        public Tween? delayTween;
 
         public void ResetCloth() => canMove = true;
 
@@ -22,9 +29,16 @@ namespace BrindoCleanup
             if (!canMove) return;
             FollowInBox(e);
             if (targetTrans == null || targetTrans.IsDestroyed || ItemKit.Distance(targetTrans, Owner) > FireRadius) return;
-            ItemKit.Sound?.PlaySfxFire();
+            if (!isPlayingSound)
+            {
+                ItemKit.Sound?.PlaySfxFire();
+                isPlayingSound = true;
+                delayTween = ItemKit.Later(this, ClothItem.SoundPause, () => isPlayingSound = false);
+            }
             ItemKit.Send(new EventKey.LightFire());
         }
+
+        protected override void OnDestroy() => delayTween?.Kill();
     }
 
     /// <summary>

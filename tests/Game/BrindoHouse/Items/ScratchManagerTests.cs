@@ -34,6 +34,29 @@ public class ScratchManagerTests : HouseTest
     }
 
     [Fact]
+    public void An_area_shown_only_when_its_step_begins_follows_its_meter_and_finishes()
+    {
+        // As the sessions have it: the manager on the area's root, the card and meter deeper down, all hidden at first.
+        var area = new SceneObject("Area");
+        area.SetActive(false);
+        var rig = new ScratchRig<ScratchCard, ScratchCardManager, EraseProgress>(new Vector2(200, 100), brush: 40);
+        rig.Root.SetParent(area, false);
+        var manager = area.AddComponent<ScratchManager>(m => m.scratchCardManager = rig.Setup);
+        Host.Step();
+        area.SetActive(true);
+        Host.RunFrames(2);
+        Assert.Same(rig.Meter, manager.eraseProgress);
+
+        var clean = Hear<EventKey.OnCompleteClean>();
+        PickUp();
+        rig.Card.FillInstantly();
+        Host.RunFrames(2);
+        Assert.Equal(1f, manager.lastProgress, 3);
+        Drop();
+        Assert.Equal(1, clean.Count);
+    }
+
+    [Fact]
     public void An_area_shown_together_with_its_card_finds_the_card_s_meter()
     {
         // A session shows the area's root when its step begins: the root's manager is enabled

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BrindoCleanup;
 using Engine;
+using Tests.Support;
 
 namespace Tests.Game.BrindoHouse.Items;
 
@@ -76,6 +77,22 @@ public class ToolTests : HouseTest
         MoveTo(At(1.2f, 0));
         MoveTo(At(1.3f, 0));
         Assert.Equal(3, lit.Count);
+    }
+
+    [Fact]
+    public void The_lighter_kept_moving_at_the_fireplace_sounds_its_flame_every_half_second_not_every_frame()
+    {
+        var sounds = SoundLog.Install();
+        global::Content.HouseKit.Services();
+        var fire = Marker("Fireplace", 4, 0);
+        var lighter = Thing("Lighter", -6, 0).AddComponent<Lighter>(l => l.targetTrans = fire);
+        var lit = Hear<EventKey.LightFire>();
+        Host.Step();
+        Carry(lighter.Owner.Position, At(3, 0));
+        // One second of small moves at the fire: sixty drag events.
+        for (int i = 0; i < 60; i++) MoveTo(At(3 + (i % 2) * 0.1f, 0));
+        Assert.True(lit.Count >= 60);
+        Assert.InRange(sounds.Count("fire"), 2, 3);
     }
 
     [Fact]

@@ -22,12 +22,22 @@ public sealed class KitchenPlay : IDisposable
     public List<double> Cleaned { get; } = new();
 
     private readonly bool _online;
+    private readonly bool _ownsHarness = true;
 
     /// <param name="online">With a network the house's session events go out (and the ads load).</param>
     public KitchenPlay(bool online = true)
     {
         _online = online;
         Play = new PlayHarness(MainPlayScene.Name);
+        Rig();
+    }
+
+    /// <summary>Plays in a house someone else opened (the whole-house play-through); its harness stays theirs.</summary>
+    public KitchenPlay(PlayHarness play, bool online)
+    {
+        _online = online;
+        _ownsHarness = false;
+        Play = play;
         Rig();
     }
 
@@ -322,6 +332,6 @@ public sealed class KitchenPlay : IDisposable
     {
         EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteSession>(OnComplete);
         EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteClean>(OnCleaned);
-        Play.Dispose();
+        if (_ownsHarness) Play.Dispose();
     }
 }

@@ -171,4 +171,44 @@ public class RasterCacheTests : EngineTest
         Assert.Equal(2, Directory.GetFiles(pictures.Folder).Length);
         Assert.StartsWith("Picture broken.svg could not be rasterised: ", Assert.Single(Logs.Lines).Text);
     }
+
+    // The test process shares pictures across runtimes; these runtimes keep no files.
+    [Fact]
+    public void A_picture_shared_across_runtimes_has_the_rasterised_pixels_and_a_copy_of_its_own_for_each_load()
+    {
+        Assert.True(RasterCache.ShareAcrossRuntimes);
+        Rt.Service<RasterCache>().Folder = null;
+        var path = WriteSvg("shared", Svg);
+        var first = Rt.Assets.Load<Sprite>(path)!.Texture;
+        Assert.Equal(Texture.RasteriseSvg("shared", SvgFile(path)).Pixels, first.Pixels);
+
+        // A runtime that paints on its picture leaves the next runtime's untouched.
+        var painted = first.Pixels.ToArray();
+        first.SetPixel(0, 0, new Color(0, 0, 1, 1));
+        var again = LoadAfresh(path).Texture;
+        Assert.NotSame(first.Pixels, again.Pixels);
+        Assert.Equal(painted, again.Pixels);
+        Assert.Equal(("shared", 40, 20), (again.Name, again.Width, again.Height));
+        Assert.Empty(Kept());
+        Assert.Empty(Logs.Lines);
+    }
+
+    [Fact]
+    public void A_shared_picture_changed_on_disk_is_rasterised_anew_and_a_broken_one_fails_at_every_load()
+    {
+        Rt.Service<RasterCache>().Folder = null;
+        var path = WriteSvg("pic", Svg);
+        Assert.Equal(255, Rt.Assets.Load<Sprite>(path)!.Texture.Pixels[0]);
+        File.WriteAllText(SvgFile(path), Svg.Replace("#ff0000", "#0000ff"));
+        var blue = LoadAfresh(path).Texture;
+        Assert.Equal((0, 255), (blue.Pixels[0], blue.Pixels[2]));
+
+        File.WriteAllText(SvgFile(path), "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect");
+        for (int i = 0; i < 2; i++)
+        {
+            Rt.Assets.ReleaseUnused();
+            Assert.Null(Rt.Assets.Load<Sprite>(path));
+        }
+        Assert.Equal(2, Logs.Lines.Count(l => l.Text.StartsWith($"Asset '{path}' (Sprite) cannot be read", StringComparison.Ordinal)));
+    }
 }

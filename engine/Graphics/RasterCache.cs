@@ -58,8 +58,9 @@ public sealed class RasterCache
 
     /// <summary>
     /// <see cref="Texture.RasteriseSvg"/>, served from the pictures shared across runtimes when that
-    /// is on. A hit compares the whole SVG, not only its hash, and gives fresh pixels a runtime may
-    /// paint on; a picture that cannot be rasterised is not kept, so it fails again each time.
+    /// is on. A hit compares the whole SVG, not only its hash; each texture copies the kept pixels
+    /// before it hands them out to be painted on. A picture that cannot be rasterised is not kept,
+    /// so it fails again each time.
     /// </summary>
     internal static Texture RasteriseSvg(string name, string svgPath, float scale = 1f)
     {
@@ -71,11 +72,10 @@ public sealed class RasterCache
         if (kept == null || !kept.Svg.AsSpan().SequenceEqual(svg))
         {
             var made = Texture.RasteriseSvg(name, svgPath, scale);
-            kept = new Shared(svg, made.Width, made.Height, made.Pixels.ToArray());
+            kept = new Shared(svg, made.Width, made.Height, made.Pixels);
             lock (SharedPictures) SharedPictures[key] = kept;
-            return made;
         }
-        return new Texture(name, kept.Width, kept.Height, kept.Pixels.ToArray());
+        return Texture.SharingPixels(name, kept.Width, kept.Height, kept.Pixels);
     }
 
     /// <summary>
@@ -161,7 +161,7 @@ public sealed class RasterCache
                 BinaryPrimitives.WriteInt32LittleEndian(header[12..], t.Height);
                 stream.Write(header);
                 using var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
-                deflate.Write(t.Pixels);
+                deflate.Write(t.PixelsToRead);
             }
             File.Move(temp, file, overwrite: true);
         }

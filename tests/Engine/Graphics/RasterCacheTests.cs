@@ -186,9 +186,13 @@ public class RasterCacheTests : EngineTest
         var painted = first.Pixels.ToArray();
         first.SetPixel(0, 0, new Color(0, 0, 1, 1));
         var again = LoadAfresh(path).Texture;
-        Assert.NotSame(first.Pixels, again.Pixels);
         Assert.Equal(painted, again.Pixels);
         Assert.Equal(("shared", 40, 20), (again.Name, again.Width, again.Height));
+        again.Pixels[1] = 3;
+        var third = LoadAfresh(path).Texture;
+        Assert.Equal(0, third.AlphaAt(39, 0));
+        Assert.Equal(painted, third.Pixels);
+        Assert.NotSame(again.Pixels, third.Pixels);
         Assert.Empty(Kept());
         Assert.Empty(Logs.Lines);
     }

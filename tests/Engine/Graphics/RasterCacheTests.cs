@@ -215,4 +215,38 @@ public class RasterCacheTests : EngineTest
         }
         Assert.Equal(2, Logs.Lines.Count(l => l.Text.StartsWith($"Asset '{path}' (Sprite) cannot be read", StringComparison.Ordinal)));
     }
+
+    public enum Paint { OnePixel, TheWholeArray }
+
+    // Every picture of the test process is shared, so a test that paints on one must leave the
+    // pixels of every other load of it, in this runtime or the next, as rasterised. The picture is
+    // this test's own, so that the load painted on is the one that rasterised it.
+    [Theory]
+    [InlineData(Paint.OnePixel)]
+    [InlineData(Paint.TheWholeArray)]
+    public void A_picture_painted_in_one_runtime_reaches_no_other_load_of_it(Paint paint)
+    {
+        Rt.Service<RasterCache>().Folder = null;
+        var path = WriteSvg("painted", Svg.Replace("</svg>", $"<!-- {_folder} --></svg>"));
+        var rasterised = Texture.RasteriseSvg("painted", SvgFile(path)).Pixels;
+        var mine = Rt.Assets.Load<Sprite>(path)!.Texture;
+        var alongside = RasterCache.RasteriseSvg("painted", SvgFile(path));
+
+        // (39, 19) lies outside both rectangles: clear until someone paints it.
+        if (paint == Paint.OnePixel) mine.SetPixel(39, 19, new Color(1, 1, 1, 1));
+        else Array.Fill(mine.Pixels, (byte)0xFF);
+        Assert.Equal(1, mine.AlphaAt(39, 19));
+
+        Assert.Equal(0, alongside.AlphaAt(39, 19));
+        using (var next = new HeadlessHost(new RuntimeOptions { Seed = 1, ContentRoot = AppContext.BaseDirectory }))
+        {
+            var theirs = next.Runtime.Assets.Load<Sprite>(path)!.Texture;
+            Assert.Equal(0, theirs.AlphaAt(39, 19));
+            var mask = new Mask(40, 20);
+            mask.CopyFrom(theirs, MaskChannel.Alpha);
+            Assert.Equal(0, mask[39, 19]);
+            Assert.Equal(rasterised, theirs.Pixels);
+        }
+        Assert.Equal(rasterised, alongside.Pixels);
+    }
 }

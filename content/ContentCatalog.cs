@@ -46,11 +46,24 @@ public static class ContentCatalog
         MizzyHomeScene.Register(runtime);
         MizzyHubScenes.Register(runtime);
         MizzyToyRoomScene.Register(runtime);
+        BedRoomScene.Register(runtime);
+        FishTankRoomScene.Register(runtime);
+        RefrigeratorRoomScene.Register(runtime);
+        WashDishesScene.Register(runtime);
+        SlideRoomScene.Register(runtime);
+        SwingRoomScene.Register(runtime);
+        CatTowerScene.Register(runtime);
+        MizzyOutdoorSampleScene.Register(runtime);
+        BathtubRoomScene.Register(runtime);
+        ToiletRoomScene.Register(runtime);
+        WashingMachineRoomScene.Register(runtime);
+        BathroomSampleScene.Register(runtime);
         runtime.Scenes.Register(MainPlayScene.Name, _ => MainPlayScene.Build());
         IngamePanelTemplate.Register(runtime);
         RewardPanelTemplate.Register(runtime);
         HouseSettingPanelTemplate.Register(runtime);
         NoAdsNoticeTemplate.Register(runtime);
+        KitchenSessions.Register(runtime);
         BedroomAtticSessions.Register(runtime);
         LockButtonTemplate.Register(runtime);
         // Last: a session registered above under a stand-in's name keeps its place.

@@ -19,7 +19,7 @@ public static class CharacterSampleScene
         ("Brindo", new(-7.4f, 0.9f), 0.42f, 0.7f), ("Mizzy", new(-4.45f, 0.9f), 0.42f, 0.7f), ("Rumi", new(-1.5f, 0.9f), 0.42f, 0.7f),
         ("Garro", new(1.5f, 0.9f), 0.42f, 0.7f), ("Moxi", new(4.45f, 0.9f), 0.42f, 0.7f), ("Tavo", new(7.4f, 0.9f), 0.42f, 0.7f),
         ("GiftBox", new(-7.5f, -3.6f), 0.5f, -3.95f), ("Santa", new(-4.9f, -2.75f), 0.31f, -3.95f), ("Ghost", new(-2.4f, -2.8f), 0.45f, -3.95f),
-        ("Cloud", new(5.0f, -2.5f), 0.12f, -3.95f), ("Hand", new(7.8f, -1.6f), 0.45f, -3.95f),
+        ("Cloud", new(5.0f, -2.5f), 0.12f, -3.95f), ("Hand", new(7.8f, -1.6f), 0.45f, -3.95f), ("Cat", new(2.9f, -3.2f), 0.3f, -3.95f),
     };
 
     public static void Build()

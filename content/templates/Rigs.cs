@@ -20,6 +20,7 @@ public static class Rigs
     public const string Cloud = "sprites/shell/cloud/cloud_rig";
     public const string Santa = "sprites/mizzy_house/seasonal/santa/santa_rig";
     public const string Ghost = "sprites/mizzy_house/seasonal/ghost/ghost_rig";
+    public const string Cat = "sprites/mizzy_house/cat_tower/cat/cat_rig";
 
     /// <summary>A rig's name (also its template's object name), its template path and its authoring file.</summary>
     public sealed record Entry(string Name, string Source)
@@ -32,7 +33,7 @@ public static class Rigs
     public static readonly IReadOnlyList<Entry> All = new Entry[]
     {
         new("Brindo", Brindo), new("Mizzy", Mizzy), new("Rumi", Rumi), new("Garro", Garro), new("Moxi", Moxi), new("Tavo", Tavo),
-        new("GiftBox", GiftBox), new("Cloud", Cloud), new("Santa", Santa), new("Ghost", Ghost),
+        new("GiftBox", GiftBox), new("Cloud", Cloud), new("Santa", Santa), new("Ghost", Ghost), new("Cat", Cat),
         new("Hand", HandRig.SourceAsset),
     };
 

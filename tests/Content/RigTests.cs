@@ -23,6 +23,7 @@ public class RigTests : EngineTest
         { "Cloud", ["idle", "close", "open"], [] },
         { "Santa", ["Animation", "Idle*"], [] },
         { "Ghost", ["Idle*", "Boo"], [] },
+        { "Cat", ["Liem_chan*", "Jump2", "Run*"], [] },
         { "Hand", ["idle", "click", "hold"], [] },
     };
 

@@ -38,6 +38,18 @@ public static class Sounds
         ("fire", Fire),
         ("plunger", Plunger),
         ("vacuum", Vacuum),
+        ("kinhnut", GlassCrack),
+        ("nuocrituvetnut", Trickle),
+        ("meochuahoanthanh", SadMeow),
+        ("meohoanthanh", HappyMeow),
+        ("mohop", BoxOpen),
+        ("tap_water", TapWater),
+        ("bochay", RunningWater),
+        ("tiengbotrongtolet", GermBuzz),
+        ("xanuoc", Flush),
+        ("tienggiat", WashChurn),
+        ("santa_bells", SantaBells),
+        ("cold_wind", ColdWind),
         ("book_land", BookLand),
         ("glue", Glue),
         ("house_music", HouseMusic),
@@ -77,12 +89,31 @@ public static class Sounds
         var rng = new Random(7);
         var b = new Buffer(0.7f);
         b.Add(0, Breath(0.7f, 400, 900, 0.08f, 0.25f, rng), 0.12f);
-        for (int i = 0; i < 8; i++)
-        {
-            float f = 350 + (float)rng.NextDouble() * 550;
-            b.Add(0.02f + i * 0.075f + (float)rng.NextDouble() * 0.03f, Tone(0.07f, f, f * 1.9f, 0.003f, 0.025f, 0.05f), 0.5f + (float)rng.NextDouble() * 0.4f);
-        }
+        Drops(b, rng, 8, 0.02f, 0.075f, 350, 550, 0.07f, 0.025f, 1.9f, 0.5f, 0.4f);
         return Finish(b);
+    }
+
+    /// <summary>The tap running for the whole rinse of a dish (2.7 s), ending in a squeaky-clean squeak.</summary>
+    private static Buffer TapWater()
+    {
+        var rng = new Random(17);
+        var b = new Buffer(2.7f);
+        b.Add(0, Breath(2.3f, 500, 1100, 0.12f, 0.3f, rng), 0.1f);
+        Drops(b, rng, 26, 0.03f, 0.085f, 380, 600, 0.06f, 0.022f, 1.8f, 0.35f, 0.3f);
+        b.Add(2.3f, Tone(0.16f, 1300, 1750, 0.01f, 0.08f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.7f);
+        b.Add(2.47f, Tone(0.2f, 1450, 1950, 0.01f, 0.1f, 0.3f, vibratoHz: 20, vibratoDepth: 0.03f), 0.8f);
+        return Finish(b);
+    }
+
+    /// <summary>Little water drops, one after another with a wobble in time, pitch and loudness.</summary>
+    private static void Drops(Buffer b, Random rng, int count, float start, float spacing, float lowHz, float spreadHz,
+        float length, float decay, float rise, float gain, float gainSpread)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float f = lowHz + (float)rng.NextDouble() * spreadHz;
+            b.Add(start + i * spacing + (float)rng.NextDouble() * 0.03f, Tone(length, f, f * rise, 0.003f, decay, 0.05f), gain + (float)rng.NextDouble() * gainSpread);
+        }
     }
 
     private static Buffer Squeak()
@@ -500,6 +531,142 @@ public static class Sounds
         var b = new Buffer(0.6f);
         b.Add(0, Tone(0.6f, 150, 165, 0.06f, 0.5f, 0.3f, vibratoHz: 9, vibratoDepth: 0.01f), 0.6f);
         b.Add(0, Breath(0.6f, 700, 900, 0.08f, 0.4f, new Random(37)), 0.5f);
+        return Finish(b);
+    }
+
+    // ---- the fish tank ----
+
+    /// <summary>The tank's glass cracking: a soft tick and a thin ring, never a smash.</summary>
+    private static Buffer GlassCrack()
+    {
+        var rng = new Random(41);
+        var b = new Buffer(0.5f);
+        b.Add(0, Breath(0.05f, 2400, 1600, 0.001f, 0.03f, rng), 0.5f);
+        b.Add(0.03f, Tone(0.06f, 1900, 1500, 0.001f, 0.02f, 0.08f), 0.35f);
+        b.Add(0.05f, Tone(0.4f, 2600, 2550, 0.004f, 0.25f, 0.05f, vibratoHz: 7, vibratoDepth: 0.004f), 0.2f);
+        return Finish(b);
+    }
+
+    /// <summary>Water trickling out of the crack: a two-second loop of drips over a faint run.</summary>
+    private static Buffer Trickle()
+    {
+        var rng = new Random(43);
+        var b = new Buffer(2f);
+        b.Add(0, Breath(2f, 500, 700, 0.3f, 0.3f, rng), 0.08f);
+        for (int i = 0; i < 9; i++)
+        {
+            float f = 600 + (float)rng.NextDouble() * 500;
+            b.Add(0.05f + i * 0.21f + (float)rng.NextDouble() * 0.05f, Tone(0.08f, f, f * 1.8f, 0.003f, 0.03f, 0.05f), 0.45f);
+        }
+        return Finish(b);
+    }
+    /// <summary>One meow: the pitch rises into the "a" and falls away into the "ow", bright like a small voice.</summary>
+    private static float[] Meow(float seconds, float low, float high, float end)
+    {
+        var rise = Tone(seconds * 0.35f, low, high, 0.03f, 1f, 0.55f, vibratoHz: 6, vibratoDepth: 0.02f);
+        var fall = Tone(seconds * 0.7f, high, end, 0.01f, seconds * 0.4f, 0.45f, vibratoHz: 6, vibratoDepth: 0.025f);
+        var m = new float[(int)(seconds * Rate)];
+        for (int i = 0; i < rise.Length && i < m.Length; i++) m[i] += rise[i];
+        int at = (int)(rise.Length * 0.8f);
+        for (int i = 0; i < fall.Length && at + i < m.Length; i++) m[at + i] += fall[i];
+        return m;
+    }
+
+    /// <summary>The cat, a little sad: one long meow that falls away.</summary>
+    private static Buffer SadMeow()
+    {
+        var b = new Buffer(0.8f);
+        b.Add(0, Meow(0.8f, 520, 720, 380));
+        return Finish(b);
+    }
+
+    /// <summary>The cat, happy: two bright meows going up, then a soft purr.</summary>
+    private static Buffer HappyMeow()
+    {
+        var rng = new Random(31);
+        var b = new Buffer(1.3f);
+        b.Add(0, Meow(0.4f, 600, 900, 700));
+        b.Add(0.42f, Meow(0.45f, 700, 1050, 820));
+        var purr = Breath(0.45f, 160, 120, 0.05f, 0.3f, rng);
+        for (int i = 0; i < purr.Length; i++) purr[i] *= 0.6f + 0.4f * MathF.Sin(2 * MathF.PI * 26 * i / Rate);
+        b.Add(0.85f, purr, 0.7f);
+        return Finish(b);
+    }
+
+    /// <summary>A box lid coming loose: a soft wooden creak, then a round pop.</summary>
+    private static Buffer BoxOpen()
+    {
+        var b = new Buffer(0.6f);
+        b.Add(0, Tone(0.35f, 260, 340, 0.04f, 0.2f, 0.4f, vibratoHz: 30, vibratoDepth: 0.06f), 0.5f);
+        b.Add(0.34f, Tone(0.2f, 700, 240, 0.002f, 0.06f, 0.15f));
+        return Finish(b);
+    }
+
+    // ---- the Mizzy house's bathroom and seasons ----
+
+    /// <summary>The bath tap running: a soft steady rush with little bubbles, 3 s, played looping.</summary>
+    private static Buffer RunningWater()
+    {
+        var rng = new Random(41);
+        var b = new Buffer(3f);
+        b.Add(0, Breath(3f, 520, 700, 0.3f, 60f, rng), 0.35f);
+        for (int i = 0; i < 30; i++)
+        {
+            float f = 300 + (float)rng.NextDouble() * 500;
+            b.Add(0.1f + i * 0.095f + (float)rng.NextDouble() * 0.03f, Tone(0.08f, f, f * 1.8f, 0.004f, 0.03f, 0.05f), 0.25f + (float)rng.NextDouble() * 0.2f);
+        }
+        return Finish(b);
+    }
+
+    /// <summary>Germs in the toilet: a little wobbly buzz that rises and falls, funny rather than nasty.</summary>
+    private static Buffer GermBuzz()
+    {
+        var b = new Buffer(1.6f);
+        b.Add(0, Tone(0.7f, 190, 260, 0.05f, 0.5f, 0.35f, vibratoHz: 28, vibratoDepth: 0.05f), 0.7f);
+        b.Add(0.55f, Tone(0.6f, 240, 170, 0.05f, 0.4f, 0.35f, vibratoHz: 32, vibratoDepth: 0.05f), 0.6f);
+        b.Add(1.05f, Tone(0.5f, 210, 300, 0.04f, 0.3f, 0.3f, vibratoHz: 30, vibratoDepth: 0.06f), 0.5f);
+        return Finish(b);
+    }
+
+    /// <summary>The flush: a rising rush of water that swirls down with a gurgle and a last bloop.</summary>
+    private static Buffer Flush()
+    {
+        var rng = new Random(43);
+        var b = new Buffer(2f);
+        b.Add(0, Breath(1.7f, 300, 1400, 0.15f, 1.2f, rng), 0.8f);
+        for (int i = 0; i < 9; i++) b.Add(0.5f + i * 0.12f, Tone(0.12f, 520 - i * 30, 260 - i * 15, 0.005f, 0.05f, 0.1f), 0.35f);
+        b.Add(1.65f, Tone(0.3f, 260, 620, 0.01f, 0.12f, 0.2f), 0.5f);
+        return Finish(b);
+    }
+
+    /// <summary>The washing machine: a gentle hum with the drum's swish every half second, 6 s.</summary>
+    private static Buffer WashChurn()
+    {
+        var rng = new Random(47);
+        var b = new Buffer(6f);
+        b.Add(0, Tone(6f, 110, 112, 0.4f, 40f, 0.25f, vibratoHz: 3, vibratoDepth: 0.01f), 0.25f);
+        for (int i = 0; i < 12; i++)
+            b.Add(i * 0.5f, Breath(0.45f, i % 2 == 0 ? 500 : 1400, i % 2 == 0 ? 1400 : 500, 0.08f, 0.25f, rng), 0.6f);
+        return Finish(b);
+    }
+
+    /// <summary>Santa's arrival: sleigh bells over a little four-note tune.</summary>
+    private static Buffer SantaBells()
+    {
+        var b = new Buffer(2.6f);
+        for (int i = 0; i < 14; i++) b.Add(i * 0.16f, Bell(0.3f, Note(i % 2 == 0 ? 98 : 101), 0.07f), 0.28f);
+        int[] tune = { 76, 76, 76, 79 };
+        float[] at = { 0.1f, 0.45f, 0.8f, 1.2f };
+        for (int i = 0; i < tune.Length; i++) b.Add(at[i], Tone(i == 3 ? 1.2f : 0.32f, Note(tune[i]), Note(tune[i]), 0.008f, i == 3 ? 0.5f : 0.15f, 0.2f), 0.7f);
+        return Finish(b);
+    }
+
+    /// <summary>A cold gust: air that swells and fades.</summary>
+    private static Buffer ColdWind()
+    {
+        var b = new Buffer(2.6f);
+        b.Add(0, Breath(2.6f, 350, 1700, 0.9f, 1.2f, new Random(53)), 0.9f);
+        b.Add(0.4f, Breath(1.8f, 900, 2300, 0.6f, 0.8f, new Random(59)), 0.35f);
         return Finish(b);
     }
 

@@ -42,7 +42,12 @@ public static class MizzyHubScenes
 
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(UIMain.Bathroom, _ => Build<BathRoomLevelManager>("hubs/bathroom", "intro_mizzy_hint_bathroom", BathroomDoors, 6));
+        runtime.Scenes.Register(UIMain.Bathroom, _ =>
+        {
+            var canvas = Build<BathRoomLevelManager>("hubs/bathroom", "intro_mizzy_hint_bathroom", BathroomDoors, 6);
+            // The bathroom hub keeps Christmas.
+            ChristmasOverlay.Add(canvas);
+        });
         runtime.Scenes.Register(UIMain.Bedroom, _ => Build<BedRoomLevelManager>("hubs/bedroom", "intro_mizzy_hint_bedroom", BedroomDoors, 2));
         runtime.Scenes.Register(UIMain.Kitchen, _ => Build<KitchenLevelManager>("hubs/kitchen", "intro_mizzy_hint_kitchen", KitchenDoors, 4));
         runtime.Scenes.Register(UIMain.Playground, _ => Build<PlayGroundLevelManager>("hubs/playground", "intro_mizzy_hint_playground", PlaygroundDoors, 0));
@@ -53,7 +58,7 @@ public static class MizzyHubScenes
         ? new[] { new Vector2(-380, -140), new Vector2(170, -140), new Vector2(720, -140) }
         : new[] { new Vector2(-220, -140), new Vector2(480, -140) };
 
-    private static void Build<TManager>(string background, string hint, HubDoor[] doors, int indexInData) where TManager : RoomUnlockLevelManager, new()
+    private static SceneObject Build<TManager>(string background, string hint, HubDoor[] doors, int indexInData) where TManager : RoomUnlockLevelManager, new()
     {
         var canvas = Stage();
         FullScreen(canvas, "Background", Sprite(background));
@@ -100,5 +105,6 @@ public static class MizzyHubScenes
 
         menu.bgBlack = blocker;
         menu.icons = badges;
+        return canvas;
     }
 }

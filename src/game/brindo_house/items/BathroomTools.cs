@@ -276,12 +276,16 @@ namespace BrindoCleanup
         {
             currentPos = e.WorldPosition;
             float dy = MathF.Abs(currentPos.Y - startPos.Y);
-            Log.Info($"Plunger {dy:0.00}");
             if (dy < StrokeHeight || !TryPlunge()) return;
             startPos = currentPos;
         }
 
-        void IDragTarget.DragEnd(PointerEvent e) => endPos = e.WorldPosition;
+        // One line per drag, not one per frame.
+        void IDragTarget.DragEnd(PointerEvent e)
+        {
+            endPos = e.WorldPosition;
+            Log.Info($"Plunger {MathF.Abs(endPos.Y - startPos.Y):0.00}");
+        }
 
         private bool TryPlunge()
         {

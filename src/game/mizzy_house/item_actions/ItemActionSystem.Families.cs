@@ -124,15 +124,16 @@ public partial class ItemActionSystem
         return true;
     }
 
-    /// <summary>The Wrong sound, input off, the wag, then back to the start (or the rest anchor) and input on.</summary>
-    public TweenChain MissAndReturn(NewItem item, bool toStart = true)
+    /// <summary>The Wrong sound, input off, the wag, then back to the start (or the rest anchor) with a hop or in a straight 0.5 s move, and input on.</summary>
+    public TweenChain MissAndReturn(NewItem item, bool toStart = true, bool hop = true)
     {
         Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.Wrong);
         item.SetEventTrigger(false);
         var seq = ShakeFail(item.Owner, 15, 0.1f);
         seq.WhenDone(() =>
         {
-            var back = toStart ? JumpToStart(item) : JumpBack(item);
+            var to = toStart ? item.oldPosition : RestAnchor(item).Position;
+            var back = hop ? JumpPoint(item.Owner, to, JumpPower, JumpCount, JumpTime) : MovePoint(item.Owner, to, JumpTime);
             back.WhenDone(() => item.SetEventTrigger(true));
         });
         return seq;

@@ -144,6 +144,11 @@ public abstract class MinigameRoom : Component
     /// <summary>Moves to the next step and runs it, or past the last step ends the room.</summary>
     public virtual void NextStep()
     {
+        if (Parameters.AfterLastStep == AfterLastStep.Ignore && step + 1 >= StepCount)
+        {
+            Log.Warning($"{Tag} A step past the last one (from step {step}) is ignored");
+            return;
+        }
         step++;
         count = 0;
         if (Parameters.StopHintOnStep) Ozu.TutorialManager.Stop();
@@ -371,8 +376,7 @@ public abstract class MinigameRoom : Component
             var p = Parameters;
             if (!_winReported) RoomTracking.RoomEnd(p.AnalyticsRoomName, "1", _durationAtSpawn ?? CheckGameStatus.Duration, "win", ActiveScene);
             _winReported = true;
-            TrackingEvents.TrackLevelWin(true);
-            TrackingEvents.TrackLevelEnd(true);
+            ReportLevelWin(true);
             LoadScene();
         });
     }
@@ -382,9 +386,16 @@ public abstract class MinigameRoom : Component
     {
         TweenFacade.Instance.KillAllTween();
         RoomTracking.RoomEnd(Parameters.AnalyticsRoomName, "0", CheckGameStatus.Duration, "win", ActiveScene);
-        TrackingEvents.TrackLevelWin(false);
-        TrackingEvents.TrackLevelEnd(true);
+        ReportLevelWin(false);
         LoadScene();
+    }
+
+    /// <summary>The level win (with or without a reward) and the level end as won, in the room's order.</summary>
+    private void ReportLevelWin(bool isReward)
+    {
+        if (Parameters.LevelEndBeforeWin) TrackingEvents.TrackLevelEnd(true);
+        TrackingEvents.TrackLevelWin(isReward);
+        if (!Parameters.LevelEndBeforeWin) TrackingEvents.TrackLevelEnd(true);
     }
 
     /// <summary>Fades out and leaves with no reward and no report (a room finished elsewhere that stepped past its end).</summary>

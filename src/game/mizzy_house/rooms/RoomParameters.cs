@@ -20,6 +20,8 @@ public enum AfterLastStep
     FadeOutAndLeave,
     /// <summary>Nothing; the room's own code goes on.</summary>
     Nothing,
+    /// <summary>A stray step past the last one is ignored: the room stays in its last step, whose own code finishes it.</summary>
+    Ignore,
 }
 
 /// <summary>What the room starts when the curtain has gone.</summary>
@@ -81,6 +83,8 @@ public sealed record RoomParameters
     public float NoToyDrawnWait { get; init; } = 3f;
     /// <summary>What the analytics context's ad type becomes when every toy is owned; nothing when empty.</summary>
     public string AdsTypeWhenNoToyLeft { get; init; } = "";
+    /// <summary>Whether the winning leave sends the level end before the level win (the bathtub room's order).</summary>
+    public bool LevelEndBeforeWin { get; init; }
 
     public static readonly IReadOnlyList<RoomParameters> All = new RoomParameters[]
     {

@@ -280,12 +280,16 @@ public class NavigationTests
         using var h = new PlayHarness(UiSampleScene.Name);
         h.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
         AssetRegistry.Instance.IsHome = false;
-        Arrive(h, UIMain.Bathroom);
-        WaitForGreeting(h);
-        h.Tap("BonTam");
+        // A room no team has built yet: every hub's rooms are in the build now, so one of the pets' house.
+        UnlockEverything();
+        Arrive(h, UIMain.HomeMap);
+        WaitForShow(h);
+        PanTo(h, GiftBox.LeftX);
+        h.Tap(GroupButton(UIMain.PetHouse));
+        h.Tap("DogHouse");
         h.Wait(1.5f);
-        Assert.Equal(UIMain.Bathroom, h.Rt.Scenes.ActiveName);
+        Assert.Equal(UIMain.HomeMap, h.Rt.Scenes.ActiveName);
         Assert.False(UIMain.Instance!.IsBlocked);
-        Assert.Contains(h.Logs.Texts, t => t.Contains("scene 'BathtubRoom' is not in this build"));
+        Assert.Contains(h.Logs.Texts, t => t.Contains("scene 'DogHouseRoom' is not in this build"));
     }
 }

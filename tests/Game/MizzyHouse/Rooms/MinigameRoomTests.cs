@@ -190,6 +190,24 @@ public class MinigameRoomTests : FixtureRoomTest
     }
 
     [Fact]
+    public void A_room_that_ignores_stray_steps_stays_in_its_last_step_and_says_so_once_per_stray_step()
+    {
+        FixtureStepRoom.Table = FixtureStepRoom.Default with { AfterLastStep = AfterLastStep.Ignore };
+        var room = Enter();
+        room.step = room.steps.Count - 1;
+        room.count = 2;
+        room.NextStep();
+        room.AddCountCheck(1);
+        Game.Wait(2f);
+
+        Assert.Equal(room.steps.Count - 1, room.step);
+        Assert.False(room.IsLeaving);
+        Assert.False(room.IsFinished);
+        Assert.Equal(2, Logs.At(LogLevel.Warning).Count(l => l.Text == "[FixtureStepRoom] A step past the last one (from step 2) is ignored"));
+        Assert.Equal(0, Play.LoadsSinceEnter);
+    }
+
+    [Fact]
     public void A_room_stepped_with_two_arguments_hands_its_handler_the_new_step_and_the_one_before()
     {
         FixtureStepRoom.Table = FixtureStepRoom.Default with { StepKeyStem = "FixtureTwo_STEP_", Dispatch = StepDispatch.TwoArguments, FirstStep = FirstStepOnEntry.Nothing };

@@ -29,10 +29,21 @@ public sealed class RasterCache
     /// <summary>Pictures that came with the game (made when it was published), read but never written.</summary>
     public string? ShippedFolder { get; set; }
 
+    /// <summary>
+    /// Keeps every picture rasterised in this process in memory, by the same key as the files, and
+    /// hands each later runtime a copy of its pixels. Off by default: a game rasterises a picture
+    /// once per start anyway, so a second copy of every picture would only cost memory; a process
+    /// that starts many short runtimes over the same pictures (the tests) turns it on.
+    /// </summary>
+    public static bool ShareAcrossRuntimes { get; set; }
+
+    private sealed record Shared(byte[] Svg, int Width, int Height, byte[] Pixels);
+    private static readonly Dictionary<string, Shared> SharedPictures = new(StringComparer.Ordinal);
+
     /// <summary>The picture of an SVG file: from the cache when it holds it, else rasterised and kept.</summary>
     public Texture Rasterise(string name, string svgPath, float scale = 1f)
     {
-        if (Folder == null && ShippedFolder == null) return Texture.RasteriseSvg(name, svgPath, scale);
+        if (Folder == null && ShippedFolder == null) return RasteriseSvg(name, svgPath, scale);
         var key = KeyOf(File.ReadAllBytes(svgPath), scale) + ".px";
         foreach (var folder in new[] { ShippedFolder, Folder })
         {
@@ -40,9 +51,31 @@ public sealed class RasterCache
             var file = Path.Combine(folder, key);
             if (File.Exists(file) && Read(name, file) is Texture cached) return cached;
         }
-        var made = Texture.RasteriseSvg(name, svgPath, scale);
+        var made = RasteriseSvg(name, svgPath, scale);
         if (Folder != null) Write(Path.Combine(Folder, key), made);
         return made;
+    }
+
+    /// <summary>
+    /// <see cref="Texture.RasteriseSvg"/>, served from the pictures shared across runtimes when that
+    /// is on. A hit compares the whole SVG, not only its hash; each texture copies the kept pixels
+    /// before it hands them out to be painted on. A picture that cannot be rasterised is not kept,
+    /// so it fails again each time.
+    /// </summary>
+    internal static Texture RasteriseSvg(string name, string svgPath, float scale = 1f)
+    {
+        if (!ShareAcrossRuntimes) return Texture.RasteriseSvg(name, svgPath, scale);
+        var svg = File.ReadAllBytes(svgPath);
+        var key = KeyOf(svg, scale);
+        Shared? kept;
+        lock (SharedPictures) SharedPictures.TryGetValue(key, out kept);
+        if (kept == null || !kept.Svg.AsSpan().SequenceEqual(svg))
+        {
+            var made = Texture.RasteriseSvg(name, svgPath, scale);
+            kept = new Shared(svg, made.Width, made.Height, made.Pixels);
+            lock (SharedPictures) SharedPictures[key] = kept;
+        }
+        return Texture.SharingPixels(name, kept.Width, kept.Height, kept.Pixels);
     }
 
     /// <summary>
@@ -128,7 +161,7 @@ public sealed class RasterCache
                 BinaryPrimitives.WriteInt32LittleEndian(header[12..], t.Height);
                 stream.Write(header);
                 using var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
-                deflate.Write(t.Pixels);
+                deflate.Write(t.PixelsToRead);
             }
             File.Move(temp, file, overwrite: true);
         }

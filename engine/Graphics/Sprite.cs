@@ -72,7 +72,7 @@ public sealed class Sprite : IFileAsset<Sprite>
         Texture tex;
         if (!filePath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) tex = Texture.DecodePng(name, File.ReadAllBytes(filePath));
         else if (Runtime.HasCurrent && Runtime.Current.HasService<RasterCache>()) tex = Runtime.Current.Service<RasterCache>().Rasterise(name, filePath);
-        else tex = Texture.RasteriseSvg(name, filePath);
+        else tex = RasterCache.RasteriseSvg(name, filePath);
         return new Sprite(name, tex);
     }
 

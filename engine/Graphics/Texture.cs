@@ -12,7 +12,28 @@ public sealed class Texture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    private byte[] _pixels;
+    // Pixels other textures hold too (pictures shared across runtimes): whoever is handed the array
+    // may paint on it, so the texture takes a copy of its own first.
+    private bool _sharesPixels;
+
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_sharesPixels)
+            {
+                _pixels = (byte[])_pixels.Clone();
+                _sharesPixels = false;
+            }
+            return _pixels;
+        }
+    }
+
+    /// <summary>The pixels to read, without taking a copy of shared ones.</summary>
+    internal ReadOnlySpan<byte> PixelsToRead => _pixels;
+
     /// <summary>Bumped whenever the pixels change.</summary>
     public int Version { get; private set; }
 
@@ -22,9 +43,13 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException($"Texture {name}: wrong pixel count");
+        _pixels = pixels ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException($"Texture {name}: wrong pixel count");
     }
+
+    /// <summary>A texture over pixels that others hold too; they are copied before anyone may change them.</summary>
+    internal static Texture SharingPixels(string name, int width, int height, byte[] pixels) =>
+        new(name, width, height, pixels) { _sharesPixels = true };
 
     public static Texture Solid(string name, int w, int h, Color c)
     {
@@ -43,14 +68,15 @@ public sealed class Texture
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         int i = (y * Width + x) * 4;
-        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+        return new Color(_pixels[i] / 255f, _pixels[i + 1] / 255f, _pixels[i + 2] / 255f, _pixels[i + 3] / 255f);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= Width || (uint)y >= Height) return;
         int i = (y * Width + x) * 4;
-        Pixels[i] = c.R8; Pixels[i + 1] = c.G8; Pixels[i + 2] = c.B8; Pixels[i + 3] = c.A8;
+        var pixels = Pixels;
+        pixels[i] = c.R8; pixels[i + 1] = c.G8; pixels[i + 2] = c.B8; pixels[i + 3] = c.A8;
         Version++;
     }
 
@@ -59,7 +85,7 @@ public sealed class Texture
     {
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
-        return Pixels[(y * Width + x) * 4 + 3] / 255f;
+        return _pixels[(y * Width + x) * 4 + 3] / 255f;
     }
 
     // ---- codecs ----
@@ -80,7 +106,7 @@ public sealed class Texture
     {
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bmp = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(Pixels, 0, bmp.GetPixels(), Pixels.Length);
+        System.Runtime.InteropServices.Marshal.Copy(_pixels, 0, bmp.GetPixels(), _pixels.Length);
         using var img = SKImage.FromBitmap(bmp);
         using var png = img.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();

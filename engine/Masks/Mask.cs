@@ -86,13 +86,14 @@ public sealed class Mask
         int limit = (int)MathF.Ceiling(Math.Clamp(cutOff, 0f, 1f) * 255f - 1e-3f);
         int ch = (int)channel;
         _coveredCount = 0;
+        var pixels = picture.PixelsToRead;
         for (int y = 0; y < Height; y++)
         {
             int py = Math.Clamp((int)(area.Y + (y + 0.5f) / Height * area.Height), 0, picture.Height - 1);
             for (int x = 0; x < Width; x++)
             {
                 int px = Math.Clamp((int)(area.X + (x + 0.5f) / Width * area.Width), 0, picture.Width - 1);
-                bool on = picture.Pixels[(py * picture.Width + px) * 4 + ch] >= limit;
+                bool on = pixels[(py * picture.Width + px) * 4 + ch] >= limit;
                 _covered[y * Width + x] = on ? (byte)0xFF : (byte)0;
                 if (on) _coveredCount++;
             }
@@ -166,13 +167,14 @@ public sealed class Mask
     public void CopyFrom(Texture texture, MaskChannel channel = MaskChannel.Red)
     {
         int ch = (int)channel;
+        var pixels = texture.PixelsToRead;
         for (int y = 0; y < Height; y++)
         {
             int ty = texture.Height == Height ? y : Math.Min(texture.Height - 1, (int)((y + 0.5f) / Height * texture.Height));
             for (int x = 0; x < Width; x++)
             {
                 int tx = texture.Width == Width ? x : Math.Min(texture.Width - 1, (int)((x + 0.5f) / Width * texture.Width));
-                _texels[y * Width + x] = texture.Pixels[(ty * texture.Width + tx) * 4 + ch];
+                _texels[y * Width + x] = pixels[(ty * texture.Width + tx) * 4 + ch];
             }
         }
         AfterBulkWrite();

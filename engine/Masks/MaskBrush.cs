@@ -134,9 +134,10 @@ public sealed class MaskBrush
         int w = Math.Clamp((int)area.Width, 1, t.Width - x0), h = Math.Clamp((int)area.Height, 1, t.Height - y0);
         var cov = new byte[w * h];
         int ch = (int)channel;
+        var pixels = t.PixelsToRead;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                cov[y * w + x] = t.Pixels[((y0 + y) * t.Width + x0 + x) * 4 + ch];
+                cov[y * w + x] = pixels[((y0 + y) * t.Width + x0 + x) * 4 + ch];
         return new MaskBrush(w, h, cov);
     }
 

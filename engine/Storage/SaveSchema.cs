@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Engine.Core;
 
 namespace Engine.Storage;
 
@@ -139,9 +138,8 @@ public sealed class SaveSchema
     internal string[] FieldNames { get; private set; } = Array.Empty<string>();
     internal string LibrarySimpleName { get; }
 
-    // Reflection results are the same for every runtime, but static caches clear with the runtime all the same.
-    static SaveSchema() => Runtime.Resetting += Cache.Clear;
-
+    // Kept for the process, not cleared with the runtime: a schema is only what reflection says of
+    // a class, the same for every runtime, and building one compiles its accessors.
     private SaveSchema(Type type, string typeName, string libraryName)
     {
         ClrType = type;

@@ -195,7 +195,7 @@ public sealed class UiImage : UiGraphic
         var s = Sprite;
         if (s == null || s.Width <= 0 || s.Height <= 0) return false;
         var t = s.Texture;
-        return s.Rect.X >= 0 && s.Rect.Y >= 0 && s.Rect.XMax <= t.Width && s.Rect.YMax <= t.Height && t.Pixels.Length == t.Width * t.Height * 4;
+        return s.Rect.X >= 0 && s.Rect.Y >= 0 && s.Rect.XMax <= t.Width && s.Rect.YMax <= t.Height && t.PixelsToRead.Length == t.Width * t.Height * 4;
     }
 }
 

@@ -171,4 +171,82 @@ public class RasterCacheTests : EngineTest
         Assert.Equal(2, Directory.GetFiles(pictures.Folder).Length);
         Assert.StartsWith("Picture broken.svg could not be rasterised: ", Assert.Single(Logs.Lines).Text);
     }
+
+    // The test process shares pictures across runtimes; these runtimes keep no files.
+    [Fact]
+    public void A_picture_shared_across_runtimes_has_the_rasterised_pixels_and_a_copy_of_its_own_for_each_load()
+    {
+        Assert.True(RasterCache.ShareAcrossRuntimes);
+        Rt.Service<RasterCache>().Folder = null;
+        var path = WriteSvg("shared", Svg);
+        var first = Rt.Assets.Load<Sprite>(path)!.Texture;
+        Assert.Equal(Texture.RasteriseSvg("shared", SvgFile(path)).Pixels, first.Pixels);
+
+        // A runtime that paints on its picture leaves the next runtime's untouched.
+        var painted = first.Pixels.ToArray();
+        first.SetPixel(0, 0, new Color(0, 0, 1, 1));
+        var again = LoadAfresh(path).Texture;
+        Assert.Equal(painted, again.Pixels);
+        Assert.Equal(("shared", 40, 20), (again.Name, again.Width, again.Height));
+        again.Pixels[1] = 3;
+        var third = LoadAfresh(path).Texture;
+        Assert.Equal(0, third.AlphaAt(39, 0));
+        Assert.Equal(painted, third.Pixels);
+        Assert.NotSame(again.Pixels, third.Pixels);
+        Assert.Empty(Kept());
+        Assert.Empty(Logs.Lines);
+    }
+
+    [Fact]
+    public void A_shared_picture_changed_on_disk_is_rasterised_anew_and_a_broken_one_fails_at_every_load()
+    {
+        Rt.Service<RasterCache>().Folder = null;
+        var path = WriteSvg("pic", Svg);
+        Assert.Equal(255, Rt.Assets.Load<Sprite>(path)!.Texture.Pixels[0]);
+        File.WriteAllText(SvgFile(path), Svg.Replace("#ff0000", "#0000ff"));
+        var blue = LoadAfresh(path).Texture;
+        Assert.Equal((0, 255), (blue.Pixels[0], blue.Pixels[2]));
+
+        File.WriteAllText(SvgFile(path), "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect");
+        for (int i = 0; i < 2; i++)
+        {
+            Rt.Assets.ReleaseUnused();
+            Assert.Null(Rt.Assets.Load<Sprite>(path));
+        }
+        Assert.Equal(2, Logs.Lines.Count(l => l.Text.StartsWith($"Asset '{path}' (Sprite) cannot be read", StringComparison.Ordinal)));
+    }
+
+    public enum Paint { OnePixel, TheWholeArray }
+
+    // Every picture of the test process is shared, so a test that paints on one must leave the
+    // pixels of every other load of it, in this runtime or the next, as rasterised. The picture is
+    // this test's own, so that the load painted on is the one that rasterised it.
+    [Theory]
+    [InlineData(Paint.OnePixel)]
+    [InlineData(Paint.TheWholeArray)]
+    public void A_picture_painted_in_one_runtime_reaches_no_other_load_of_it(Paint paint)
+    {
+        Rt.Service<RasterCache>().Folder = null;
+        var path = WriteSvg("painted", Svg.Replace("</svg>", $"<!-- {_folder} --></svg>"));
+        var rasterised = Texture.RasteriseSvg("painted", SvgFile(path)).Pixels;
+        var mine = Rt.Assets.Load<Sprite>(path)!.Texture;
+        var alongside = RasterCache.RasteriseSvg("painted", SvgFile(path));
+
+        // (39, 19) lies outside both rectangles: clear until someone paints it.
+        if (paint == Paint.OnePixel) mine.SetPixel(39, 19, new Color(1, 1, 1, 1));
+        else Array.Fill(mine.Pixels, (byte)0xFF);
+        Assert.Equal(1, mine.AlphaAt(39, 19));
+
+        Assert.Equal(0, alongside.AlphaAt(39, 19));
+        using (var next = new HeadlessHost(new RuntimeOptions { Seed = 1, ContentRoot = AppContext.BaseDirectory }))
+        {
+            var theirs = next.Runtime.Assets.Load<Sprite>(path)!.Texture;
+            Assert.Equal(0, theirs.AlphaAt(39, 19));
+            var mask = new Mask(40, 20);
+            mask.CopyFrom(theirs, MaskChannel.Alpha);
+            Assert.Equal(0, mask[39, 19]);
+            Assert.Equal(rasterised, theirs.Pixels);
+        }
+        Assert.Equal(rasterised, alongside.Pixels);
+    }
 }

@@ -275,6 +275,20 @@ public class SaveFormatTests : EngineTest
         Assert.Throws<NotSupportedException>(() => SaveSchema.For<WithJagged>());
     }
 
+    // Schemas are kept for the whole process: one that failed half-way must not be kept, or every
+    // later test (and save) would get a record that silently drops its fields.
+    [Fact]
+    public void A_schema_that_fails_half_way_keeps_none_of_its_parts_for_later_runtimes()
+    {
+        Assert.Throws<NotSupportedException>(() => SaveSchema.For<HoldsDictionary>());
+        using (new HeadlessHost(new RuntimeOptions { Seed = 1 }))
+        {
+            Assert.Throws<NotSupportedException>(() => SaveSchema.For<WithDictionary>());
+            Assert.Throws<NotSupportedException>(() => SaveSchema.For<HoldsDictionary>());
+        }
+    }
+
     public sealed class WithDictionary { public Dictionary<string, int> Map = new(); }
+    public sealed class HoldsDictionary { public int Stars; public WithDictionary? Inner; }
     public sealed class WithJagged { public int[][] Grid = Array.Empty<int[]>(); }
 }

@@ -767,6 +767,10 @@ public static class Sounds
         {
             float f = 1800 + (float)rng.NextDouble() * 1800;
             b.Add(0.03f + i * 0.06f, Tone(0.03f, f, f * 1.3f, 0.001f, 0.008f, 0.05f), 0.25f);
+        }
+        return Finish(b);
+    }
+
     /// <summary>A decoration goes on: two little sleigh bells and a shake of tiny ones.</summary>
     private static Buffer Jingle()
     {

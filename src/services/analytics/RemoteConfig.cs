@@ -1,4 +1,5 @@
 using Engine;
+using Jex.Ads;
 
 /// <summary>
 /// Fetches the remote configuration on the first run and copies two values into static fields;
@@ -15,6 +16,9 @@ public class RemoteConfig : Component
     public const string theme_id_2 = "30";
 
     public static RemoteConfig? ins;
+
+    /// <summary>Set in the scene; nothing reads it.</summary>
+    public AdsNetworkConfig? AdsConfigs;
 
     /// <summary>The remote value of "interval_inter"; nothing reads it.</summary>
     public static string theme_id = "";

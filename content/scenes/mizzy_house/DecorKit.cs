@@ -339,30 +339,7 @@ public static class DecorKit
     {
         var holder = new SceneObject(name, parent);
         holder.AddRect().Stretch();
-        var image = new SceneObject("ImageCard", holder);
-        image.AddRect().Stretch();
-        image.AddComponent<MaskedUiImage>(i => i.TouchTarget = false);
-        var cardObj = new SceneObject("Card", holder);
-        var card = cardObj.AddComponent<MizzyCard.ScratchCard>(c => c.RenderTextureQuality = ScratchCardBase.Quality.Low);
-        var meter = cardObj.AddComponent<MizzyCard.EraseProgress>(m => m.Card = card);
-        holder.AddComponent<MizzyCard.ScratchCardManager>(m =>
-        {
-            m.Card = card;
-            m.Progress = meter;
-            m.RenderType = ScratchSetupBase.ScratchCardRenderType.CanvasRenderer;
-            m.ImageCard = image;
-            m.ScratchSurfaceSprite = Assets.Load<Sprite>(surface);
-            m.ScratchSurfaceSpriteHasAlpha = true;
-            m.EraseTexture = Assets.Load<Sprite>(brush)?.Texture;
-            m.EraseTextureScale = new Vector2(brushScale, brushScale);
-            m.Mode = mode;
-        });
-        return holder.AddComponent<ImageScratchCard>(a =>
-        {
-            a.scratchMode = mode;
-            a.fillInstanly = mode == ScratchCardBase.ScratchMode.Restore;
-            a.followTrans = follow;
-        });
+        return MizzyCanvasCard.Build(holder, holder, Assets.Load<Sprite>(surface), mode, follow, brushScale, brush, ScratchCardBase.Quality.Low);
     }
 
     /// <summary>The big tick that finishes a screen; it pulses so the child finds it.</summary>

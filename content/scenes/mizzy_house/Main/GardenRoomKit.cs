@@ -114,30 +114,7 @@ internal static class GardenRoomKit
         holder.AddRect(art.Size, at);
         var setUp = new SceneObject("Surface", holder);
         setUp.AddRect().Stretch();
-        var image = new SceneObject("ImageCard", setUp);
-        image.AddRect().Stretch();
-        image.AddComponent<MaskedUiImage>(i => i.TouchTarget = false);
-        var cardObj = new SceneObject("Card", setUp);
-        var card = cardObj.AddComponent<MizzyCard.ScratchCard>(c => c.RenderTextureQuality = ScratchCardBase.Quality.Medium);
-        var meter = cardObj.AddComponent<MizzyCard.EraseProgress>(m => m.Card = card);
-        setUp.AddComponent<MizzyCard.ScratchCardManager>(m =>
-        {
-            m.Card = card;
-            m.Progress = meter;
-            m.RenderType = ScratchSetupBase.ScratchCardRenderType.CanvasRenderer;
-            m.ImageCard = image;
-            m.ScratchSurfaceSprite = surfaceSprite;
-            m.ScratchSurfaceSpriteHasAlpha = true;
-            m.EraseTexture = Assets.Load<Sprite>(Brush)?.Texture;
-            m.EraseTextureScale = new Vector2(brushScale, brushScale);
-            m.Mode = mode;
-        });
-        return holder.AddComponent<ImageScratchCard>(a =>
-        {
-            a.scratchMode = mode;
-            a.fillInstanly = mode == ScratchCardBase.ScratchMode.Restore;
-            a.followTrans = tool;
-        });
+        return MizzyCanvasCard.Build(holder, setUp, surfaceSprite, mode, tool, brushScale, Brush);
     }
 
     // ---- the tools' working looks ----

@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Services;
+using Engine.Services.Ads;
 
 namespace Engine.Hosting;
 
@@ -23,7 +25,14 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Service<DrawList>();
     }
 
-    public void Step() => Runtime.Step(FrameTime);
+    public void Step()
+    {
+        // The ads stand-in answers from a thread of its own; a frame waits for what it already has in
+        // hand, so a headless run plays the same on a busy machine as on an idle one.
+        if (Runtime.HasService<MobileServices>() && Runtime.Service<MobileServices>().AdsIfMade is StandInAds ads)
+            ads.WaitUntilIdle(TimeSpan.FromSeconds(2));
+        Runtime.Step(FrameTime);
+    }
 
     public void RunFrames(int frames)
     {

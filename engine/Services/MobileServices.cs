@@ -27,6 +27,9 @@ public sealed class MobileServices : IDisposable
         set => _ads = Attach(Swap(_ads, value));
     }
 
+    /// <summary>The ads SDK if one was made, without making one.</summary>
+    internal IAdsSdk? AdsIfMade => _ads;
+
     public IAnalytics Analytics
     {
         get => _analytics ??= new JsonLinesAnalytics();

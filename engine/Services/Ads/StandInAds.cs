@@ -25,6 +25,8 @@ public sealed class StandInAds : IAdsSdk, IFrameSystem, IDisposable
     private readonly List<StandInBanner> _banners = new();
     private readonly StandInConsent _consent;
     private long _seq;
+    // Notices queued for the SDK thread and not yet run there.
+    private int _inHand;
     private TestAdLayer? _layer;
     private volatile bool _initialized;
 
@@ -68,7 +70,24 @@ public sealed class StandInAds : IAdsSdk, IFrameSystem, IDisposable
         {
             try { action(); }
             catch (Exception ex) { Log.Exception(ex, "Ads notice handler"); }
+            finally { Interlocked.Decrement(ref _inHand); }
         }
+    }
+
+    /// <summary>
+    /// Waits, up to <paramref name="max"/> of real time, until the SDK thread has run every notice that
+    /// is due, so that a headless run sees them in the same frame however busy the machine is.
+    /// </summary>
+    public bool WaitUntilIdle(TimeSpan max)
+    {
+        if (Volatile.Read(ref _inHand) == 0) return true;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Volatile.Read(ref _inHand) > 0)
+        {
+            if (watch.Elapsed > max) return false;
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     /// <summary>Raise a notice where the script says, after a delay in real seconds.</summary>
@@ -92,8 +111,9 @@ public sealed class StandInAds : IAdsSdk, IFrameSystem, IDisposable
 
     private void TryQueue(Action action)
     {
+        Interlocked.Increment(ref _inHand);
         try { _sdkQueue.Add(action); }
-        catch (InvalidOperationException) { } // shut down (disposed or no longer adding)
+        catch (InvalidOperationException) { Interlocked.Decrement(ref _inHand); } // shut down (disposed or no longer adding)
     }
 
     public void RunFrame(Runtime runtime)

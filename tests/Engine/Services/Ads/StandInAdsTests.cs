@@ -49,6 +49,18 @@ public sealed class StandInAdsTests : EngineTest
     }
 
     [Fact]
+    public void A_headless_frame_waits_for_what_the_sdk_thread_has_in_hand_so_a_busy_machine_plays_the_same()
+    {
+        var ads = (StandInAds)MobileServices.Current.Ads;
+        ads.Script.Interstitial.LatencySeconds = 0;
+        int answered = 0;
+        // A slow handler stands for a machine too busy to run the SDK thread at once.
+        ads.LoadInterstitial("unit-inter", (_, _) => { Thread.Sleep(150); Interlocked.Increment(ref answered); });
+        Host.Step();
+        Assert.Equal(1, Volatile.Read(ref answered));
+    }
+
+    [Fact]
     public void Initialisation_answers_on_the_sdk_thread_with_the_adapter_statuses()
     {
         _ads.Script.Adapters.Add(new AdapterStatus("SlowNetwork", false, "Timeout"));

@@ -318,22 +318,7 @@ public class SwimmingRoom : MinigameRoom<SwimmingRoom>
     public void Spawn_Template(Template template)
     {
         Ozu.Audio.AudioGlobal.PlayActionSound(ActionOp.PopUp);
-        if (maxItem <= 1 && !_maxItemWarned)
-        {
-            _maxItemWarned = true;
-            Log.Warning($"{Tag} maxItem is {maxItem}: at most one toy stays in the pool");
-        }
-        countToy++;
-        if (countToy >= maxItem)
-        {
-            countToy = maxItem;
-            if (listItemSpawn.Count > 0)
-            {
-                var oldest = listItemSpawn[0];
-                listItemSpawn.RemoveAt(0);
-                if (oldest != null && !oldest.IsDestroyed) SceneObject.Destroy(oldest);
-            }
-        }
+        PoolToys.MakeRoom(listItemSpawn, ref countToy, maxItem, ref _maxItemWarned, Tag);
         var root = ToyParent;
         var toy = template?.Instantiate(root);
         if (toy == null)

@@ -41,22 +41,7 @@ public class SwimmingDecor : DecorScreen<SwimmingDecor>
     /// <summary>A toy from the palette drops into the pool; at the bound the oldest one goes.</summary>
     public void Spawn_Template(Template? template)
     {
-        if (maxItem <= 1 && !_maxItemWarned)
-        {
-            _maxItemWarned = true;
-            Log.Warning($"{Tag} maxItem is {maxItem}: at most one toy stays in the pool");
-        }
-        countToy++;
-        if (countToy >= maxItem)
-        {
-            countToy = maxItem;
-            if (listItemSpawn.Count > 0)
-            {
-                var oldest = listItemSpawn[0];
-                listItemSpawn.RemoveAt(0);
-                if (!oldest.IsDestroyed) SceneObject.Destroy(oldest);
-            }
-        }
+        PoolToys.MakeRoom(listItemSpawn, ref countToy, maxItem, ref _maxItemWarned, Tag);
         var root = Owner.Root;
         var toy = template?.Instantiate(root);
         if (toy == null)

@@ -191,6 +191,7 @@ public sealed class StepLog : Component
     /// <summary>When each session event ("BrindoGame_" + a session's name) was first sent, game time.</summary>
     public readonly Dictionary<string, double> SessionEvents = new();
     private int _seen;
+    private long _recorded = -1;
 
     protected override void OnEnable() => EventDispatcher.Instance.RegisterListener<EventKey.OnCompleteSession>(OnCompleteSession);
     protected override void OnDisable() => EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteSession>(OnCompleteSession);
@@ -207,7 +208,12 @@ public sealed class StepLog : Component
     {
         var s = TrackingData.Instance.last_step_mini_game;
         if (Steps.Count == 0 || Steps[^1] != s) Steps.Add(s);
-        var events = ((JsonLinesAnalytics)MobileServices.Current.Analytics).Events.ToList();
+        // Looked through only when something was recorded: a copy of every record each frame
+        // would weigh on the frames the benchmark measures.
+        var analytics = (JsonLinesAnalytics)MobileServices.Current.Analytics;
+        if (analytics.RecordedCount == _recorded) return;
+        _recorded = analytics.RecordedCount;
+        var events = analytics.Events.ToList();
         for (; _seen < events.Count; _seen++)
         {
             var name = events[_seen].Name;

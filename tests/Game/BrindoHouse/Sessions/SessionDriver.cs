@@ -18,8 +18,11 @@ public sealed class SessionDriver
     /// <summary>The session's object (the child of the panel's spawn point).</summary>
     public SceneObject Root { get; }
 
+    /// <summary>Screen pixels the finger moves per frame while it carries something, unless told otherwise.</summary>
+    public const float FingerStep = 12f;
+
     /// <summary>Screen pixels the finger moves per frame while it carries something.</summary>
-    public float Step = 12f;
+    public float Step = FingerStep;
 
     /// <summary>
     /// Extra seconds the driver goes on after each thing it waited or worked for (0 in tests). A

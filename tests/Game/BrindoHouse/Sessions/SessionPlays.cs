@@ -79,6 +79,17 @@ public static class SessionPlays
 
     public static void Window(HouseRun run)
     {
+        Unscrew(run);
+        var grime = run.H.Find<ScratchManager>("WindowDirt");
+        run.Sweep("Cloth", "WindowDirt", () => grime.lastProgress >= ScratchManager.EraseDone);
+        var first = run.H.Find<ItemInteract>(Decorations().First().Item1);
+        run.H.WaitUntil(() => first.canDrag, 4, "the decorations");
+        PutAll(run, Decorations());
+    }
+
+    /// <summary>Every board's screw held out, until the cloth is ready for the window.</summary>
+    public static void Unscrew(HouseRun run)
+    {
         for (int i = 1; i <= AtticWindowTemplate.Boards.Length; i++)
         {
             var name = "ScrewCloseUp " + i;
@@ -89,11 +100,6 @@ public static class SessionPlays
         }
         var cloth = run.H.Find<ClothItem>("Cloth");
         run.H.WaitUntil(() => cloth.canMove, 5, "the cloth");
-        var grime = run.H.Find<ScratchManager>("WindowDirt");
-        run.Sweep("Cloth", "WindowDirt", () => grime.lastProgress >= ScratchManager.EraseDone);
-        var first = run.H.Find<ItemInteract>(Decorations().First().Item1);
-        run.H.WaitUntil(() => first.canDrag, 4, "the decorations");
-        PutAll(run, Decorations());
     }
 
     public static void ToolShelf(HouseRun run)

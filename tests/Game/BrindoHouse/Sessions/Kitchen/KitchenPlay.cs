@@ -184,9 +184,12 @@ public sealed class KitchenPlay : IDisposable
     /// <summary>Waits for the fridge step and the cloth in the hand, then wipes the fridge clean.</summary>
     public void WipeFridge()
     {
-        Play.WaitUntil(() => SceneObject.FindByName("Fridge cloth")?.GetComponent<ClothItem>()?.canMove == true, 8, "the fridge cloth");
+        WaitForFridgeCloth();
         WipeUntilClean("Fridge cloth", "Fridge smears");
     }
+
+    public void WaitForFridgeCloth() =>
+        Play.WaitUntil(() => SceneObject.FindByName("Fridge cloth")?.GetComponent<ClothItem>()?.canMove == true, 8, "the fridge cloth");
 
     public void PutStickers()
     {

@@ -62,6 +62,25 @@ public class BrindoSessionTemplateTests
     }
 
     [Theory]
+    [InlineData(BedTemplate.Name)]
+    [InlineData(ChristmasSessions.PineTree)]
+    public void A_session_that_puts_the_banner_at_the_top_keeps_its_back_button_below_it(string template)
+    {
+        using var h = House();
+        h.Rt.Service<Reachability>().IsReachable = true;
+        var spawn = SceneObject.FindAny<IngamePanel>()!.spawnTrans!;
+        var session = Assets.Instantiate(template, spawn)!;
+        var ads = (global::Engine.Services.Ads.StandInAds)MobileServices.Current.Ads;
+        h.WaitUntil(() => ads.Banners.Any(b => b.IsOnScreen), 10, "the banner");
+        var banner = ads.Banners.Single(b => b.IsOnScreen);
+        Assert.Equal(global::Engine.Services.Ads.BannerPosition.Top, banner.Position);
+        var back = PointerInput.ScreenPointOf(session.GetComponentsInChildren<ReturnButton>().Single().Owner);
+        // The whole button (130 canvas pixels across) clears the banner's band.
+        float radius = 65 * h.Rt.Display.Height / 1080f;
+        Assert.True(back.Y - radius > banner.HeightPixels, $"the back button at {back.Y} under a banner {banner.HeightPixels} high");
+    }
+
+    [Theory]
     [InlineData(0, 0, "Dish_Washing_Session")]
     [InlineData(0, 3, "")]
     [InlineData(4, 1, "")]

@@ -568,7 +568,14 @@ def fridge_closed():
            rect(190, -400, 30, 180, "#b6c2d6", 12, 8) + rect(190, -120, 30, 260, "#b6c2d6", 12, 8) +
            path(star_path(-140, -300, 40, 17), SUN, 6) + circle(-60, 40, 28, TOMATO, 6) + rect(-200, 100, 90, 70, PINK, 10, 6) +
            rect(-280, 420, 560, 30, "#9aa3b5", 10) + shine("M -250 -400 L -250 -200", 14) + shine("M -250 -120 L -250 300", 14))
-    put(FRIDGE + "fridge_closed", 600, 900, out, "the fridge, shut, with magnets on its door")
+    # Dirty at a glance, as its door in the hub: smudges, a drip from the seam, mould and a smell at the edge.
+    rng = random.Random(41)
+    for x, y, r in ((30, -330, 46), (-170, -60, 40), (90, 230, 58), (-120, 300, 36)):
+        out += blob(x, y, r, rng.choice([DIRT, "#b77a4a"]), rng, opacity=0.85)
+    out += blob(-20, -160, 22, MOSS, rng, opacity=0.9) + path("M -20 -150 q 8 40 0 80", "none", 12).replace(OUTLINE, MOSS)
+    out += mould(150, 340, 26) + mould(-230, -380, 18) + grumpy(150, 340, 0.7)
+    out += stink(80, -20, 1.2) + stink(-80, 200, 1.0)
+    put(FRIDGE + "fridge_closed", 600, 900, out, "the fridge, shut, with magnets on its door, smudged, mouldy and smelly")
 
 
 def fridge_open():

@@ -21,7 +21,8 @@ public static class MizzySampleDoors
         var bg = new SceneObject("Background", canvas);
         bg.AddRect().Stretch();
         bg.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(background); i.TouchTarget = false; });
-        ShellLook.Text(canvas, "Title", title, new Vector2(titleWidth, 110), new Vector2(0, 380), 80);
+        // Under the clouds of both backgrounds, so the words stay readable.
+        ShellLook.Text(canvas, "Title", title, new Vector2(titleWidth, 110), new Vector2(0, 300), 80);
         float left = -spacing * (doors.Count - 1) / 2f;
         for (int k = 0; k < doors.Count; k++)
         {

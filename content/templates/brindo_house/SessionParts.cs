@@ -89,6 +89,13 @@ public static class SessionParts
     /// <summary>An empty group at its parent's origin.</summary>
     public static SceneObject Layer(SceneObject parent, string name) => new(name, parent);
 
+    /// <summary>
+    /// Where the back button's middle goes (canvas pixels above the screen's middle) in a session
+    /// that puts the banner at the top: below the banner's band and the house's star counter, so
+    /// neither covers it.
+    /// </summary>
+    public const float BelowTopBanner = 120;
+
     /// <summary>The back button, top left (lower where the banner sits at the top); the in-game panel does the leaving.</summary>
     public static ButtonBase Back(SceneObject parent, float? y = null)
     {

@@ -71,8 +71,8 @@ public static class BedTemplate
         var wardrobeStep = dressing.AddComponent<WardrobeSession>(w => w.clothCount = Clothes.Length);
         dressing.SetActive(false);
 
-        // the banner sits at the top in this session, so the button stays below it
-        var back = Back(root, 280);
+        // the banner sits at the top in this session, so the button stays below it and the star counter
+        var back = Back(root, BelowTopBanner);
         root.AddComponent<BedSession>(s =>
         {
             s.returnButton = back;

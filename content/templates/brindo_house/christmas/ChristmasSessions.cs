@@ -183,6 +183,8 @@ public static class ChristmasSessions
     public static SceneObject BuildPineTree()
     {
         var root = Root("PineTreeSession", C + "session_wall", out var back);
+        // On a screen narrower than 2:1 the banner goes to the top here: the button stays below it and the star counter.
+        back.Owner.LocalPosition = back.Owner.LocalPosition with { Y = SessionParts.BelowTopBanner / SessionParts.Px };
         var glow = Glow(root, C + "glow_warm", new Vector2(-150, 80), 1400);
 
         // The floor round the pot, to sweep once the trash is gone.

@@ -44,7 +44,7 @@ public static class KitchenArrangeTemplate
 
     public static SceneObject Build()
     {
-        var (root, back) = Root("KitchenArrangeSession", KitchenSessionLook.Utensils + "stove_bg");
+        var (root, back) = Root("KitchenArrangeSession", KitchenSessionLook.Utensils + "stove_bg", bannerOnTop: true);
 
         var stove = Group(root, "Stove", Vector2.Zero);
         var places = Utensils.Select(u => HiddenSlot(stove, Label(u.name) + " place", KitchenSessionLook.Utensils + u.name, u.slot, rotation: u.slotTurn).Owner).ToArray();

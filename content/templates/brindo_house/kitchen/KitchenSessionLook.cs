@@ -29,11 +29,13 @@ public static class KitchenSessionLook
     /// in-game panel's spawn point in the world), its picture a little past the screen's edge
     /// takes every touch that misses the session's things, and the back button sits top left.
     /// </summary>
-    public static (SceneObject root, ButtonBase back) Root(string name, string background)
+    public static (SceneObject root, ButtonBase back) Root(string name, string background, bool bannerOnTop = false)
     {
         var root = HouseLook.Canvas(name, "Default", SessionOrder);
         Backdrop(root, "Background", background);
-        var back = HouseLook.RoundButton(root, "ReturnButton", "button_back", new Vector2(-850, 440), 130);
+        // Where a step puts the banner at the top, the button sits below it and the star counter.
+        var at = new Vector2(-850, bannerOnTop ? SessionParts.BelowTopBanner : 440);
+        var back = HouseLook.RoundButton(root, "ReturnButton", "button_back", at, 130);
         back.Owner.AddComponent<ReturnButton>();
         return (root, back);
     }

@@ -1,0 +1,179 @@
+using System.Reflection;
+using Content;
+using Engine;
+using Jex;
+using Jex.Ads;
+using Jex.Common;
+using MizzyCleanup;
+using Ozu;
+using Tests.Support;
+using MizzyLevel = DataLevel.DataLevelListMizzy.DataLevel;
+
+namespace Tests.Game.MizzyHouse.Tour;
+
+/// <summary>
+/// The Mizzy house walked as a child walks it, on one harness: the house choice, the home map, a
+/// hub or a group panel, a room's door (a locked one opened with the video the unlock dialog
+/// offers), the room played by its own player, and back. After each room it checks that nothing
+/// of the room is left on the event bus, in the curtain's start event, in the loader's leaving
+/// notice or in a tween.
+/// </summary>
+public sealed class MizzyHouseTour
+{
+    public PlayHarness Game { get; }
+    /// <summary>What was played since the last room's door was tapped.</summary>
+    public SoundLog Sounds { get; private set; }
+    /// <summary>Every room entered, in order, with the scene it came back to.</summary>
+    public List<(string room, string backTo)> Visits { get; } = new();
+
+    // What the menus hold on the shared hooks, by menu scene, the first time the tour stood there.
+    private readonly Dictionary<string, Hooks> _hooksAt = new();
+
+    public MizzyHouseTour(PlayHarness game)
+    {
+        Game = game;
+        Sounds = SoundLog.Install();
+    }
+
+    public static List<MizzyLevel> Levels => DataUnlockLevel.Instance.LocalData.DataMizzy.Data;
+
+    public string Active => Game.Rt.Scenes.ActiveName;
+
+    /// <summary>From a fresh start: the title, the first-run dialog, the house choice, Mizzy's house and its first garden tour.</summary>
+    public static MizzyHouseTour FromTheHouseChoice(PlayHarness game)
+    {
+        // The start-up waits for the analytics check, which answers on a worker thread: real time.
+        game.Host.StepUntil(() => game.Rt.Scenes.ActiveName == ChooseModeScene.Name, 15, "the house choice");
+        game.WaitUntil(() => SceneObject.FindByName("AgreeButton") != null, 5, "the first-run dialog");
+        game.Wait(0.6f);
+        game.Tap("AgreeButton");
+        game.Wait(1f);
+        var tour = new MizzyHouseTour(game);
+        game.Tap("MizzyButton");
+        tour.WaitForMenu(UIMain.HomeMap, 40);
+        return tour;
+    }
+
+    /// <summary>Waits until the menu scene is up, its curtain gone, and it takes touches (after the greeting, the tour or the toy show).</summary>
+    public void WaitForMenu(string scene, float timeout = 20)
+    {
+        Game.WaitUntil(() => Active == scene && UIMain.Instance is { IsEntered: true, IsBlocked: false } menu && menu.Owner.Scene.Name == scene
+                && LoadSceneManager.Instance.animDefault is not { Owner.ActiveSelf: true }
+                && SceneObject.FindAny<MizzyCleanup.Mizzy>() is not { HasGreeted: false } && SceneObject.FindAny<GiftBox>() is not { IsShowing: true },
+            timeout, $"the menu '{scene}' to take touches");
+        Game.Host.Step();
+        _hooksAt.TryAdd(scene, Hooks.Now());
+    }
+
+    // ---- the finger on the menus ----
+
+    /// <summary>Puts the home map's panorama where a picture is on screen.</summary>
+    public void PanTo(float x)
+    {
+        var panorama = Game.Find("Panorama");
+        var p = panorama.LocalPosition;
+        panorama.LocalPosition = new System.Numerics.Vector3(x, p.Y, p.Z);
+        Game.Host.Step();
+    }
+
+    /// <summary>Taps a button of a menu; when the unlock dialog comes up, the child watches its video.</summary>
+    public void TapOrUnlock(string button)
+    {
+        Game.Tap(button);
+        Game.Host.Step();
+        if (UnlockPanel.Instance is not { IsDialogOpen: true }) return;
+        Game.Wait(0.4f);
+        var ads = (StandInAds)MobileServices.Current.Ads;
+        ads.Script.Rewarded.ShowOutcome = AdShowOutcome.RewardThenClose;
+        Game.Rt.Service<Reachability>().IsReachable = true;
+        Game.WaitUntil(() => AdsManager.Instance.HasRewardVideo, 15, "a rewarded video to load");
+        Unlocked.Add(button);
+        Game.Tap("UnlockWithAdsButton");
+        Game.WaitUntil(() => UnlockPanel.Instance is not { IsDialogOpen: true }, 10, $"the video that opens '{button}'");
+        Game.Rt.Service<Reachability>().IsReachable = false;
+    }
+
+    /// <summary>The buttons opened with a video, in order.</summary>
+    public List<string> Unlocked { get; } = new();
+
+    /// <summary>From the home map into a hub, by its window (or the playground).</summary>
+    public void OpenHub(string hub)
+    {
+        Assert.Equal(UIMain.HomeMap, Active);
+        PanTo(hub == UIMain.Playground ? GiftBox.LeftX : GiftBox.HouseX);
+        TapOrUnlock(hub);
+        WaitForMenu(hub);
+    }
+
+    /// <summary>From a hub back to the home map with its home button.</summary>
+    public void BackHome()
+    {
+        Game.Tap("Home");
+        WaitForMenu(UIMain.HomeMap, 30);
+    }
+
+    /// <summary>On the home map, opens a group's panel (a locked group opened with a video).</summary>
+    public void OpenPanel(string group, string panel, float panTo)
+    {
+        Assert.Equal(UIMain.HomeMap, Active);
+        PanTo(panTo);
+        TapOrUnlock(group);
+        Game.WaitUntil(() => SceneObject.FindByName(panel) is { ActiveSelf: true }, 5, $"the panel '{panel}'");
+        Game.Wait(0.5f);
+    }
+
+    // ---- rooms ----
+
+    /// <summary>
+    /// Enters a room from the menu it is reached from, by its door, and hands it to its player,
+    /// which plays it to its end and back; then checks that the room left nothing behind.
+    /// </summary>
+    public void Room(string menu, string door, string scene, Action<MizzyRoomPlay, MinigameRoom> play)
+    {
+        Assert.Equal(menu, Active);
+        var p = new MizzyRoomPlay(Game, menu, scene);
+        // Each room's player hears only what was played since its door was tapped, as on a game of its own.
+        Sounds = SoundLog.Install();
+        var room = p.Enter(() => TapOrUnlock(door), 15);
+        play(p, room);
+        Assert.Equal(menu, Active);
+        Visits.Add((scene, Active));
+        AssertNothingLeftOf(scene, menu);
+        WaitForMenu(menu, 30);
+    }
+
+    /// <summary>Nothing of the destroyed room on the bus, in a tween or routine, on the curtain's start event or the loader's leaving notice.</summary>
+    public void AssertNothingLeftOf(string room, string menu)
+    {
+        Game.Host.Step();
+        Leftovers.AssertNone($"the tour left {room}");
+        var tweens = Hooks.TweensOnDestroyed();
+        Assert.True(tweens == 0, $"After {room}, {tweens} live tween(s) still aim at destroyed objects");
+        if (_hooksAt.TryGetValue(menu, out var before))
+        {
+            var now = Hooks.Now();
+            Assert.True(now.Bus <= before.Bus, $"After {room}, the bus holds {now.Bus} listeners, {before.Bus} the first time on '{menu}'");
+            Assert.True(now.RoomStart <= before.RoomStart, $"After {room}, the curtain's start event holds {now.RoomStart} handlers, {before.RoomStart} the first time on '{menu}'");
+            Assert.True(now.BeforeExit <= before.BeforeExit, $"After {room}, the loader's leaving notice holds {now.BeforeExit} handlers, {before.BeforeExit} the first time on '{menu}'");
+        }
+    }
+
+    /// <summary>How many listeners the shared hooks hold.</summary>
+    private readonly record struct Hooks(int Bus, int RoomStart, int BeforeExit)
+    {
+        private static readonly FieldInfo Active = typeof(TweenEngine).GetField("_active", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+        public static Hooks Now() => new(
+            EventDispatcher.Instance.Registrations().Count(),
+            AssetRegistry.OnLoadSceneComplete.Count,
+            // The room helper's own count of loads is not the game's.
+            LoadSceneManager.BeforeExitScene?.GetInvocationList().Count(d => d.Target is not MizzyRoomPlay) ?? 0);
+
+        /// <summary>Live top-level tweens whose target is gone (the engine ends those in the frame it sees them).</summary>
+        public static int TweensOnDestroyed()
+        {
+            var tweens = (List<Tween>)Active.GetValue(Runtime.Current.Service<TweenEngine>())!;
+            return tweens.Count(t => t.Parent == null && !t.IsDead && t.TargetGone());
+        }
+    }
+}

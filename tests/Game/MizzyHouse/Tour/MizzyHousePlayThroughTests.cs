@@ -1,4 +1,5 @@
 using MizzyCleanup;
+using Tests.Content;
 using Tests.Content.MizzyHouse;
 using Tests.Support;
 
@@ -22,7 +23,40 @@ public sealed class MizzyHousePlayThroughTests
         tour.Room(UIMain.Playground, "XichDu", SwingRoom.SceneName, (p, r) => SwingRoomTests.PlayToTheGift(Outdoor(tour, p, r), (SwingRoom)r));
         tour.Room(UIMain.Playground, "CauTruot", SlideRoom.SceneName, (p, r) => SlideRoomTests.PlayToTheGift(Outdoor(tour, p, r), (SlideRoom)r));
         tour.BackHome();
+
+        // The pool's panel, on the garden's left.
+        tour.OpenPanel("PoolGroup", UIMain.PoolPanel, GiftBox.LeftX);
+        tour.Room(UIMain.HomeMap, "SwimmingRoom", SwimmingRoom.SceneName, (p, r) => SwimmingRoomPlayTests.PlayToTheGift(Garden(tour, p), (SwimmingRoom)r));
+        tour.Room(UIMain.HomeMap, "SwimmingDecorRoom", SwimmingDecor.SceneName, (p, r) => SwimmingDecorTests.DecorateThePool(Outdoor(tour, p, r), (SwimmingDecor)r));
+
+        // The bedroom hub.
+        tour.OpenHub(UIMain.Bedroom);
+        tour.BackHome();
+
+        // The car port's panel, on the garden's right: the car washed, then decorated.
+        tour.OpenPanel("CarWashGroup", UIMain.CarWashPanel, GiftBox.RightX);
+        tour.Room(UIMain.HomeMap, "CarWash", CarWash.SceneName, (p, r) =>
+        {
+            var o = Outdoor(tour, p, r);
+            CarWashTests.WashToTheGarage(o, (CarWash)r);
+            CarWashTests.DecorateToTheGift(o, (CarWash)r);
+        });
+        tour.Room(UIMain.HomeMap, "CarDecor", CarDecorUI.SceneName, (p, r) => DecorScreenTests.DecorateTheCar(Outdoor(tour, p, r), (CarDecorUI)r));
+
+        // The pets' panel, on the garden's left: the cat tower, the dog house, its decoration.
+        tour.OpenPanel("PetsHouseGroup", UIMain.PetsHousePanel, GiftBox.LeftX);
+        tour.Room(UIMain.HomeMap, "CatTower", CatTowerUI.SceneName, (p, r) =>
+        {
+            var o = Outdoor(tour, p, r);
+            CatTowerTests.PlayToTheLastStep(o, (CatTowerUI)r);
+            CatTowerTests.FinishToTheGift(o, (CatTowerUI)r);
+        });
+        tour.Room(UIMain.HomeMap, "DogHouse", DogHouseRoom.SceneName, (p, r) => DogHouseRoomPlayTests.PlayToTheGift(Garden(tour, p), (DogHouseRoom)r));
+        tour.Room(UIMain.HomeMap, "DogHouseDecor", DogHouseDecorUI.SceneName, (p, r) => DecorScreenTests.DecorateTheDogHouse(Outdoor(tour, p, r), (DogHouseDecorUI)r));
+        Console.WriteLine("PAID " + string.Join("; ", tour.Unlocked) + " ads " + tour.Ads);
     }
+
+    private static GardenPlay Garden(MizzyHouseTour tour, MizzyRoomPlay play) => new(tour.Game, tour.Sounds, play);
 
     private static OutdoorPlay Outdoor(MizzyHouseTour tour, MizzyRoomPlay play, MinigameRoom room)
     {

@@ -7,6 +7,7 @@ using Jex.Common;
 using MizzyCleanup;
 using Ozu;
 using Tests.Support;
+using BrindoTour = Tests.Game.BrindoHouse.Sessions.HouseTour;
 using MizzyLevel = DataLevel.DataLevelListMizzy.DataLevel;
 
 namespace Tests.Game.MizzyHouse.Tour;
@@ -57,6 +58,14 @@ public sealed class MizzyHouseTour
     /// <summary>Waits until the menu scene is up, its curtain gone, and it takes touches (after the greeting, the tour or the toy show).</summary>
     public void WaitForMenu(string scene, float timeout = 20)
     {
+        // An interstitial on the way out of a room is closed with a tap, as a child does.
+        if (((StandInAds)MobileServices.Current.Ads).Showing != null)
+        {
+            Game.WaitUntil(() => Active == scene, timeout, $"'{scene}' under the ad");
+            Game.Wait(0.5f);
+            BrindoTour.CloseAd(Game);
+            Ads++;
+        }
         Game.WaitUntil(() => Active == scene && UIMain.Instance is { IsEntered: true, IsBlocked: false } menu && menu.Owner.Scene.Name == scene
                 && LoadSceneManager.Instance.animDefault is not { Owner.ActiveSelf: true }
                 && SceneObject.FindAny<MizzyCleanup.Mizzy>() is not { HasGreeted: false } && SceneObject.FindAny<GiftBox>() is not { IsShowing: true },
@@ -76,33 +85,61 @@ public sealed class MizzyHouseTour
         Game.Host.Step();
     }
 
-    /// <summary>Taps a button of a menu; when the unlock dialog comes up, the child watches its video.</summary>
+    /// <summary>
+    /// Taps a button of a menu; when the unlock dialog comes up, the child pays with stars when it
+    /// has enough, else watches the dialog's video.
+    /// </summary>
     public void TapOrUnlock(string button)
     {
         Game.Tap(button);
         Game.Host.Step();
         if (UnlockPanel.Instance is not { IsDialogOpen: true }) return;
         Game.Wait(0.4f);
-        var ads = (StandInAds)MobileServices.Current.Ads;
-        ads.Script.Rewarded.ShowOutcome = AdShowOutcome.RewardThenClose;
-        Game.Rt.Service<Reachability>().IsReachable = true;
-        Game.WaitUntil(() => AdsManager.Instance.HasRewardVideo, 15, "a rewarded video to load");
-        Unlocked.Add(button);
-        Game.Tap("UnlockWithAdsButton");
-        Game.WaitUntil(() => UnlockPanel.Instance is not { IsDialogOpen: true }, 10, $"the video that opens '{button}'");
+        int price = int.Parse(Game.Find<UiText>("Price").Text, System.Globalization.CultureInfo.InvariantCulture);
+        if (DataUnlockLevel.Instance.LocalData.NumberStarCollected >= price)
+        {
+            Unlocked.Add($"{button} for {price} stars");
+            Game.Tap("UnlockButton");
+        }
+        else
+        {
+            var ads = (StandInAds)MobileServices.Current.Ads;
+            ads.Script.Rewarded.ShowOutcome = AdShowOutcome.RewardThenClose;
+            Game.Rt.Service<Reachability>().IsReachable = true;
+            Game.WaitUntil(() => AdsManager.Instance.HasRewardVideo, 15, "a rewarded video to load");
+            Unlocked.Add($"{button} for a video");
+            Game.Tap("UnlockWithAdsButton");
+        }
+        Game.WaitUntil(() => UnlockPanel.Instance is not { IsDialogOpen: true }, 10, $"the payment that opens '{button}'");
         Game.Rt.Service<Reachability>().IsReachable = false;
     }
 
-    /// <summary>The buttons opened with a video, in order.</summary>
+    /// <summary>Interstitials the child closed on the way.</summary>
+    public int Ads { get; private set; }
+
+    /// <summary>The buttons paid for, in order, and how.</summary>
     public List<string> Unlocked { get; } = new();
 
     /// <summary>From the home map into a hub, by its window (or the playground).</summary>
     public void OpenHub(string hub)
     {
         Assert.Equal(UIMain.HomeMap, Active);
+        ClosePanels();
         PanTo(hub == UIMain.Playground ? GiftBox.LeftX : GiftBox.HouseX);
         TapOrUnlock(hub);
         WaitForMenu(hub);
+    }
+
+    /// <summary>The home map comes back with the panel of the last room open: the child closes it first.</summary>
+    public void ClosePanels()
+    {
+        foreach (var panel in new[] { UIMain.PoolPanel, UIMain.CarWashPanel, UIMain.PetsHousePanel })
+        {
+            if (SceneObject.FindByName(panel) is not { ActiveSelf: true } open) continue;
+            Game.Tap(PointerInput.ScreenPointOf(open.FindChild("Close") ?? throw new InvalidOperationException($"'{panel}' has no Close")));
+            Game.WaitUntil(() => !open.ActiveSelf, 3, $"the panel '{panel}' to close");
+            Game.Wait(0.3f);
+        }
     }
 
     /// <summary>From a hub back to the home map with its home button.</summary>
@@ -116,6 +153,7 @@ public sealed class MizzyHouseTour
     public void OpenPanel(string group, string panel, float panTo)
     {
         Assert.Equal(UIMain.HomeMap, Active);
+        ClosePanels();
         PanTo(panTo);
         TapOrUnlock(group);
         Game.WaitUntil(() => SceneObject.FindByName(panel) is { ActiveSelf: true }, 5, $"the panel '{panel}'");
@@ -135,7 +173,8 @@ public sealed class MizzyHouseTour
         // Each room's player hears only what was played since its door was tapped, as on a game of its own.
         Sounds = SoundLog.Install();
         var room = p.Enter(() => TapOrUnlock(door), 15);
-        play(p, room);
+        try { play(p, room); }
+        catch (TimeoutException) { Console.WriteLine($"DEBUG ad {((StandInAds)MobileServices.Current.Ads).Showing?.Format} events {string.Join(",", p.Events.Select(e => e.Name))}"); throw; }
         Assert.Equal(menu, Active);
         Visits.Add((scene, Active));
         AssertNothingLeftOf(scene, menu);

@@ -1,6 +1,7 @@
 using MizzyCleanup;
 using Tests.Content;
 using Tests.Content.MizzyHouse;
+using Tests.Game.MizzyHouse.Rooms;
 using Tests.Support;
 
 namespace Tests.Game.MizzyHouse.Tour;
@@ -29,8 +30,15 @@ public sealed class MizzyHousePlayThroughTests
         tour.Room(UIMain.HomeMap, "SwimmingRoom", SwimmingRoom.SceneName, (p, r) => SwimmingRoomPlayTests.PlayToTheGift(Garden(tour, p), (SwimmingRoom)r));
         tour.Room(UIMain.HomeMap, "SwimmingDecorRoom", SwimmingDecor.SceneName, (p, r) => SwimmingDecorTests.DecorateThePool(Outdoor(tour, p, r), (SwimmingDecor)r));
 
-        // The bedroom hub.
+        // The bedroom hub: the bedroom, then the fish tank its manager opens for free.
         tour.OpenHub(UIMain.Bedroom);
+        tour.Room(UIMain.Bedroom, "Donphong", BedRoom.SceneName, (p, r) => new BedRoomPlayTests(p, Watch(tour)).PlayToTheGift((BedRoom)r));
+        tour.Room(UIMain.Bedroom, "DonBeCa", AquariumRoom.SceneName, (p, r) =>
+        {
+            var fish = new FishTankPlayTests(p, Watch(tour));
+            fish.CleanToTheCastle((AquariumRoom)r);
+            fish.PlayToTheGift((AquariumRoom)r);
+        });
         tour.BackHome();
 
         // The car port's panel, on the garden's right: the car washed, then decorated.
@@ -43,6 +51,12 @@ public sealed class MizzyHousePlayThroughTests
         });
         tour.Room(UIMain.HomeMap, "CarDecor", CarDecorUI.SceneName, (p, r) => DecorScreenTests.DecorateTheCar(Outdoor(tour, p, r), (CarDecorUI)r));
 
+        // The kitchen hub: the dishes, then the fridge.
+        tour.OpenHub(UIMain.Kitchen);
+        tour.Room(UIMain.Kitchen, "RuaBat", WashDishesRoom.SceneName, (p, r) => new WashDishesPlayTests(p, Watch(tour)).PlayToTheGift((WashDishesRoom)r));
+        tour.Room(UIMain.Kitchen, "DonTuLanh", RefrigeratorRoom.SceneName, (p, r) => new RefrigeratorPlayTests(p, Watch(tour)).PlayToTheGift((RefrigeratorRoom)r));
+        tour.BackHome();
+
         // The pets' panel, on the garden's left: the cat tower, the dog house, its decoration.
         tour.OpenPanel("PetsHouseGroup", UIMain.PetsHousePanel, GiftBox.LeftX);
         tour.Room(UIMain.HomeMap, "CatTower", CatTowerUI.SceneName, (p, r) =>
@@ -53,8 +67,24 @@ public sealed class MizzyHousePlayThroughTests
         });
         tour.Room(UIMain.HomeMap, "DogHouse", DogHouseRoom.SceneName, (p, r) => DogHouseRoomPlayTests.PlayToTheGift(Garden(tour, p), (DogHouseRoom)r));
         tour.Room(UIMain.HomeMap, "DogHouseDecor", DogHouseDecorUI.SceneName, (p, r) => DecorScreenTests.DecorateTheDogHouse(Outdoor(tour, p, r), (DogHouseDecorUI)r));
+
+        // The bathroom hub: the tub, the laundry, then the toilet.
+        tour.OpenHub(UIMain.Bathroom);
+        tour.Room(UIMain.Bathroom, "BonTam", UIBathtubRoom.SceneName, (p, r) => new BathtubRoomTests(Bathroom(tour, p, "BonTam")).PlayToTheGift((UIBathtubRoom)r));
+        tour.Room(UIMain.Bathroom, "MayGiat", UIWashingMachine.SceneName, (p, r) =>
+        {
+            var laundry = new LaundryRoomTests(Bathroom(tour, p, "MayGiat"));
+            laundry.WaitForTheClothes();
+            laundry.PlayToTheGift((UIWashingMachine)r);
+        });
+        tour.Room(UIMain.Bathroom, "BonVeSinh", UIToiletRoom.SceneName, (p, r) => new ToiletRoomTests(Bathroom(tour, p, "BonVeSinh")).PlayToTheGift((UIToiletRoom)r));
+        tour.BackHome();
         Console.WriteLine("PAID " + string.Join("; ", tour.Unlocked) + " ads " + tour.Ads);
     }
+
+    private static RoomWatch Watch(MizzyHouseTour tour) => tour.Watch;
+
+    private static BathroomPlay Bathroom(MizzyHouseTour tour, MizzyRoomPlay play, string door) => new(play, tour.Sounds, door);
 
     private static GardenPlay Garden(MizzyHouseTour tour, MizzyRoomPlay play) => new(tour.Game, tour.Sounds, play);
 

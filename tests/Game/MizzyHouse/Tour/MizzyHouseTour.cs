@@ -24,6 +24,9 @@ public sealed class MizzyHouseTour
     public PlayHarness Game { get; }
     /// <summary>What was played since the last room's door was tapped.</summary>
     public SoundLog Sounds { get; private set; }
+    /// <summary>A watch on the last room's clips and last steps, started before its door was tapped.</summary>
+    internal Tests.Game.MizzyHouse.Rooms.RoomWatch Watch { get; private set; } = null!;
+
     /// <summary>Every room entered, in order, with the scene it came back to.</summary>
     public List<(string room, string backTo)> Visits { get; } = new();
 
@@ -172,11 +175,14 @@ public sealed class MizzyHouseTour
         var p = new MizzyRoomPlay(Game, menu, scene);
         // Each room's player hears only what was played since its door was tapped, as on a game of its own.
         Sounds = SoundLog.Install();
+        Watch = Tests.Game.MizzyHouse.Rooms.RoomWatch.Start();
         var room = p.Enter(() => TapOrUnlock(door), 15);
         try { play(p, room); }
         catch (TimeoutException) { Console.WriteLine($"DEBUG ad {((StandInAds)MobileServices.Current.Ads).Showing?.Format} events {string.Join(",", p.Events.Select(e => e.Name))}"); throw; }
         Assert.Equal(menu, Active);
         Visits.Add((scene, Active));
+        // A room's watch is kept across loads: it goes with its room.
+        SceneObject.Destroy(Watch.Owner);
         AssertNothingLeftOf(scene, menu);
         WaitForMenu(menu, 30);
     }

@@ -1,4 +1,6 @@
 using MizzyCleanup;
+using Ozu;
+using Kind = Ozu.SpriteData.SpriteDataType;
 using Tests.Content;
 using Tests.Content.MizzyHouse;
 using Tests.Game.MizzyHouse.Rooms;
@@ -79,7 +81,44 @@ public sealed class MizzyHousePlayThroughTests
         });
         tour.Room(UIMain.Bathroom, "BonVeSinh", UIToiletRoom.SceneName, (p, r) => new ToiletRoomTests(Bathroom(tour, p, "BonVeSinh")).PlayToTheGift((UIToiletRoom)r));
         tour.BackHome();
-        Console.WriteLine("PAID " + string.Join("; ", tour.Unlocked) + " ads " + tour.Ads);
+
+        // Every room once, each back where it was entered from; the one lock the house did not open by
+        // itself (the dog house's one visit) paid for with the stars the rooms gave.
+        Assert.Equal(Rooms, tour.Visits.Select(v => v.room));
+        Assert.Equal(new[] { "DogHouse for 5 stars" }, tour.Unlocked);
+        HouseProgress.AssertWholeHouseDone(Rooms);
+        AssertHomeMapShows(tour);
+        tour.VisitToyRoom();
+        var kept = HouseProgress.Read();
+
+        // Closed and opened again over the same data: everything is kept, and the home map shows it.
+        game.Restart();
+        tour = MizzyHouseTour.FromTheHouseChoice(game, firstRun: false);
+        Assert.Equal(kept, HouseProgress.Read());
+        HouseProgress.AssertWholeHouseDone(Rooms);
+        AssertHomeMapShows(tour);
+    }
+
+    /// <summary>The rooms in the order the tour plays them (the order the house opens its levels).</summary>
+    private static readonly string[] Rooms =
+    {
+        SwingRoom.SceneName, SlideRoom.SceneName, SwimmingRoom.SceneName, SwimmingDecor.SceneName, BedRoom.SceneName, AquariumRoom.SceneName,
+        CarWash.SceneName, CarDecorUI.SceneName, WashDishesRoom.SceneName, RefrigeratorRoom.SceneName, CatTowerUI.SceneName, DogHouseRoom.SceneName,
+        DogHouseDecorUI.SceneName, UIBathtubRoom.SceneName, UIWashingMachine.SceneName, UIToiletRoom.SceneName,
+    };
+
+    /// <summary>The home map's car and dog house: clean after their washes, in the looks the decoration screens chose last.</summary>
+    private static void AssertHomeMapShows(MizzyHouseTour tour)
+    {
+        Assert.Equal(UIMain.HomeMap, tour.Active);
+        var car = tour.Game.Find("Car display").GetComponent<Car>()!;
+        Assert.False(car._lopBan!.ActiveSelf, "the car shows its mud");
+        Assert.Equal(new[] { DecorChoices.SpriteAt(Kind.DECOR, 2), DecorChoices.SpriteAt(Kind.BODY_CAR, 4), DecorChoices.SpriteAt(Kind.TIRE, 5) },
+            new[] { car._decor!.Sprite, car._body!.Sprite, car._tile!.Sprite });
+        var house = tour.Game.Find("Dog house display").GetComponent<DogHouse>()!;
+        Assert.False(house._lopBan!.ActiveSelf, "the dog house shows its dirt");
+        Assert.Equal(new[] { DecorChoices.SpriteAt(Kind.ROOF, 3), DecorChoices.SpriteAt(Kind.CARPET, 1), DecorChoices.SpriteAt(Kind.DOOR, 2), DecorChoices.SpriteAt(Kind.HOUSE_FRAME, 5) },
+            house._icons.Select(i => i!.Sprite));
     }
 
     private static RoomWatch Watch(MizzyHouseTour tour) => tour.Watch;

@@ -5,6 +5,7 @@ using Jex;
 using Jex.Ads;
 using Jex.Common;
 using MizzyCleanup;
+using Orvanta.Data;
 using Ozu;
 using Tests.Support;
 using BrindoTour = Tests.Game.BrindoHouse.Sessions.HouseTour;
@@ -44,13 +45,16 @@ public sealed class MizzyHouseTour
     public string Active => Game.Rt.Scenes.ActiveName;
 
     /// <summary>From a fresh start: the title, the first-run dialog, the house choice, Mizzy's house and its first garden tour.</summary>
-    public static MizzyHouseTour FromTheHouseChoice(PlayHarness game)
+    public static MizzyHouseTour FromTheHouseChoice(PlayHarness game, bool firstRun = true)
     {
         // The start-up waits for the analytics check, which answers on a worker thread: real time.
         game.Host.StepUntil(() => game.Rt.Scenes.ActiveName == ChooseModeScene.Name, 15, "the house choice");
-        game.WaitUntil(() => SceneObject.FindByName("AgreeButton") != null, 5, "the first-run dialog");
-        game.Wait(0.6f);
-        game.Tap("AgreeButton");
+        if (firstRun)
+        {
+            game.WaitUntil(() => SceneObject.FindByName("AgreeButton") != null, 5, "the first-run dialog");
+            game.Wait(0.6f);
+            game.Tap("AgreeButton");
+        }
         game.Wait(1f);
         var tour = new MizzyHouseTour(game);
         game.Tap("MizzyButton");
@@ -161,6 +165,30 @@ public sealed class MizzyHouseTour
         TapOrUnlock(group);
         Game.WaitUntil(() => SceneObject.FindByName(panel) is { ActiveSelf: true }, 5, $"the panel '{panel}'");
         Game.Wait(0.5f);
+    }
+
+    /// <summary>
+    /// The toy room from the home map: every toy won waits on its floor and no other; the child puts
+    /// one on its place on the shelf, and goes home.
+    /// </summary>
+    public void VisitToyRoom()
+    {
+        Assert.Equal(UIMain.HomeMap, Active);
+        ClosePanels();
+        PanTo(GiftBox.HouseX);
+        TapOrUnlock(UIMain.ToyRoomScene);
+        WaitForMenu(UIMain.ToyRoomScene);
+        var owned = DataSystem.Instance.LocalData.Toys;
+        foreach (var toy in ToyManager.Instance.toyItems)
+            Assert.True((SceneObject.FindByName($"Toy {toy.id}") != null) == owned.Any(t => t.Id == toy.id), $"toy {toy.id} shows as owned {owned.Any(t => t.Id == toy.id)}");
+        var first = owned.First(t => !t.isOdered);
+        Game.Drag($"Toy {first.Id}", $"Place {first.Id}");
+        Game.Wait(1.2f);
+        Assert.True(first.isOdered, $"toy {first.Id} is on its place");
+        Game.Tap("Home");
+        WaitForMenu(UIMain.HomeMap, 30);
+        Visits.Add((UIMain.ToyRoomScene, Active));
+        AssertNothingLeftOf(UIMain.ToyRoomScene, UIMain.HomeMap);
     }
 
     // ---- rooms ----

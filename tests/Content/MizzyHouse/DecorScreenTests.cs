@@ -54,7 +54,6 @@ public sealed class DecorScreenTests : OutdoorRoomTest
 
     internal static void AssertFinishedWithoutReward(OutdoorPlay P, string session, string analyticsName)
     {
-        var Game = P.Game;
         var end = P.Play.RoomEnd;
         Assert.Equal((analyticsName, "0", "win"), (OutdoorPlay.Param(end, "room_name"), OutdoorPlay.Param(end, "rewards_received"), OutdoorPlay.Param(end, "result")));
         var win = Assert.Single(P.Play.Events, e => e.Name == TrackingEvents.LevelWin);

@@ -91,12 +91,17 @@ public sealed class MizzyHousePlayThroughTests
         tour.VisitToyRoom();
         var kept = HouseProgress.Read();
 
-        // Closed and opened again over the same data: everything is kept, and the home map shows it.
+        // Closed (paused, then quit) and opened again over the same data: everything is kept, and the home map shows it.
         game.Restart();
         tour = MizzyHouseTour.FromTheHouseChoice(game, firstRun: false);
         Assert.Equal(kept, HouseProgress.Read());
         HouseProgress.AssertWholeHouseDone(Rooms);
         AssertHomeMapShows(tour);
+
+        // A room cleaned before is played again from the start, to a new toy.
+        tour.OpenHub(UIMain.Playground);
+        tour.Room(UIMain.Playground, "XichDu", SwingRoom.SceneName, (p, r) => SwingRoomTests.PlayToTheGift(Outdoor(tour, p, r), (SwingRoom)r));
+        tour.BackHome();
     }
 
     /// <summary>The rooms in the order the tour plays them (the order the house opens its levels).</summary>

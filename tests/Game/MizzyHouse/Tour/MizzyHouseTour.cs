@@ -205,8 +205,7 @@ public sealed class MizzyHouseTour
         Sounds = SoundLog.Install();
         Watch = Tests.Game.MizzyHouse.Rooms.RoomWatch.Start();
         var room = p.Enter(() => TapOrUnlock(door), 15);
-        try { play(p, room); }
-        catch (TimeoutException) { Console.WriteLine($"DEBUG ad {((StandInAds)MobileServices.Current.Ads).Showing?.Format} events {string.Join(",", p.Events.Select(e => e.Name))}"); throw; }
+        play(p, room);
         Assert.Equal(menu, Active);
         Visits.Add((scene, Active));
         // A room's watch is kept across loads: it goes with its room.

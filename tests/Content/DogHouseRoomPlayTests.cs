@@ -18,35 +18,40 @@ public sealed class DogHouseRoomPlayTests : IDisposable
 
     private PlayHarness Game => _g.Game;
 
+    /// <summary>Every step, the gift opened, and back at the home map, with the room's checks on the way.</summary>
+    internal static void PlayToTheGift(GardenPlay g, DogHouseRoom room)
+    {
+        float opened = GameTime.Now;
+        var trail = LastStepTrail.Follow();
+
+        PlayToTheEnd(g, room);
+        // The win is reported as soon as the gift shows, before it is opened.
+        g.Wait(() => room.GiftPopup != null, "the gift", 6);
+        Assert.Single(g.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
+        g.Play.OpenGift();
+        g.Play.WaitForReturn();
+
+        g.Play.AssertWonWithToy();
+        Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "end" }, trail.Steps);
+        Assert.Equal(6, room.steps.Count);
+        Assert.True(MenuPlay.Session("DogHouse").Played);
+        var start = Assert.Single(g.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent && MenuPlay.Param(e, "small_room_name") == "DogHouseRoom");
+        Assert.Equal("dog_house", MenuPlay.Param(start, "room_name"));
+        Assert.Equal("dog_house", MenuPlay.Param(g.Play.RoomEnd, "room_name"));
+
+        // Mizzy's lines in order, the first a second after the room opened; the puppy is happy at the end.
+        Assert.Equal(Voices, g.Sounds.Started.Where(Voices.Contains).Distinct());
+        Assert.Equal(opened + 1, g.Sounds.FirstStart("xitthom"), 0.05);
+        Assert.Equal(1, g.Sounds.Count("ChoVui"));
+
+        Assert.True(g.Find(UIMain.PetsHousePanel).ActiveSelf);
+    }
 
     [Fact]
     public void The_dog_house_is_played_from_its_panel_through_every_step_to_its_toy_and_back()
     {
         var room = _g.Enter<DogHouseRoom>();
-        float opened = GameTime.Now;
-        var trail = LastStepTrail.Follow();
-
-        PlayToTheEnd(_g, room);
-        // The win is reported as soon as the gift shows, before it is opened.
-        _g.Wait(() => room.GiftPopup != null, "the gift", 6);
-        Assert.Single(_g.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
-        _g.Play.OpenGift();
-        _g.Play.WaitForReturn();
-
-        _g.Play.AssertWonWithToy();
-        Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "end" }, trail.Steps);
-        Assert.Equal(6, room.steps.Count);
-        Assert.True(MenuPlay.Session("DogHouse").Played);
-        var start = Assert.Single(_g.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent && MenuPlay.Param(e, "small_room_name") == "DogHouseRoom");
-        Assert.Equal("dog_house", MenuPlay.Param(start, "room_name"));
-        Assert.Equal("dog_house", MenuPlay.Param(_g.Play.RoomEnd, "room_name"));
-
-        // Mizzy's lines in order, the first a second after the room opened; the puppy is happy at the end.
-        Assert.Equal(Voices, _g.Sounds.Started.Where(Voices.Contains).Distinct());
-        Assert.Equal(opened + 1, _g.Sounds.FirstStart("xitthom"), 0.05);
-        Assert.Equal(1, _g.Sounds.Count("ChoVui"));
-
-        Assert.True(_g.Find(UIMain.PetsHousePanel).ActiveSelf);
+        PlayToTheGift(_g, room);
         Leftovers.AssertNone("the dog house");
     }
 

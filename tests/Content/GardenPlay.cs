@@ -27,6 +27,15 @@ public sealed class GardenPlay : IDisposable
         RoomButton = roomButton;
     }
 
+    /// <summary>Takes over a garden room another walk (a whole-house tour) has entered on its own game.</summary>
+    public GardenPlay(PlayHarness game, SoundLog sounds, MizzyRoomPlay play)
+    {
+        Game = game;
+        Sounds = sounds;
+        Play = play;
+        PanelButton = RoomButton = "";
+    }
+
     public PlayHarness Game { get; }
     public MizzyRoomPlay Play { get; }
     public SoundLog Sounds { get; }

@@ -22,46 +22,52 @@ public sealed class SwimmingRoomPlayTests : IDisposable
 
     private PlayHarness Game => _g.Game;
 
-
-    [Fact]
-    public void The_pool_is_played_from_its_panel_through_every_step_to_its_toy_and_back()
+    /// <summary>Every step, three toys into the pool, the gift opened, and back at the home map, with the room's checks on the way.</summary>
+    internal static void PlayToTheGift(GardenPlay g, SwimmingRoom room)
     {
-        int stars = DataUnlockLevel.Instance.LocalData.NumberStarCollected;
-        var room = _g.Enter<SwimmingRoom>();
+        var Game = g.Game;
         var trail = LastStepTrail.Follow();
 
-        PlayToTheToys(_g, room);
+        PlayToTheToys(g, room);
         Game.Tap("Toy rubber_duck");
         Game.Tap("Toy beach_ball");
         Game.Tap("ArrowDown");
         Game.Wait(0.5f);
         Game.Tap("Toy stacking_rings");
         Assert.Equal(3, room.listItemSpawn.Count);
-        Assert.All(room.listItemSpawn, t => Assert.Same(_g.Find("Toys"), t.Parent));
+        Assert.All(room.listItemSpawn, t => Assert.Same(g.Find("Toys"), t.Parent));
 
         Game.Tap("Done");
         // The win is reported once the gift is open.
-        _g.Play.OpenGift();
-        Assert.DoesNotContain(_g.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
-        _g.Play.WaitForReturn();
+        g.Play.OpenGift();
+        Assert.DoesNotContain(g.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
+        g.Play.WaitForReturn();
 
-        _g.Play.AssertWonWithToy();
+        g.Play.AssertWonWithToy();
         Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10", "end" }, trail.Steps);
         Assert.Equal(10, room.steps.Count);
         Assert.True(MenuPlay.Session("SwimmingRoom").Played);
-        Assert.Equal(stars + 3, DataUnlockLevel.Instance.LocalData.NumberStarCollected);
-        var start = Assert.Single(_g.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent && MenuPlay.Param(e, "small_room_name") == "SwimmingRoom");
+        var start = Assert.Single(g.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent && MenuPlay.Param(e, "small_room_name") == "SwimmingRoom");
         Assert.Equal(("swimming_pool", "SwimmingRoom"), (MenuPlay.Param(start, "room_name"), MenuPlay.Param(start, "small_room_name")));
-        Assert.Equal("swimming_pool", MenuPlay.Param(_g.Play.RoomEnd, "room_name"));
+        Assert.Equal("swimming_pool", MenuPlay.Param(g.Play.RoomEnd, "room_name"));
 
         // Mizzy says each step's line, in order; the second line follows the first as it ends.
-        var said = _g.Sounds.Started.Where(Voices.Contains).Distinct().ToList();
+        var said = g.Sounds.Started.Where(Voices.Contains).Distinct().ToList();
         Assert.Equal(Voices, said);
         var intro = AssetRegistry.Instance.GetAudioClip("beboiintro")!;
-        Assert.Equal(_g.Sounds.FirstStart("beboiintro") + intro.Length, _g.Sounds.FirstStart("borac"), 0.05);
+        Assert.Equal(g.Sounds.FirstStart("beboiintro") + intro.Length, g.Sounds.FirstStart("borac"), 0.05);
 
         // Back on the home map, its pool panel open again, and nothing of the room left behind.
-        Assert.True(_g.Find(UIMain.PoolPanel).ActiveSelf);
+        Assert.True(g.Find(UIMain.PoolPanel).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pool_is_played_from_its_panel_through_every_step_to_its_toy_and_back()
+    {
+        int stars = DataUnlockLevel.Instance.LocalData.NumberStarCollected;
+        var room = _g.Enter<SwimmingRoom>();
+        PlayToTheGift(_g, room);
+        Assert.Equal(stars + 3, DataUnlockLevel.Instance.LocalData.NumberStarCollected);
         Leftovers.AssertNone("the pool");
     }
 

@@ -22,8 +22,9 @@ public sealed class CarWashTests : OutdoorRoomTest
     private CarWash Enter() => P.FromPanel<CarWash>("CarWashGroup", GiftBox.RightX, UIMain.CarWashPanel, "CarWash", CarWash.SceneName);
 
     /// <summary>Waits for a tool, then sweeps it over an area until its card is done, and lets go; the room moves on.</summary>
-    private void Work(CarWash room, string tool, ImageScratchCard card, RectF area, int nextStep)
+    internal static void Work(OutdoorPlay P, CarWash room, string tool, ImageScratchCard card, RectF area, int nextStep)
     {
+        var Game = P.Game;
         var item = P.WaitFor(tool, settle: 1.0f).GetComponent<NewItem>()!;
         Game.WaitUntil(() => card.GetCard?.IsReady == true, 3, $"the card of '{tool}'");
         Game.WaitUntil(() => item.eventTrigger is { Enabled: true }, 3, $"'{tool}' to take the finger");
@@ -32,25 +33,25 @@ public sealed class CarWashTests : OutdoorRoomTest
         Game.WaitUntil(() => room.step == nextStep, 2, $"step {nextStep} after '{tool}'");
     }
 
-    private ImageScratchCard Card(CarWash room, int step, int index) => room.steps[step].imageScratchCards[index]!;
+    private static ImageScratchCard Card(CarWash room, int step, int index) => room.steps[step].imageScratchCards[index]!;
 
-    /// <summary>Plays the room up to its garage: returns when the finish button waits in step 6.</summary>
-    private CarWash PlayToTheGarage()
+    /// <summary>Every wash with the finger, up to the garage: returns when the finish button waits in step 6.</summary>
+    internal static void WashToTheGarage(OutdoorPlay P, CarWash room)
     {
-        var room = Enter();
+        var Game = P.Game;
         Assert.Equal(0, room.step);
         var foam = Card(room, 0, 0);
         var mud = Card(room, 1, 1);
-        Work(room, CarWashScene.SpongeName, foam, CarArea, 1);
-        Work(room, CarWashScene.HoseName, mud, CarArea, 2);
+        Work(P, room, CarWashScene.SpongeName, foam, CarArea, 1);
+        Work(P, room, CarWashScene.HoseName, mud, CarArea, 2);
         // The hose rinsed the foam it now follows, and the mud under it is wholly gone.
         Assert.Equal(ScratchCardBase.ScratchMode.Erase, foam.GetCard!.Mode);
         Assert.Equal(1f, mud.GetProgress!.currentProgress, 2);
 
         var windowFoam = Card(room, 3, 0);
         var grime = Card(room, 3, 1);
-        Work(room, CarWashScene.SprayName, windowFoam, WindowArea, 3);
-        Work(room, CarWashScene.ClothName, grime, WindowArea, 4);
+        Work(P, room, CarWashScene.SprayName, windowFoam, WindowArea, 3);
+        Work(P, room, CarWashScene.ClothName, grime, WindowArea, 4);
 
         P.WaitFor(CarWashScene.LitterNames[0], settle: 0.8f);
         Assert.True(Game.Find(CarWashScene.InsideName).ActiveSelf);
@@ -62,15 +63,22 @@ public sealed class CarWashTests : OutdoorRoomTest
             Game.Wait(0.7f);
         }
         Assert.Equal(5, room.step);
-        Work(room, CarWashScene.SeatSpongeName, room.steps[5].objects[0]!.GetComponent<BaseValueList>()!.GetValue<ImageScratchCard>(0)!, SeatArea, 6);
+        Work(P, room, CarWashScene.SeatSpongeName, room.steps[5].objects[0]!.GetComponent<BaseValueList>()!.GetValue<ImageScratchCard>(0)!, SeatArea, 6);
         P.WaitFor(DecorKit.FinishName, settle: 0.6f);
+    }
+
+    /// <summary>Plays the room up to its garage: returns when the finish button waits in step 6.</summary>
+    private CarWash PlayToTheGarage()
+    {
+        var room = Enter();
+        WashToTheGarage(P, room);
         return room;
     }
 
-    [Fact]
-    public void The_car_wash_is_played_from_its_panel_through_every_step_to_its_gift_and_back_with_the_car_decorated()
+    /// <summary>The body picked twice down in the garage, the finish, the gift opened, and back at the home map, with the room's checks on the way.</summary>
+    internal static void DecorateToTheGift(OutdoorPlay P, CarWash room)
     {
-        var room = PlayToTheGarage();
+        var Game = P.Game;
         Game.Tap("Categories 1");
         Game.Wait(0.4f);
         Game.Tap("Down Body");
@@ -96,6 +104,13 @@ public sealed class CarWashTests : OutdoorRoomTest
         foreach (var clip in new[] { "ruanuocxe", "suakinh", "luclaukeo", "trongxe", "luchoanthanhquabuoctrangtri", "foam", "water_jet", "spray", "rub" }) P.HeardAt(clip);
         var start = Assert.Single(P.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent && OutdoorPlay.Param(e, "small_room_name") == CarWash.SceneName);
         Assert.Equal("car_wash", OutdoorPlay.Param(start, "room_name"));
+    }
+
+    [Fact]
+    public void The_car_wash_is_played_from_its_panel_through_every_step_to_its_gift_and_back_with_the_car_decorated()
+    {
+        var room = PlayToTheGarage();
+        DecorateToTheGift(P, room);
         Game.Host.Step();
         Leftovers.AssertNone("the car wash");
 

@@ -15,8 +15,9 @@ public sealed class CatTowerTests : OutdoorRoomTest
 {
     private static SkeletonAnimController CatRig => SceneObject.FindByName("Cat rig")!.GetComponent<SkeletonAnimController>()!;
 
-    private void Sweep(CatTowerUI room)
+    internal static void Sweep(OutdoorPlay P, CatTowerUI room)
     {
+        var Game = P.Game;
         var broom = P.WaitFor(CatTowerScene.BroomName).GetComponent<NewItem>()!;
         var dust = Game.Find(CatTowerScene.DustName).GetComponent<SpriteRenderer>()!;
         var offset = broom.objects[2]!.Position - broom.Owner.Position;
@@ -39,8 +40,9 @@ public sealed class CatTowerTests : OutdoorRoomTest
         Assert.Equal(1, room.step);
     }
 
-    private void TapAll(CatTowerUI room, string[] names, int nextStep)
+    internal static void TapAll(OutdoorPlay P, CatTowerUI room, string[] names, int nextStep)
     {
+        var Game = P.Game;
         // Each item takes the finger once it has started and come in.
         Game.WaitUntil(() => names.All(n => SceneObject.FindByName(n)?.GetComponent<NewItem>()?.eventTrigger is { Enabled: true }), 6, $"'{names[0]}' and the others to wake");
         Game.Wait(0.7f);
@@ -52,8 +54,9 @@ public sealed class CatTowerTests : OutdoorRoomTest
         Game.WaitUntil(() => room.step == nextStep, 2, $"step {nextStep}");
     }
 
-    private void PlaceAll(CatTowerUI room, string[] names, int nextStep)
+    internal static void PlaceAll(OutdoorPlay P, CatTowerUI room, string[] names, int nextStep)
     {
+        var Game = P.Game;
         P.WaitFor(names[0], settle: 1.0f);
         foreach (var name in names)
         {
@@ -64,8 +67,9 @@ public sealed class CatTowerTests : OutdoorRoomTest
         Game.WaitUntil(() => room.step == nextStep, 2, $"step {nextStep}");
     }
 
-    private void BrushFur(CatTowerUI room)
+    internal static void BrushFur(OutdoorPlay P, CatTowerUI room)
     {
+        var Game = P.Game;
         var brush = P.WaitFor(CatTowerScene.BrushName).GetComponent<NewItem>()!;
         var fur = room.steps[5].imageScratchCards[0]!;
         Game.WaitUntil(() => fur.GetCard?.IsReady == true, 3, "the fur card");
@@ -73,6 +77,18 @@ public sealed class CatTowerTests : OutdoorRoomTest
         var tower = CatTowerScene.OnTower(0, -870);
         P.Sweep(brush, tip, new RectF(tower.X - 2.6f, tower.Y - 3.4f, 5.2f, 6.4f), () => fur.GetProgress!.currentProgress >= 0.7f, rows: 0.35f);
         Assert.Equal(6, room.step);
+    }
+
+    /// <summary>Every step but the last with the finger; returns when step 6 has begun.</summary>
+    internal static void PlayToTheLastStep(OutdoorPlay P, CatTowerUI room)
+    {
+        Assert.Equal("Run", WaitForAnim(P, "Run"));
+        Sweep(P, room);
+        TapAll(P, room, CatTowerScene.TornNames, 2);
+        TapAll(P, room, CatTowerScene.BoneNames, 3);
+        PlaceAll(P, room, CatTowerScene.ToyNames, 4);
+        PlaceAll(P, room, CatTowerScene.RollNames, 5);
+        BrushFur(P, room);
     }
 
     /// <summary>Plays the room up to its last step; returns when step 6 has begun.</summary>
@@ -85,26 +101,21 @@ public sealed class CatTowerTests : OutdoorRoomTest
             foreach (var t in DataSystem.Instance.LocalData.Toys) t.isReview = true;
         }
         var room = P.FromPetsHouse();
-        Assert.Equal("Run", WaitForAnim("Run"));
-        Sweep(room);
-        TapAll(room, CatTowerScene.TornNames, 2);
-        TapAll(room, CatTowerScene.BoneNames, 3);
-        PlaceAll(room, CatTowerScene.ToyNames, 4);
-        PlaceAll(room, CatTowerScene.RollNames, 5);
-        BrushFur(room);
+        PlayToTheLastStep(P, room);
         return room;
     }
 
-    private string WaitForAnim(string name)
+    internal static string WaitForAnim(OutdoorPlay P, string name)
     {
+        var Game = P.Game;
         Game.WaitUntil(() => CatRig.currentAnim == name, 8, $"the cat to play {name}");
         return CatRig.currentAnim;
     }
 
-    [Fact]
-    public void The_cat_tower_is_played_from_the_pets_house_through_every_step_to_its_gift_and_back()
+    /// <summary>The cat's last jump, the gift opened, and back at the home map, with the room's checks on the way.</summary>
+    internal static void FinishToTheGift(OutdoorPlay P, CatTowerUI room)
     {
-        var room = PlayToTheLastStep();
+        var Game = P.Game;
         Game.WaitUntil(() => room.IsFinished, 10, "the cat's last jump");
         Assert.True(MenuPlay.Session("CatTower").Played);
         var bed = room.steps[6].objects[3]!.Position;
@@ -122,6 +133,13 @@ public sealed class CatTowerTests : OutdoorRoomTest
         Assert.Equal(new[] { "step 0", "last start", "step 1", "last 2", "step 2", "last 3", "step 3", "last 4", "step 4", "last 5", "step 5", "last 6", "step 6", "last end" }, P.Trail);
         foreach (var clip in new[] { "meointro", "buichuongmeo", "meochuahoanthanh", "bogiaymeo", "cattoy", "donchuongmeo", "meohoanthanh" }) P.HeardAt(clip);
         Assert.True(P.HeardAt("meointro") < P.HeardAt("buichuongmeo"));
+    }
+
+    [Fact]
+    public void The_cat_tower_is_played_from_the_pets_house_through_every_step_to_its_gift_and_back()
+    {
+        var room = PlayToTheLastStep();
+        FinishToTheGift(P, room);
         Game.Host.Step();
         Leftovers.AssertNone("the cat tower");
     }

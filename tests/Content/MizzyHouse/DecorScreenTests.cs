@@ -26,8 +26,9 @@ public sealed class DecorScreenTests : OutdoorRoomTest
         P.FromPanel<DogHouseDecorUI>(PetsGroup, GiftBox.LeftX, UIMain.PetsHousePanel, "DogHouseDecor", DogHouseDecorUI.SceneName);
 
     /// <summary>Chooses a category by its tab, then steps its list down to the choice with the arrow.</summary>
-    private void Choose(string category, int categoryIndex, int choice, DecorPicker picker)
+    internal static void Choose(OutdoorPlay P, string category, int categoryIndex, int choice, DecorPicker picker)
     {
+        var Game = P.Game;
         Game.Tap("Categories " + categoryIndex);
         Game.Wait(0.4f);
         Assert.Equal(categoryIndex, picker.CurrentCategory);
@@ -42,15 +43,16 @@ public sealed class DecorScreenTests : OutdoorRoomTest
 
     private static Sprite? Layer(Kind kind, int i) => DecorChoices.SpriteAt(kind, i);
 
-    private void PressNextAndReturn(MinigameRoom screen)
+    internal static void PressNextAndReturn(OutdoorPlay P, MinigameRoom screen)
     {
+        var Game = P.Game;
         Game.Tap(DecorKit.FinishName);
         Game.Wait(0.2f);
         Assert.False(screen.IsLeaving);
         P.Play.WaitForReturn();
     }
 
-    private void AssertFinishedWithoutReward(string session, string analyticsName)
+    internal static void AssertFinishedWithoutReward(OutdoorPlay P, string session, string analyticsName)
     {
         var end = P.Play.RoomEnd;
         Assert.Equal((analyticsName, "0", "win"), (OutdoorPlay.Param(end, "room_name"), OutdoorPlay.Param(end, "rewards_received"), OutdoorPlay.Param(end, "result")));
@@ -65,25 +67,51 @@ public sealed class DecorScreenTests : OutdoorRoomTest
     /// <summary>The screens leave the reported last step as the home map left it (a room would say "start").</summary>
     private static void AssertLastStepUntouched() => Assert.Equal("", TrackingData.Instance.Last_step_mini_game);
 
-    [Fact]
-    public void The_car_is_decorated_finished_and_after_a_restart_the_home_map_shows_the_same_car()
+    /// <summary>A decor, a body and tyres chosen, the tick, and back at the home map with the car kept, with the screen's checks on the way.</summary>
+    internal static void DecorateTheCar(OutdoorPlay P, CarDecorUI screen)
     {
-        var screen = EnterCarDecor();
+        var Game = P.Game;
         AssertLastStepUntouched();
         var picker = screen.scrollManager!;
         var car = Game.Find(CarDecorScene.CarName).GetComponent<Car>()!;
-        Choose("Decor", 0, 2, picker);
-        Choose("Body", 1, 4, picker);
-        Choose("Tyres", 2, 5, picker);
+        Choose(P, "Decor", 0, 2, picker);
+        Choose(P, "Body", 1, 4, picker);
+        Choose(P, "Tyres", 2, 5, picker);
         Assert.Same(Layer(Kind.DECOR, 2), car._decor!.Sprite);
         Assert.Same(Layer(Kind.BODY_CAR, 4), car._body!.Sprite);
         Assert.Same(Layer(Kind.TIRE, 5), car._tile!.Sprite);
 
-        PressNextAndReturn(screen);
-        AssertFinishedWithoutReward("CarDecor", "car_decor");
+        PressNextAndReturn(P, screen);
+        AssertFinishedWithoutReward(P, "CarDecor", "car_decor");
         var saved = DataSystem.Instance.LocalData.CarData!;
         Assert.Equal((2, 4, 5), (saved.Decor, saved.Body, saved.Tile));
         Assert.Equal(0, P.Play.Record?.doneTime ?? 0);
+    }
+
+    /// <summary>A roof, a carpet, a door and a frame chosen, the tick, and back at the home map with the house kept, with the screen's checks on the way.</summary>
+    internal static void DecorateTheDogHouse(OutdoorPlay P, DogHouseDecorUI screen)
+    {
+        var Game = P.Game;
+        AssertLastStepUntouched();
+        var picker = screen.scrollManager!;
+        Choose(P, "Roof", 0, 3, picker);
+        Choose(P, "Carpet", 1, 1, picker);
+        Choose(P, "Door", 2, 2, picker);
+        Choose(P, "Frame", 3, 5, picker);
+        Assert.Same(Layer(Kind.ROOF, 3), picker._Icons[0]!.Sprite);
+        Assert.Same(Layer(Kind.HOUSE_FRAME, 5), picker._Icons[3]!.Sprite);
+
+        PressNextAndReturn(P, screen);
+        AssertFinishedWithoutReward(P, "DogHouseDecor", "dog_house_decor");
+        var saved = DataSystem.Instance.LocalData.DogHouseData!;
+        Assert.Equal((3, 1, 2, 5), (saved.Roof, saved.Carpet, saved.Door, saved.House_Frame));
+    }
+
+    [Fact]
+    public void The_car_is_decorated_finished_and_after_a_restart_the_home_map_shows_the_same_car()
+    {
+        var screen = EnterCarDecor();
+        DecorateTheCar(P, screen);
         Game.Host.Step();
         Leftovers.AssertNone("the car decoration screen");
 
@@ -100,19 +128,7 @@ public sealed class DecorScreenTests : OutdoorRoomTest
     public void The_dog_house_is_decorated_finished_and_after_a_restart_the_home_map_shows_the_same_house()
     {
         var screen = EnterDogHouseDecor();
-        AssertLastStepUntouched();
-        var picker = screen.scrollManager!;
-        Choose("Roof", 0, 3, picker);
-        Choose("Carpet", 1, 1, picker);
-        Choose("Door", 2, 2, picker);
-        Choose("Frame", 3, 5, picker);
-        Assert.Same(Layer(Kind.ROOF, 3), picker._Icons[0]!.Sprite);
-        Assert.Same(Layer(Kind.HOUSE_FRAME, 5), picker._Icons[3]!.Sprite);
-
-        PressNextAndReturn(screen);
-        AssertFinishedWithoutReward("DogHouseDecor", "dog_house_decor");
-        var saved = DataSystem.Instance.LocalData.DogHouseData!;
-        Assert.Equal((3, 1, 2, 5), (saved.Roof, saved.Carpet, saved.Door, saved.House_Frame));
+        DecorateTheDogHouse(P, screen);
         Game.Host.Step();
         Leftovers.AssertNone("the dog-house decoration screen");
 
@@ -148,7 +164,7 @@ public sealed class DecorScreenTests : OutdoorRoomTest
     public void The_home_button_leaves_the_dog_house_screen_without_keeping_the_new_look()
     {
         var screen = EnterDogHouseDecor();
-        Choose("Roof", 0, 4, screen.scrollManager!);
+        Choose(P, "Roof", 0, 4, screen.scrollManager!);
         P.ReadyAnInterstitial();
         P.Play.PressHome();
         Assert.True(OutdoorPlay.InterstitialShowing);
@@ -181,7 +197,7 @@ public sealed class DecorScreenTests : OutdoorRoomTest
         Assert.Contains(warnings, w => w.Text.Contains("car body is choice 42"));
         Assert.Contains(warnings, w => w.Text.Contains("car tyres is choice -3"));
 
-        PressNextAndReturn(screen);
+        PressNextAndReturn(P, screen);
         var saved = DataSystem.Instance.LocalData.CarData!;
         Assert.Equal((1, 0, 0), (saved.Decor, saved.Body, saved.Tile));
     }

@@ -38,6 +38,20 @@ public sealed class OutdoorPlay : IDisposable
         Sounds = SoundLog.Install();
     }
 
+    /// <summary>Plays on a game someone else runs (a whole-house tour) and listens to its sound log; registers nothing.</summary>
+    public OutdoorPlay(PlayHarness game, SoundLog sounds)
+    {
+        Game = game;
+        Sounds = sounds;
+    }
+
+    /// <summary>Takes over a room another walk has entered: its play helper and, from now on, its steps and clips.</summary>
+    public void Follow(MizzyRoomPlay play, MinigameRoom room)
+    {
+        Play = play;
+        Watch(room);
+    }
+
     public void Dispose() => Game.Dispose();
 
     public Runtime Rt => Game.Rt;

@@ -18,8 +18,9 @@ public sealed class SlideRoomTests : OutdoorRoomTest
 
     private static RectF SlideArea => new(SlideRoomScene.SlideAt.X - 2.8f, SlideRoomScene.SlideAt.Y - 2.0f, 5.8f, 4.0f);
 
-    private void BinAllLitter(SlideRoom room)
+    internal static void BinAllLitter(OutdoorPlay P, SlideRoom room)
     {
+        var Game = P.Game;
         P.WaitFor(SlideRoomScene.BinName);
         var bin = Game.Find(SlideRoomScene.BinName).Position;
         foreach (var (kind, _) in SlideRoomScene.Litter)
@@ -30,8 +31,9 @@ public sealed class SlideRoomTests : OutdoorRoomTest
         Game.WaitUntil(() => room.step == 1, 2, "the eighth piece to land");
     }
 
-    private void Clean(SlideRoom room, string tool, int step)
+    internal static void Clean(OutdoorPlay P, SlideRoom room, string tool, int step)
     {
+        var Game = P.Game;
         var item = P.WaitFor(tool).GetComponent<NewItem>()!;
         var card = Card(room, step);
         var tip = tool == SlideRoomScene.HoseName ? item.Owner.GetChild(0) : item.objects[1]!;
@@ -39,8 +41,9 @@ public sealed class SlideRoomTests : OutdoorRoomTest
         Assert.Equal(step + 1, room.step);
     }
 
-    private void PaintAndFinish(SlideRoom room)
+    internal static void PaintAndFinish(OutdoorPlay P, SlideRoom room)
     {
+        var Game = P.Game;
         var pen = P.WaitFor(SlideRoomScene.PenNames[0], settle: 0.5f).GetComponent<NewItem>()!;
         Game.WaitUntil(() => pen.eventTrigger != null, 5, "the pens to wake");
         Game.Wait(0.2f);
@@ -59,18 +62,14 @@ public sealed class SlideRoomTests : OutdoorRoomTest
         Game.Tap(SlideRoomScene.NextButtonName);
     }
 
-    [Fact]
-    public void The_slide_is_played_from_the_playground_through_every_step_to_its_gift_and_back()
+    /// <summary>The slide from its first step to its gift, opened, and back at the playground, with the room's checks on the way.</summary>
+    internal static void PlayToTheGift(OutdoorPlay P, SlideRoom room)
     {
-        var room = Enter();
-        Assert.Equal("start", TrackingData.Instance.Last_step_mini_game);
-        var start = Assert.Single(P.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent);
-        Assert.Equal(("play_ground", "SlideRoom"), (OutdoorPlay.Param(start, "room_name"), OutdoorPlay.Param(start, "small_room_name")));
-
-        BinAllLitter(room);
-        Clean(room, SlideRoomScene.HoseName, 1);
-        Clean(room, SlideRoomScene.PolisherName, 2);
-        PaintAndFinish(room);
+        var Game = P.Game;
+        BinAllLitter(P, room);
+        Clean(P, room, SlideRoomScene.HoseName, 1);
+        Clean(P, room, SlideRoomScene.PolisherName, 2);
+        PaintAndFinish(P, room);
         Assert.True(room.IsFinished);
         Assert.True(MenuPlay.Session("CauTruot").Played);
 
@@ -85,6 +84,17 @@ public sealed class SlideRoomTests : OutdoorRoomTest
         Assert.True(P.HeardAt("cautruotintro") < 0.5f);
         Assert.True(P.HeardAt("ruacautruot") < P.HeardAt("polish"));
         Assert.True(P.HeardAt("polish") < P.HeardAt("son"));
+    }
+
+    [Fact]
+    public void The_slide_is_played_from_the_playground_through_every_step_to_its_gift_and_back()
+    {
+        var room = Enter();
+        Assert.Equal("start", TrackingData.Instance.Last_step_mini_game);
+        var start = Assert.Single(P.Play.Events, e => e.Name == MizzyRoomPlay.RoomStartEvent);
+        Assert.Equal(("play_ground", "SlideRoom"), (OutdoorPlay.Param(start, "room_name"), OutdoorPlay.Param(start, "small_room_name")));
+
+        PlayToTheGift(P, room);
         Game.Host.Step();
         Leftovers.AssertNone("the slide room");
     }
@@ -100,9 +110,9 @@ public sealed class SlideRoomTests : OutdoorRoomTest
     public void A_stray_step_once_the_pens_are_out_is_ignored_and_the_finish_button_still_finishes()
     {
         var room = Enter();
-        BinAllLitter(room);
-        Clean(room, SlideRoomScene.HoseName, 1);
-        Clean(room, SlideRoomScene.PolisherName, 2);
+        BinAllLitter(P, room);
+        Clean(P, room, SlideRoomScene.HoseName, 1);
+        Clean(P, room, SlideRoomScene.PolisherName, 2);
         P.WaitFor(SlideRoomScene.PenNames[0], settle: 0.5f);
         // What a 9999th pen press, or a card report arriving late, would do.
         room.NextStep();
@@ -125,10 +135,10 @@ public sealed class SlideRoomTests : OutdoorRoomTest
     {
         foreach (var t in ToyManager.Instance.toyItems) DataSystem.Instance.LocalData.AddToy(t.id);
         var room = Enter();
-        BinAllLitter(room);
-        Clean(room, SlideRoomScene.HoseName, 1);
-        Clean(room, SlideRoomScene.PolisherName, 2);
-        PaintAndFinish(room);
+        BinAllLitter(P, room);
+        Clean(P, room, SlideRoomScene.HoseName, 1);
+        Clean(P, room, SlideRoomScene.PolisherName, 2);
+        PaintAndFinish(P, room);
         Game.Wait(2.1f);
         Assert.Equal("end", TrackingData.Instance.Last_step_mini_game);
         Assert.Null(room.GiftPopup);

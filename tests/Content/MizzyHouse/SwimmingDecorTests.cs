@@ -15,10 +15,10 @@ public sealed class SwimmingDecorTests : OutdoorRoomTest
 
     private static IReadOnlyList<string> Toys(int tab) => MizzyPoolToyTemplates.Sets[tab].toys;
 
-    [Fact]
-    public void Toys_from_every_tab_drop_into_the_pool_and_the_finish_marks_the_screen_played_and_goes_home()
+    /// <summary>Two toys of every tab into the pool, the tick, and back at the home map, with the screen's checks on the way.</summary>
+    internal static void DecorateThePool(OutdoorPlay P, SwimmingDecor screen)
     {
-        var screen = Enter();
+        var Game = P.Game;
         Assert.True(P.HeardAt("themdochoi") < 1f);
         Assert.Equal("", TrackingData.Instance.Last_step_mini_game);
         int pops = P.Sounds.Count("popup");
@@ -56,6 +56,13 @@ public sealed class SwimmingDecorTests : OutdoorRoomTest
         Assert.Equal(1, P.Play.LoadsSinceEnter);
         Assert.True(MenuPlay.Session("SwimmingDecorRoom").Played);
         Assert.Equal(progressBefore, System.Text.Json.JsonSerializer.Serialize(new { DataSystem.Instance.LocalData.CarData, DataSystem.Instance.LocalData.DogHouseData, Toys = DataSystem.Instance.LocalData.Toys.Count }));
+    }
+
+    [Fact]
+    public void Toys_from_every_tab_drop_into_the_pool_and_the_finish_marks_the_screen_played_and_goes_home()
+    {
+        var screen = Enter();
+        DecorateThePool(P, screen);
         Game.Host.Step();
         Leftovers.AssertNone("the pool decoration screen");
 

@@ -13,15 +13,17 @@ public sealed class SwingRoomTests : OutdoorRoomTest
 {
     private SwingRoom Enter() => P.FromPlayground<SwingRoom>("XichDu", SwingRoom.SceneName);
 
-    private void OpenBox(SwingRoom room)
+    internal static void OpenBox(OutdoorPlay P, SwingRoom room)
     {
+        var Game = P.Game;
         P.WaitFor(SwingRoomScene.BoxName, settle: 0.8f);
         Game.Tap(SwingRoomScene.BoxName);
         Game.WaitUntil(() => room.step == 1, 6, "the box to open");
     }
 
-    private void TightenScrews(SwingRoom room)
+    internal static void TightenScrews(OutdoorPlay P, SwingRoom room)
     {
+        var Game = P.Game;
         var drill = P.WaitFor(SwingRoomScene.DrillName).GetComponent<NewItem>()!;
         var tip = drill.objects[3]!;
         var offset = tip.Position - drill.Owner.Position;
@@ -40,16 +42,18 @@ public sealed class SwingRoomTests : OutdoorRoomTest
         Assert.Equal(2, room.step);
     }
 
-    private void TapOldRopes(SwingRoom room)
+    internal static void TapOldRopes(OutdoorPlay P, SwingRoom room)
     {
+        var Game = P.Game;
         P.WaitFor(SwingRoomScene.RopeNames[0], settle: 0.6f);
         Game.Wait(2.5f);
         foreach (var name in SwingRoomScene.RopeNames) Game.Tap(name);
         Game.WaitUntil(() => room.step == 3, 3, "the old ropes to fall");
     }
 
-    private void FitNewParts(SwingRoom room)
+    internal static void FitNewParts(OutdoorPlay P, SwingRoom room)
     {
+        var Game = P.Game;
         P.WaitFor(SwingRoomScene.PartNames[0]);
         foreach (var name in SwingRoomScene.PartNames)
         {
@@ -59,16 +63,15 @@ public sealed class SwingRoomTests : OutdoorRoomTest
         Assert.Equal(4, room.step);
     }
 
-    [Fact]
-    public void The_swing_is_played_from_the_playground_through_every_step_to_its_gift_and_back()
+    /// <summary>The swing from its first step to its gift, opened, and back at the playground, with the room's checks on the way.</summary>
+    internal static void PlayToTheGift(OutdoorPlay P, SwingRoom room)
     {
-        var room = Enter();
-        Assert.Equal(0, room.step);
+        var Game = P.Game;
         Assert.Equal("start", TrackingData.Instance.Last_step_mini_game);
-        OpenBox(room);
-        TightenScrews(room);
-        TapOldRopes(room);
-        FitNewParts(room);
+        OpenBox(P, room);
+        TightenScrews(P, room);
+        TapOldRopes(P, room);
+        FitNewParts(P, room);
         // The last step finishes the room on its own timers, 5.6 s after it began.
         Game.Wait(5.4f);
         Assert.False(room.IsFinished);
@@ -82,6 +85,14 @@ public sealed class SwingRoomTests : OutdoorRoomTest
         Assert.Equal(new[] { "step 0", "last start", "step 1", "last 1", "step 2", "last 2", "step 3", "step 4", "last 3", "last end" }, P.Trail);
         foreach (var clip in new[] { "xichduintro", "mohop", "Sparkle-Sound-Effect", "vanoc", "nhanhop", "ganxichdu", "GirlHooray" }) P.HeardAt(clip);
         Assert.True(P.HeardAt("xichduintro") < 0.5f);
+    }
+
+    [Fact]
+    public void The_swing_is_played_from_the_playground_through_every_step_to_its_gift_and_back()
+    {
+        var room = Enter();
+        Assert.Equal(0, room.step);
+        PlayToTheGift(P, room);
         Game.Host.Step();
         Leftovers.AssertNone("the swing room");
     }
@@ -112,7 +123,7 @@ public sealed class SwingRoomTests : OutdoorRoomTest
     public void The_drill_turns_each_screw_once_and_a_part_dropped_too_far_goes_back_with_its_place_clear()
     {
         var room = Enter();
-        OpenBox(room);
+        OpenBox(P, room);
         var drill = P.WaitFor(SwingRoomScene.DrillName).GetComponent<NewItem>()!;
         var offset = drill.objects[3]!.Position - drill.Owner.Position;
         var screw = Game.Find(SwingRoomScene.ScrewNames[0]).GetComponent<NewItem>()!;
@@ -132,8 +143,8 @@ public sealed class SwingRoomTests : OutdoorRoomTest
         Game.Release(P.Screen(head - offset + new Vector3(1.5f, 0, 0)));
         Assert.False(Game.Find(SwingRoomScene.ScrewNames[1]).GetComponent<NewItem>()!.objects[1]!.ActiveSelf);
 
-        TightenScrews(room);
-        TapOldRopes(room);
+        TightenScrews(P, room);
+        TapOldRopes(P, room);
         P.WaitFor(SwingRoomScene.PartNames[0]);
         var part = Game.Find(SwingRoomScene.PartNames[1]).GetComponent<NewItem>()!;
         var place = part.objects[0]!.GetComponent<SpriteRenderer>()!;
@@ -155,7 +166,7 @@ public sealed class SwingRoomTests : OutdoorRoomTest
     public void The_home_button_asks_for_an_interstitial_and_leaves_unfinished()
     {
         var room = Enter();
-        OpenBox(room);
+        OpenBox(P, room);
         LeaveWithTheHomeButton("the swing room");
     }
 }

@@ -38,6 +38,15 @@ public sealed class BathroomPlay : IDisposable
         Play = new MizzyRoomPlay(Game, Hub, room);
     }
 
+    /// <summary>Takes over a bathroom room a whole-house tour has entered through its door; unlocks nothing.</summary>
+    public BathroomPlay(MizzyRoomPlay entered, SoundLog sounds, string door)
+    {
+        Game = entered.Game;
+        Play = entered;
+        Sounds = sounds;
+        Door = door;
+    }
+
     public void Dispose() => Game.Dispose();
 
     public static List<MizzyLevel> Levels => DataUnlockLevel.Instance.LocalData.DataMizzy.Data;

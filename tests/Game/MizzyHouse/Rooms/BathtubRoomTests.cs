@@ -9,7 +9,12 @@ namespace Tests.Game.MizzyHouse.Rooms;
 /// <summary>The bathtub room played from the bathroom hub: germs, cleaner, shower, water, bubbles and the toy bath.</summary>
 public sealed class BathtubRoomTests : IDisposable
 {
-    private readonly BathroomPlay _p = new(UIBathtubRoom.SceneName, "BonTam");
+    private readonly BathroomPlay _p;
+
+    public BathtubRoomTests() => _p = new(UIBathtubRoom.SceneName, "BonTam");
+
+    /// <summary>The room's play on a room a whole-house tour has entered.</summary>
+    internal BathtubRoomTests(BathroomPlay entered) => _p = entered;
 
     private PlayHarness Game => _p.Game;
 
@@ -41,10 +46,9 @@ public sealed class BathtubRoomTests : IDisposable
         Assert.Equal(4, room.step);
     }
 
-    [Fact]
-    public void The_bathtub_is_played_from_the_hub_through_every_step_to_a_toy_and_back_to_the_hub()
+    /// <summary>From the room's first step to its gift, opened, and back at the hub, with the room's checks on the way.</summary>
+    internal void PlayToTheGift(UIBathtubRoom room)
     {
-        var room = Enter();
         Assert.Equal(-1, room.step);
         Assert.True(_p.Sounds.Count("batbo") == 1 && _p.Sounds.Count("bochay") == 1, "the intro and the running water");
 
@@ -88,6 +92,13 @@ public sealed class BathtubRoomTests : IDisposable
         Assert.True(names.IndexOf(TrackingEvents.LevelEnd) < names.IndexOf(TrackingEvents.LevelWin), string.Join(", ", names));
         Assert.Equal("bath_room", _p.Play.Events.First(e => e.Name == MizzyRoomPlay.RoomStartEvent).Parameters.First(p => p.Name == "room_name").Text);
         Assert.True(BathroomPlay.Levels.SelectMany(l => l.SessionData).First(s => s.Name == "BonTam").Played);
+    }
+
+    [Fact]
+    public void The_bathtub_is_played_from_the_hub_through_every_step_to_a_toy_and_back_to_the_hub()
+    {
+        var room = Enter();
+        PlayToTheGift(room);
         Game.Wait(0.2f);
         Leftovers.AssertNone("the bathtub room");
     }

@@ -12,6 +12,9 @@ public sealed class BedRoomPlayTests : RoomPlayTest
 {
     public BedRoomPlayTests() : base("Main2", BedRoom.SceneName) { }
 
+    /// <summary>The room's play on a room a whole-house tour has entered.</summary>
+    internal BedRoomPlayTests(MizzyRoomPlay entered, RoomWatch watch) : base(entered, watch) { }
+
     private BedRoom Enter() => (BedRoom)_play.Enter(() => _game.Tap("Donphong"));
 
     private void PutEverythingAway(BedRoom room)
@@ -23,10 +26,9 @@ public sealed class BedRoomPlayTests : RoomPlayTest
         }
     }
 
-    [Fact]
-    public void The_bedroom_is_tidied_from_its_hub_to_its_gift_and_back()
+    /// <summary>From the room's first step to its gift, opened, and back at the hub, with the room's checks on the way.</summary>
+    internal void PlayToTheGift(BedRoom room)
     {
-        var room = Enter();
         _game.Wait(0.5f);
         _watch.Shot("bedroom_first.png");
         Assert.Equal(0, room.step);
@@ -88,6 +90,13 @@ public sealed class BedRoomPlayTests : RoomPlayTest
         _play.AssertWonWithToy();
         Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "end" }, _watch.LastSteps.SkipWhile(s => s != "start").ToArray());
         RoomChecks.AssertReportedAs(_play, "bed_room");
+    }
+
+    [Fact]
+    public void The_bedroom_is_tidied_from_its_hub_to_its_gift_and_back()
+    {
+        var room = Enter();
+        PlayToTheGift(room);
         _game.Wait(0.2f);
         Leftovers.AssertNone("the bedroom");
         _watch.WriteScript("bedroom");

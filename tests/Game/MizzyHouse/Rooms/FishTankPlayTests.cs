@@ -13,6 +13,9 @@ public sealed class FishTankPlayTests : RoomPlayTest
 {
     public FishTankPlayTests() : base("Main2", AquariumRoom.SceneName, unlocked: true) { }
 
+    /// <summary>The room's play on a room a whole-house tour has entered.</summary>
+    internal FishTankPlayTests(MizzyRoomPlay entered, RoomWatch watch) : base(entered, watch) { }
+
     private AquariumRoom Enter() => (AquariumRoom)_play.Enter(() => _game.Tap("DonBeCa"));
 
     private NewItem Tool(AquariumRoom room, int record, int index) => room.steps[record].objects[index]!.GetComponent<NewItem>()!;
@@ -57,9 +60,9 @@ public sealed class FishTankPlayTests : RoomPlayTest
         SweepUntil(_game, () => tool, () => point, card, () => room.step >= untilStep);
     }
 
-    private AquariumRoom PlayToTheCastle()
+    /// <summary>The fish caught, the glass, the gravel and the crack cleaned: up to the castle.</summary>
+    internal void CleanToTheCastle(AquariumRoom room)
     {
-        var room = Enter();
         var net = SceneObject.FindAll<NewItem>().Single(i => i.name == "VotCa");
         WaitForTool(net);
         _watch.Shot("fish_tank_first.png");
@@ -71,13 +74,18 @@ public sealed class FishTankPlayTests : RoomPlayTest
         _game.Wait(2.5f);
         _watch.Shot("fish_tank_crack.png");
         Clean(room, Tool(room, 3, 1), "TapeEnd", 4);
+    }
+
+    private AquariumRoom PlayToTheCastle()
+    {
+        var room = Enter();
+        CleanToTheCastle(room);
         return room;
     }
 
-    [Fact]
-    public void The_fish_tank_is_cleaned_from_its_hub_to_its_gift_and_back()
+    /// <summary>From the room's first step to its gift, opened, and back at the hub, with the room's checks on the way.</summary>
+    internal void PlayToTheGift(AquariumRoom room)
     {
-        var room = PlayToTheCastle();
         Assert.True(_watch.Played("becaintro"));
         float intro = _watch.StartOf("becaintro")!.Value;
         Assert.True(_watch.StartOf("buocdaubatca") > intro, "the first step's voice follows the intro");
@@ -124,6 +132,13 @@ public sealed class FishTankPlayTests : RoomPlayTest
         _play.AssertWonWithToy();
         Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "6", "7", "end" }, _watch.LastSteps.SkipWhile(s => s != "start").ToArray());
         RoomChecks.AssertReportedAs(_play, "bed_room");
+    }
+
+    [Fact]
+    public void The_fish_tank_is_cleaned_from_its_hub_to_its_gift_and_back()
+    {
+        var room = PlayToTheCastle();
+        PlayToTheGift(room);
         _game.Wait(0.2f);
         Leftovers.AssertNone("the fish tank");
         _watch.WriteScript("fish_tank");

@@ -9,7 +9,12 @@ namespace Tests.Game.MizzyHouse.Rooms;
 /// <summary>The laundry played from the bathroom hub: the dirty clothes into the machine, the wash, the washing line.</summary>
 public sealed class LaundryRoomTests : IDisposable
 {
-    private readonly BathroomPlay _p = new(UIWashingMachine.SceneName, "MayGiat");
+    private readonly BathroomPlay _p;
+
+    public LaundryRoomTests() => _p = new(UIWashingMachine.SceneName, "MayGiat");
+
+    /// <summary>The room's play on a room a whole-house tour has entered.</summary>
+    internal LaundryRoomTests(BathroomPlay entered) => _p = entered;
 
     private PlayHarness Game => _p.Game;
 
@@ -18,10 +23,12 @@ public sealed class LaundryRoomTests : IDisposable
     private UIWashingMachine Enter()
     {
         var room = _p.Enter<UIWashingMachine>();
-        // The clothes fade in a second after the room starts.
-        Game.Wait(1.2f);
+        WaitForTheClothes();
         return room;
     }
+
+    /// <summary>The clothes fade in a second after the room starts.</summary>
+    internal void WaitForTheClothes() => Game.Wait(1.2f);
 
     private void IntoTheMachine(int piece)
     {
@@ -49,10 +56,9 @@ public sealed class LaundryRoomTests : IDisposable
         Game.Wait(0.55f);
     }
 
-    [Fact]
-    public void The_laundry_is_played_from_the_hub_through_every_view_to_a_toy_and_back_to_the_hub()
+    /// <summary>From the room's first step to its gift, opened, and back at the hub, with the room's checks on the way.</summary>
+    internal void PlayToTheGift(UIWashingMachine room)
     {
-        var room = Enter();
         Assert.Equal(0, room.step);
         Assert.Equal(1, _p.Sounds.Count("giatquanao2"));
 
@@ -73,6 +79,13 @@ public sealed class LaundryRoomTests : IDisposable
         _p.Play.WaitForReturn();
         _p.Play.AssertWonWithToy();
         Assert.True(BathroomPlay.Levels.SelectMany(l => l.SessionData).First(s => s.Name == "MayGiat").Played);
+    }
+
+    [Fact]
+    public void The_laundry_is_played_from_the_hub_through_every_view_to_a_toy_and_back_to_the_hub()
+    {
+        var room = Enter();
+        PlayToTheGift(room);
         Game.Wait(0.2f);
         Leftovers.AssertNone("the laundry room");
     }

@@ -12,14 +12,16 @@ public sealed class RefrigeratorPlayTests : RoomPlayTest
 {
     public RefrigeratorPlayTests() : base("Main3", RefrigeratorRoom.SceneName, unlocked: true) { }
 
+    /// <summary>The room's play on a room a whole-house tour has entered.</summary>
+    internal RefrigeratorPlayTests(MizzyRoomPlay entered, RoomWatch watch) : base(entered, watch) { }
+
     private RefrigeratorRoom Enter() => (RefrigeratorRoom)_play.Enter(() => _game.Tap("DonTuLanh"));
 
     private static NewItem ItemAt(RefrigeratorRoom room, int record, int index) => room.steps[record].objects[index]!.GetComponent<NewItem>()!;
 
-    [Fact]
-    public void The_fridge_is_cleaned_from_its_hub_to_its_gift_and_back()
+    /// <summary>From the room's first step to its gift, opened, and back at the hub, with the room's checks on the way.</summary>
+    internal void PlayToTheGift(RefrigeratorRoom room)
     {
-        var room = Enter();
         _game.Wait(0.3f);
         Assert.True(_watch.IsPlaying("lucmocuacanhtu"));
         _game.Wait(0.9f);
@@ -82,6 +84,13 @@ public sealed class RefrigeratorPlayTests : RoomPlayTest
         _play.AssertWonWithToy();
         Assert.Equal(new[] { "start", "1", "2", "3", "4", "5", "end" }, _watch.LastSteps.SkipWhile(s => s != "start").ToArray());
         RoomChecks.AssertReportedAs(_play, "kitchen");
+    }
+
+    [Fact]
+    public void The_fridge_is_cleaned_from_its_hub_to_its_gift_and_back()
+    {
+        var room = Enter();
+        PlayToTheGift(room);
         _game.Wait(0.2f);
         Leftovers.AssertNone("the refrigerator");
         _watch.WriteScript("fridge");

@@ -169,12 +169,24 @@ internal static class RoomChecks
 /// </summary>
 public abstract class RoomPlayTest : IDisposable
 {
-    protected readonly PlayHarness _game = new(MizzyRoomPlay.NeutralScene);
+    protected readonly PlayHarness _game;
     protected readonly MizzyRoomPlay _play;
     internal readonly RoomWatch _watch;
 
+    /// <summary>
+    /// The room's play on a walk someone else runs (a whole-house tour): its game, the room it
+    /// entered, and a watch started at the door; nothing is unlocked or disposed here.
+    /// </summary>
+    private protected RoomPlayTest(MizzyRoomPlay entered, RoomWatch watch)
+    {
+        _game = entered.Game;
+        _play = entered;
+        _watch = watch;
+    }
+
     protected RoomPlayTest(string hub, string room, bool unlocked = false)
     {
+        _game = new(MizzyRoomPlay.NeutralScene);
         _game.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
         if (unlocked) Tests.Game.MizzyHouse.Hubs.MenuPlay.UnlockEverything();
         _play = new MizzyRoomPlay(_game, hub, room);

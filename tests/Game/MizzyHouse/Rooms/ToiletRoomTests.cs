@@ -9,7 +9,12 @@ namespace Tests.Game.MizzyHouse.Rooms;
 /// <summary>The toilet room played from the bathroom hub: germs, seat, cleaner, brush and the flush.</summary>
 public sealed class ToiletRoomTests : IDisposable
 {
-    private readonly BathroomPlay _p = new(UIToiletRoom.SceneName, "BonVeSinh");
+    private readonly BathroomPlay _p;
+
+    public ToiletRoomTests() => _p = new(UIToiletRoom.SceneName, "BonVeSinh");
+
+    /// <summary>The room's play on a room a whole-house tour has entered.</summary>
+    internal ToiletRoomTests(BathroomPlay entered) => _p = entered;
 
     private PlayHarness Game => _p.Game;
 
@@ -45,10 +50,9 @@ public sealed class ToiletRoomTests : IDisposable
         Game.Wait(1.3f);
     }
 
-    [Fact]
-    public void The_toilet_is_played_from_the_hub_through_every_step_to_a_toy_and_back_to_the_hub()
+    /// <summary>From the room's first step to its gift, opened, and back at the hub, with the room's checks on the way.</summary>
+    internal void PlayToTheGift(UIToiletRoom room)
     {
-        var room = Enter();
         Assert.Equal(-1, room.step);
         Assert.Equal(1, _p.Sounds.Count("toiletbug"));
         Assert.Equal(1, _p.Sounds.Count("tiengbotrongtolet"));
@@ -74,6 +78,13 @@ public sealed class ToiletRoomTests : IDisposable
         var names = _p.EventNames.ToList();
         Assert.True(names.IndexOf(TrackingEvents.LevelWin) < names.IndexOf(TrackingEvents.LevelEnd), string.Join(", ", names));
         Assert.True(BathroomPlay.Levels.SelectMany(l => l.SessionData).First(s => s.Name == "BonVeSinh").Played);
+    }
+
+    [Fact]
+    public void The_toilet_is_played_from_the_hub_through_every_step_to_a_toy_and_back_to_the_hub()
+    {
+        var room = Enter();
+        PlayToTheGift(room);
         Game.Wait(0.2f);
         Leftovers.AssertNone("the toilet room");
     }

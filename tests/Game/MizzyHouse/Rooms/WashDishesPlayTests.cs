@@ -12,6 +12,9 @@ public sealed class WashDishesPlayTests : RoomPlayTest
 {
     public WashDishesPlayTests() : base("Main3", WashDishesRoom.SceneName) { }
 
+    /// <summary>The room's play on a room a whole-house tour has entered.</summary>
+    internal WashDishesPlayTests(MizzyRoomPlay entered, RoomWatch watch) : base(entered, watch) { }
+
     private WashDishesRoom Enter() => (WashDishesRoom)_play.Enter(() => _game.Tap("RuaBat"));
 
     private static NewItem ItemAt(WashDishesRoom room, int record, int index) => room.steps[record].objects[index]!.GetComponent<NewItem>()!;
@@ -27,10 +30,9 @@ public sealed class WashDishesPlayTests : RoomPlayTest
         Assert.False(sponge.eventTrigger!.Enabled);
     }
 
-    [Fact]
-    public void The_dishes_are_washed_from_their_hub_to_the_gift_and_back()
+    /// <summary>From the room's first step to its gift, opened, and back at the hub, with the room's checks on the way.</summary>
+    internal void PlayToTheGift(WashDishesRoom room)
     {
-        var room = Enter();
         Assert.False(AdsManager.Instance.NetworkControl.Config.ShowBannerOnBottom);
         Assert.Equal(1, room.step);
         Assert.True(_watch.Played("ruachenintro"));
@@ -80,6 +82,13 @@ public sealed class WashDishesPlayTests : RoomPlayTest
         _play.AssertWonWithToy();
         Assert.Equal(new[] { "start", "2", "3", "end" }, _watch.LastSteps.SkipWhile(s => s != "start").ToArray());
         RoomChecks.AssertReportedAs(_play, "kit_chen");
+    }
+
+    [Fact]
+    public void The_dishes_are_washed_from_their_hub_to_the_gift_and_back()
+    {
+        var room = Enter();
+        PlayToTheGift(room);
         _game.Wait(0.2f);
         Leftovers.AssertNone("the dish washing");
         _watch.WriteScript("dishes");

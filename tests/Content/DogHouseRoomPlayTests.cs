@@ -24,7 +24,10 @@ public sealed class DogHouseRoomPlayTests : IDisposable
         float opened = GameTime.Now;
         var trail = LastStepTrail.Follow();
 
+        g.Shoot("dog_house", "first");
         PlayToTheEnd(g, room);
+        g.Game.Wait(1f);
+        g.Shoot("dog_house", "last");
         // The win is reported as soon as the gift shows, before it is opened.
         g.Wait(() => room.GiftPopup != null, "the gift", 6);
         Assert.Single(g.Play.Events, e => e.Name == MizzyRoomPlay.RoomEndEvent);
@@ -53,6 +56,7 @@ public sealed class DogHouseRoomPlayTests : IDisposable
         var room = _g.Enter<DogHouseRoom>();
         PlayToTheGift(_g, room);
         Leftovers.AssertNone("the dog house");
+        _g.WriteScript("dog_house");
     }
 
     [Fact]

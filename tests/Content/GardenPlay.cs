@@ -1,3 +1,4 @@
+using Content;
 using System.Numerics;
 using Engine;
 using MizzyCleanup;
@@ -25,6 +26,7 @@ public sealed class GardenPlay : IDisposable
         Play = new MizzyRoomPlay(Game, UIMain.HomeMap, room);
         PanelButton = panelButton;
         RoomButton = roomButton;
+        Watch = Tests.Game.MizzyHouse.Rooms.RoomWatch.Start();
     }
 
     /// <summary>Takes over a garden room another walk (a whole-house tour) has entered on its own game.</summary>
@@ -41,6 +43,20 @@ public sealed class GardenPlay : IDisposable
     public SoundLog Sounds { get; }
     public string PanelButton { get; }
     public string RoomButton { get; }
+    /// <summary>The finger and the screenshots as a desktop script; none on a tour.</summary>
+    internal Tests.Game.MizzyHouse.Rooms.RoomWatch? Watch { get; }
+
+    /// <summary>A screenshot named after the room (<c>NAME_first.png</c> ...) in the written script, the gift's too.</summary>
+    public void Shoot(string name, string moment)
+    {
+        if (Watch == null) return;
+        Watch.Shot($"{name}_{moment}.png");
+        Play.AtGift ??= m => Watch.Shot($"{name}_{m}.png");
+    }
+
+    /// <summary>The room's script (with MIZZY_ROOM_SCRIPT), entered from its button on "MizzyGardenSample".</summary>
+    public void WriteScript(string name) => Watch?.WriteScript(name,
+        FingerScript.WindowPoint(MizzyGardenSampleScene.ButtonAt(Array.IndexOf(MizzyGardenSampleScene.Rooms, Play.RoomScene))));
 
     /// <summary>From the home map: the garden's left side, the group button, the room's button on its panel.</summary>
     public TRoom Enter<TRoom>() where TRoom : MinigameRoom => (TRoom)Play.Enter(() =>

@@ -28,7 +28,10 @@ public sealed class SwimmingRoomPlayTests : IDisposable
         var Game = g.Game;
         var trail = LastStepTrail.Follow();
 
+        g.Shoot("pool", "first");
         PlayToTheToys(g, room);
+        Game.Wait(0.6f);
+        g.Shoot("pool", "clean");
         Game.Tap("Toy rubber_duck");
         Game.Tap("Toy beach_ball");
         Game.Tap("ArrowDown");
@@ -36,6 +39,8 @@ public sealed class SwimmingRoomPlayTests : IDisposable
         Game.Tap("Toy stacking_rings");
         Assert.Equal(3, room.listItemSpawn.Count);
         Assert.All(room.listItemSpawn, t => Assert.Same(g.Find("Toys"), t.Parent));
+        Game.Wait(0.6f);
+        g.Shoot("pool", "last");
 
         Game.Tap("Done");
         // The win is reported once the gift is open.
@@ -69,6 +74,7 @@ public sealed class SwimmingRoomPlayTests : IDisposable
         PlayToTheGift(_g, room);
         Assert.Equal(stars + 3, DataUnlockLevel.Instance.LocalData.NumberStarCollected);
         Leftovers.AssertNone("the pool");
+        _g.WriteScript("pool");
     }
 
     [Fact]

@@ -62,6 +62,9 @@ public sealed class MizzyRoomPlay
     /// <summary>Scene loads the loader started since the room was entered (the room's leave is one).</summary>
     public int LoadsSinceEnter => _loads;
 
+    /// <summary>Told "gift" when the gift box has come in and "opened" once it is open (a recording takes its screenshots there).</summary>
+    public Action<string>? AtGift { get; set; }
+
     public Minigame? Record => DataSystem.Instance.LocalData.FindMinigame(RoomScene);
     public int ToysGiven => DataSystem.Instance.LocalData.Toys.Count - _toysBefore;
 
@@ -117,8 +120,10 @@ public sealed class MizzyRoomPlay
         popup.OnComplete.AddListener(() => opened = true);
         // After the box's entrance.
         Game.Wait(1f);
+        AtGift?.Invoke("gift");
         Game.Tap(popup.Gift!.Owner.Name);
         Game.WaitUntil(() => opened, timeoutSeconds, "the gift box to open");
+        AtGift?.Invoke("opened");
         return popup;
     }
 

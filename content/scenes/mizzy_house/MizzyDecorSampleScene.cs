@@ -22,9 +22,14 @@ public static class MizzyDecorSampleScene
         ("SwimmingDecorButton", SwimmingDecor.SceneName, "pool_decor/float_duck"),
     };
 
+    public const float DoorSpacing = 440;
+
+    /// <summary>Where the door <c>Doors[i]</c> stands on the canvas.</summary>
+    public static Vector2 DoorAt(int i) => MizzySampleDoors.DoorAt(i, Doors.Length, DoorSpacing);
+
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, _ => Build());
 
     public static void Build() =>
         MizzySampleDoors.Build("sprites/mizzy_house/dog_house_decor/garden", "Wash and decorate", 1100,
-            Doors.Select(d => (d.button, d.room, "sprites/mizzy_house/" + d.picture)).ToList(), 380, 440, preserveAspect: true);
+            Doors.Select(d => (d.button, d.room, "sprites/mizzy_house/" + d.picture)).ToList(), 380, DoorSpacing, preserveAspect: true);
 }

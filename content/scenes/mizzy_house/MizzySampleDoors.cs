@@ -11,6 +11,9 @@ namespace Content;
 /// </summary>
 public static class MizzySampleDoors
 {
+    /// <summary>Where door <paramref name="k"/> of <paramref name="count"/>, <paramref name="spacing"/> apart, stands on the canvas.</summary>
+    public static Vector2 DoorAt(int k, int count, float spacing) => new(spacing * (k - (count - 1) / 2f), -60);
+
     /// <param name="doors">Button name, room scene and door picture (a sprite path) of each door, left to right.</param>
     /// <param name="size">A door's side, in canvas units; the doors stand <paramref name="spacing"/> apart, centred.</param>
     public static void Build(string background, string title, float titleWidth,
@@ -23,13 +26,12 @@ public static class MizzySampleDoors
         bg.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(background); i.TouchTarget = false; });
         // Under the clouds of both backgrounds, so the words stay readable.
         ShellLook.Text(canvas, "Title", title, new Vector2(titleWidth, 110), new Vector2(0, 300), 80);
-        float left = -spacing * (doors.Count - 1) / 2f;
         for (int k = 0; k < doors.Count; k++)
         {
             var (button, room, picture) = doors[k];
             var loader = new SceneObject(button + " loader").AddComponent<LoadSceneDemo>(d => d.sceneName = room);
             var door = new SceneObject(button, canvas);
-            door.AddRect(new Vector2(size, size), new Vector2(left + spacing * k, -60));
+            door.AddRect(new Vector2(size, size), DoorAt(k, doors.Count, spacing));
             door.AddComponent<UiImage>(i => { i.Sprite = Assets.Load<Sprite>(picture); i.PreserveAspect = preserveAspect; });
             door.AddComponent<CustomButton>(b => b.scaleLoop = true).OnClick.Bind(loader.Load);
         }

@@ -43,11 +43,14 @@ public sealed class DecorScreenTests : OutdoorRoomTest
 
     private static Sprite? Layer(Kind kind, int i) => DecorChoices.SpriteAt(kind, i);
 
-    internal static void PressNextAndReturn(OutdoorPlay P, MinigameRoom screen)
+    internal static void PressNextAndReturn(OutdoorPlay P, MinigameRoom screen, string name = "decor")
     {
         var Game = P.Game;
+        Game.Wait(0.5f);
+        P.Shoot(name, "last");
         Game.Tap(DecorKit.FinishName);
         Game.Wait(0.2f);
+        P.Shoot(name, "tick");
         Assert.False(screen.IsLeaving);
         P.Play.WaitForReturn();
     }
@@ -72,6 +75,7 @@ public sealed class DecorScreenTests : OutdoorRoomTest
     {
         var Game = P.Game;
         AssertLastStepUntouched();
+        P.Shoot("car_decor", "first");
         var picker = screen.scrollManager!;
         var car = Game.Find(CarDecorScene.CarName).GetComponent<Car>()!;
         Choose(P, "Decor", 0, 2, picker);
@@ -81,7 +85,7 @@ public sealed class DecorScreenTests : OutdoorRoomTest
         Assert.Same(Layer(Kind.BODY_CAR, 4), car._body!.Sprite);
         Assert.Same(Layer(Kind.TIRE, 5), car._tile!.Sprite);
 
-        PressNextAndReturn(P, screen);
+        PressNextAndReturn(P, screen, "car_decor");
         AssertFinishedWithoutReward(P, "CarDecor", "car_decor");
         var saved = DataSystem.Instance.LocalData.CarData!;
         Assert.Equal((2, 4, 5), (saved.Decor, saved.Body, saved.Tile));
@@ -93,6 +97,7 @@ public sealed class DecorScreenTests : OutdoorRoomTest
     {
         var Game = P.Game;
         AssertLastStepUntouched();
+        P.Shoot("dog_house_decor", "first");
         var picker = screen.scrollManager!;
         Choose(P, "Roof", 0, 3, picker);
         Choose(P, "Carpet", 1, 1, picker);
@@ -101,7 +106,7 @@ public sealed class DecorScreenTests : OutdoorRoomTest
         Assert.Same(Layer(Kind.ROOF, 3), picker._Icons[0]!.Sprite);
         Assert.Same(Layer(Kind.HOUSE_FRAME, 5), picker._Icons[3]!.Sprite);
 
-        PressNextAndReturn(P, screen);
+        PressNextAndReturn(P, screen, "dog_house_decor");
         AssertFinishedWithoutReward(P, "DogHouseDecor", "dog_house_decor");
         var saved = DataSystem.Instance.LocalData.DogHouseData!;
         Assert.Equal((3, 1, 2, 5), (saved.Roof, saved.Carpet, saved.Door, saved.House_Frame));
@@ -114,6 +119,7 @@ public sealed class DecorScreenTests : OutdoorRoomTest
         DecorateTheCar(P, screen);
         Game.Host.Step();
         Leftovers.AssertNone("the car decoration screen");
+        P.WriteScript("car_decor");
 
         Game.Restart(MizzyRoomPlay.NeutralScene);
         MenuPlay.Prepare(Game);
@@ -131,6 +137,7 @@ public sealed class DecorScreenTests : OutdoorRoomTest
         DecorateTheDogHouse(P, screen);
         Game.Host.Step();
         Leftovers.AssertNone("the dog-house decoration screen");
+        P.WriteScript("dog_house_decor");
 
         Game.Restart(MizzyRoomPlay.NeutralScene);
         MenuPlay.Prepare(Game);

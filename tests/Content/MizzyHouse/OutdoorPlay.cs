@@ -36,7 +36,18 @@ public sealed class OutdoorPlay : IDisposable
         DogHouseDecorScene.Register(Game.Rt);
         SwimmingDecorScene.Register(Game.Rt);
         Sounds = SoundLog.Install();
+        Finger = Tests.Game.MizzyHouse.Rooms.RoomWatch.Start();
     }
+
+    /// <summary>The finger and the screenshots as a desktop script; none on a tour.</summary>
+    internal Tests.Game.MizzyHouse.Rooms.RoomWatch? Finger { get; }
+
+    /// <summary>A screenshot (<c>NAME_MOMENT.png</c>) in the written script.</summary>
+    public void Shoot(string name, string moment) => Finger?.Shot($"{name}_{moment}.png");
+
+    /// <summary>The screen's script (with MIZZY_ROOM_SCRIPT), entered from its door on "MizzyDecorRooms".</summary>
+    public void WriteScript(string name) => Finger?.WriteScript(name, FingerScript.WindowPoint(
+        MizzyDecorSampleScene.DoorAt(Array.FindIndex(MizzyDecorSampleScene.Doors, d => d.room == Play.RoomScene))));
 
     /// <summary>Plays on a game someone else runs (a whole-house tour) and listens to its sound log; registers nothing.</summary>
     public OutdoorPlay(PlayHarness game, SoundLog sounds)

@@ -21,6 +21,7 @@ public sealed class SwimmingDecorTests : OutdoorRoomTest
         var Game = P.Game;
         Assert.True(P.HeardAt("themdochoi") < 1f);
         Assert.Equal("", TrackingData.Instance.Last_step_mini_game);
+        P.Shoot("pool_decor", "first");
         int pops = P.Sounds.Count("popup");
         var dropped = new List<string>();
         for (int tab = 0; tab < 3; tab++)
@@ -46,8 +47,12 @@ public sealed class SwimmingDecorTests : OutdoorRoomTest
         }
 
         var progressBefore = System.Text.Json.JsonSerializer.Serialize(new { DataSystem.Instance.LocalData.CarData, DataSystem.Instance.LocalData.DogHouseData, Toys = DataSystem.Instance.LocalData.Toys.Count });
+        Game.Wait(0.5f);
+        P.Shoot("pool_decor", "last");
         Game.Tap(DecorKit.FinishName);
-        Game.Wait(1f);
+        Game.Wait(0.2f);
+        P.Shoot("pool_decor", "tick");
+        Game.Wait(0.8f);
         P.Play.WaitForReturn();
         var end = P.Play.RoomEnd;
         Assert.Equal(("pool_toys", "0", "win", SwimmingDecor.SceneName),
@@ -65,6 +70,7 @@ public sealed class SwimmingDecorTests : OutdoorRoomTest
         DecorateThePool(P, screen);
         Game.Host.Step();
         Leftovers.AssertNone("the pool decoration screen");
+        P.WriteScript("pool_decor");
 
         // The screen keeps no toys; what it keeps is its played mark.
         Game.Restart(MizzyRoomPlay.NeutralScene);

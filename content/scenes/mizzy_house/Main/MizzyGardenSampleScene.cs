@@ -17,6 +17,9 @@ public static class MizzyGardenSampleScene
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, _ => Build());
 
+    /// <summary>Where the button of the room <c>Rooms[i]</c> stands on the canvas.</summary>
+    public static Vector2 ButtonAt(int i) => new(-330 + i * 660, -60);
+
     public static void Build()
     {
         var canvas = Stage();
@@ -24,7 +27,7 @@ public static class MizzyGardenSampleScene
         for (int i = 0; i < Rooms.Length; i++)
         {
             var loader = new SceneObject("Loader " + Rooms[i]).AddComponent<LoadSceneDemo>(d => d.sceneName = Rooms[i]);
-            Button(canvas, "Open " + Rooms[i], Dirty(Rooms[i]), new Vector2(520, 520), new Vector2(-330 + i * 660, -60), _ => loader.Load());
+            Button(canvas, "Open " + Rooms[i], Dirty(Rooms[i]), new Vector2(520, 520), ButtonAt(i), _ => loader.Load());
         }
     }
 }

@@ -17,6 +17,9 @@ public static class BathroomSampleScene
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, _ => Build());
 
+    /// <summary>Where the button of the room <c>Rooms[i]</c> stands on the canvas.</summary>
+    public static Vector2 ButtonAt(int i) => new(-600 + i * 600, -40);
+
     public static void Build()
     {
         var canvas = Stage();
@@ -24,7 +27,7 @@ public static class BathroomSampleScene
         for (int i = 0; i < Rooms.Length; i++)
         {
             var loader = new SceneObject("Loader " + Rooms[i]).AddComponent<LoadSceneDemo>(d => d.sceneName = Rooms[i]);
-            Button(canvas, "Open " + Rooms[i], Dirty(Rooms[i]), new Vector2(460, 460), new Vector2(-600 + i * 600, -40), _ => loader.Load());
+            Button(canvas, "Open " + Rooms[i], Dirty(Rooms[i]), new Vector2(460, 460), ButtonAt(i), _ => loader.Load());
         }
     }
 }

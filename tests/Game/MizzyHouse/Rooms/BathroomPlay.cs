@@ -21,6 +21,8 @@ public sealed class BathroomPlay : IDisposable
     public MizzyRoomPlay Play { get; }
     public SoundLog Sounds { get; }
     public string Door { get; }
+    /// <summary>The finger and the screenshots as a desktop script (see <see cref="RoomWatch.WriteScript"/>); none on a tour.</summary>
+    internal RoomWatch? Watch { get; }
 
     public BathroomPlay(string room, string door)
     {
@@ -36,6 +38,7 @@ public sealed class BathroomPlay : IDisposable
         }
         Sounds = SoundLog.Install();
         Play = new MizzyRoomPlay(Game, Hub, room);
+        Watch = RoomWatch.Start();
     }
 
     /// <summary>Takes over a bathroom room a whole-house tour has entered through its door; unlocks nothing.</summary>
@@ -48,6 +51,18 @@ public sealed class BathroomPlay : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    /// <summary>Screenshots named after the room (<c>NAME_first.png</c> ...) in the written script, the gift's too.</summary>
+    public void Shoot(string name, string moment)
+    {
+        if (Watch == null) return;
+        Watch.Shot($"{name}_{moment}.png");
+        Play.AtGift ??= m => Watch.Shot($"{name}_{m}.png");
+    }
+
+    /// <summary>The room's script, entered from its button on "MizzyBathroomSample".</summary>
+    public void WriteScript(string name) =>
+        Watch?.WriteScript(name, FingerScript.WindowPoint(global::Content.BathroomSampleScene.ButtonAt(Array.IndexOf(global::Content.BathroomSampleScene.Rooms, Play.RoomScene))));
 
     public static List<MizzyLevel> Levels => DataUnlockLevel.Instance.LocalData.DataMizzy.Data;
 

@@ -50,6 +50,7 @@ public sealed class BathtubRoomTests : IDisposable
     internal void PlayToTheGift(UIBathtubRoom room)
     {
         Assert.Equal(-1, room.step);
+        _p.Shoot("bathtub", "first");
         Assert.True(_p.Sounds.Count("batbo") == 1 && _p.Sounds.Count("bochay") == 1, "the intro and the running water");
 
         CleanTheTub(room);
@@ -79,6 +80,8 @@ public sealed class BathtubRoomTests : IDisposable
         Game.Tap("Toy whale");
         Assert.Equal(3, room.toyBathList.Count);
         Assert.Equal("6", TrackingData.Instance.Last_step_mini_game);
+        Game.Wait(0.6f);
+        _p.Shoot("bathtub", "last");
         Assert.All(room.toyBathList, t => Assert.InRange(t.Position.Y, -4.5f, -0.9f));
         Assert.All(room.toyBathList, t => Assert.InRange(t.Position.X, -4.5f, 5.49f));
         Game.Tap("Done");
@@ -101,6 +104,7 @@ public sealed class BathtubRoomTests : IDisposable
         PlayToTheGift(room);
         Game.Wait(0.2f);
         Leftovers.AssertNone("the bathtub room");
+        _p.WriteScript("bathtub");
     }
 
     [Fact]

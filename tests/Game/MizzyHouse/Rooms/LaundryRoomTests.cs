@@ -60,6 +60,7 @@ public sealed class LaundryRoomTests : IDisposable
     internal void PlayToTheGift(UIWashingMachine room)
     {
         Assert.Equal(0, room.step);
+        _p.Shoot("laundry", "first");
         Assert.Equal(1, _p.Sounds.Count("giatquanao2"));
 
         LoadTheMachine(room);
@@ -74,6 +75,7 @@ public sealed class LaundryRoomTests : IDisposable
         Game.Wait(1.1f);
         Assert.NotNull(SceneObject.FindByName("Rainbow"));
         Assert.NotNull(SceneObject.FindByName("Confetti"));
+        _p.Shoot("laundry", "last");
 
         _p.Play.OpenGift();
         _p.Play.WaitForReturn();
@@ -88,6 +90,7 @@ public sealed class LaundryRoomTests : IDisposable
         PlayToTheGift(room);
         Game.Wait(0.2f);
         Leftovers.AssertNone("the laundry room");
+        _p.WriteScript("laundry");
     }
 
     [Fact]

@@ -18,16 +18,15 @@ internal sealed class RoomWatch : Component
     public readonly List<string> LastSteps = new();
     // A pooled channel may pass straight from one clip to the next, so a channel counts as new with each clip.
     private readonly Dictionary<Audio, string> _seen = new();
-    // The finger as a desktop input script (for looking at a room on the desktop), from the first press on.
-    private readonly List<(float at, string line)> _script = new();
-    private bool _held;
-    private System.Numerics.Vector2 _at;
+    private FingerScript? _finger;
 
     public static RoomWatch Start()
     {
         var o = new SceneObject("RoomWatch");
         o.KeepAcrossLoads();
-        return o.AddComponent<RoomWatch>();
+        var watch = o.AddComponent<RoomWatch>();
+        watch._finger = FingerScript.Start();
+        return watch;
     }
 
     protected override void OnUpdate()
@@ -42,31 +41,19 @@ internal sealed class RoomWatch : Component
         foreach (var gone in _seen.Keys.Where(a => !player.listCurrentSound.Contains(a)).ToList()) _seen.Remove(gone);
         string last = TrackingData.Instance.Last_step_mini_game;
         if (LastSteps.Count == 0 || LastSteps[^1] != last) LastSteps.Add(last);
-        bool held = PointerInput.PrimaryHeld;
-        var p = PointerInput.MousePosition;
-        if (held && !_held) _script.Add((GameTime.Now, $"down {p.X:0} {p.Y:0}"));
-        else if (held && p != _at) _script.Add((GameTime.Now, $"move {p.X:0} {p.Y:0}"));
-        else if (!held && _held) _script.Add((GameTime.Now, $"up {p.X:0} {p.Y:0}"));
-        _held = held;
-        _at = p;
+        if (MinigameRoom.Current is { IsOpened: true }) _finger?.Entered();
     }
 
     /// <summary>A screenshot of the desktop at this moment of the script.</summary>
-    public void Shot(string file) => _script.Add((GameTime.Now, "screenshot " + file));
+    public void Shot(string file) => _finger?.Shot(file);
 
     /// <summary>
     /// When MIZZY_ROOM_SCRIPT names a folder, writes what the finger did as a desktop input script
     /// (its first press at 3 s, after the hub's greeting), for a look at the room with
-    /// <c>--scene HUB --script FILE</c>.
+    /// <c>--scene HUB --script FILE</c>. With <paramref name="door"/> (a window point of a sample
+    /// hub's button for the room) it plays from that sample hub instead (no locks, no tour).
     /// </summary>
-    public void WriteScript(string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("MIZZY_ROOM_SCRIPT");
-        if (string.IsNullOrEmpty(folder) || _script.Count == 0) return;
-        float t0 = _script[0].at - 3f;
-        var lines = _script.Select(l => $"{l.at - t0:0.000} {l.line}").Append($"{_script[^1].at - t0 + 0.5f:0.000} quit");
-        File.WriteAllLines(Path.Combine(folder, name + ".txt"), lines);
-    }
+    public void WriteScript(string name, Vector2? door = null) => _finger?.Write("MIZZY_ROOM_SCRIPT", name, door);
 
     /// <summary>When the clip first started since <paramref name="since"/>, or nothing.</summary>
     public float? StartOf(string clip, float since = 0) =>

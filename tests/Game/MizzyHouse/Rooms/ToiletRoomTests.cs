@@ -54,6 +54,7 @@ public sealed class ToiletRoomTests : IDisposable
     internal void PlayToTheGift(UIToiletRoom room)
     {
         Assert.Equal(-1, room.step);
+        _p.Shoot("toilet", "first");
         Assert.Equal(1, _p.Sounds.Count("toiletbug"));
         Assert.Equal(1, _p.Sounds.Count("tiengbotrongtolet"));
 
@@ -71,6 +72,7 @@ public sealed class ToiletRoomTests : IDisposable
         Assert.Equal(1, _p.Sounds.Count("xanuoc"));
         Assert.Null(SceneObject.FindByName("FlushButton"));
         Game.WaitUntil(() => SceneObject.FindByName("CleanWater") != null, 3, "the clean water");
+        _p.Shoot("toilet", "last");
 
         _p.Play.OpenGift();
         _p.Play.WaitForReturn();
@@ -87,6 +89,7 @@ public sealed class ToiletRoomTests : IDisposable
         PlayToTheGift(room);
         Game.Wait(0.2f);
         Leftovers.AssertNone("the toilet room");
+        _p.WriteScript("toilet");
     }
 
     [Fact]

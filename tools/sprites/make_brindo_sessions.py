@@ -114,7 +114,8 @@ def curtain():
                 b.append(path(f"M{x0 + 10} 700 Q{x0 + 240} 740 {x0 + 470} 700 L{x0 + 470} 740 L{x0 + 10} 740 Z", shade(col, 1.2), 6))
         if dirty:
             b.append(dirt(220, 260, 120, 301, 7) + dirt(950, 420, 130, 302, 7) + dirt(300, 600, 90, 303, 5) + dirt(1000, 160, 70, 304, 4))
-            b.append(cobweb(22, 22, 160) + cobweb(1178, 22, 150, -1) + fly(300, 330, 1.8) + fly(900, 560, 1.4))
+            # the left drape's edge leans in as it falls, so its web starts inside it (none shows past the clean one)
+            b.append(cobweb(48, 24, 150) + cobweb(1178, 22, 150, -1) + fly(300, 330, 1.8) + fly(900, 560, 1.4))
         else:
             b.append(sparkles([(200, 160, 34), (1000, 200, 30), (600, 80, 24), (300, 560, 26), (900, 600, 28)]))
         sprite(L + ("curtain_drapes_dirty" if dirty else "curtain_drapes_clean"), w, h, "\n".join(b),

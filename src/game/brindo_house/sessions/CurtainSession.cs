@@ -92,8 +92,12 @@ namespace BrindoCleanup
                 HooksReady();
                 return;
             }
+            _newTrayHomeX = newHookTrayTrans.Position.X;
             SessionKit.SlideX(newHookTrayTrans, newTrayPosToMove.Position.X, 0.75f, 0.25f).WhenDone(HooksReady);
         }
+
+        // Where the new hooks' tray came in from: once emptied it goes back, so the clean curtain stands alone.
+        private float? _newTrayHomeX;
 
         private void HooksReady()
         {
@@ -117,6 +121,8 @@ namespace BrindoCleanup
             if (count != NewHooks) return;
             SessionFlow.Step(SessionFlow.End);
             SessionKit.SetActive(doneArt, true);
+            if (_newTrayHomeX is float home && newHookTrayTrans != null && !newHookTrayTrans.IsDestroyed)
+                SessionKit.SlideX(newHookTrayTrans, home, 0.75f, 0.3f);
             _end = SessionKit.Complete(this, 2f, AnalyticsName);
         }
 

@@ -89,7 +89,9 @@ public sealed class DesktopHost : IDisposable
             else FeedPointers(_runtime);
 
             float dt = Raylib.GetFrameTime();
-            if (firstFrame || _options.Screenshot != null) dt = 1f / Math.Max(1, targetFps);
+            // Watched runs step whole frames of game time, so a script recorded headless at the frame
+            // rate plays the same however slowly this window draws.
+            if (firstFrame || _options.Screenshot != null || (player != null && !player.IsDone)) dt = 1f / Math.Max(1, targetFps);
             _runtime.Step(dt);
             elapsed += dt;
 

@@ -50,6 +50,8 @@ public class BrindoSessionTemplateTests
         var spawn = SceneObject.FindAny<IngamePanel>()!.spawnTrans!;
         var session = Assets.Instantiate(template, spawn)!;
         h.Host.RunFrames(2);
+        // Every session of the house is its room's own, none the three-tap stand-in.
+        Assert.Null(session.GetComponent<PlaceholderSession>());
         Assert.Equal(stub.MiniGame, TrackingData.Instance.mini_game);
         // The bathroom goes into its floor step as it starts: its "start" is at once followed by "1".
         Assert.Equal(stub.Session == "CleanBathroom" ? "1" : "start", TrackingData.Instance.last_step_mini_game);

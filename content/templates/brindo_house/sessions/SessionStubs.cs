@@ -7,11 +7,12 @@ namespace Content;
 /// <summary>
 /// The stand-in sessions: a "SessionTemplates" entry whose session no room registered gets one of
 /// these, so a hotspot never opens onto nothing (every session of the house has its own now, which
-/// the template tests check; the list below is also the house's list of sessions). Each shows
-/// the thing to clean, close up, under one big dirt blob that a few taps wipe away, with the hand showing where to tap and the back button top left. A real session
-/// takes over by registering its template under the same name ("Sessions/ROOM/SESSION"); these
-/// are registered only for names nothing else took. Sessions are world sprites on the house
-/// camera (half-height 10), made under the in-game panel's spawn point at the world's origin.
+/// the template tests check; the list below is also the house's list of sessions). Each shows the
+/// thing to clean, close up, under one big dirt blob that a few taps wipe away, with the hand
+/// showing where to tap and the back button top left. A real session takes over by registering its
+/// template under the same name ("Sessions/ROOM/SESSION"); these are registered only for names
+/// nothing else took. Sessions are world sprites on the house camera (half-height 10), made under
+/// the in-game panel's spawn point at the world's origin.
 /// </summary>
 public static class SessionStubs
 {

@@ -24,13 +24,12 @@ public sealed class Mask
     private long _coveredSum;
     private int _coveredCount;
     private PixelRect _dirty;
-    // Per row, one state for each run of 32 texels: all full, all empty or mixed. A stamp passes
-    // over a run that it cannot change (adding to a full one, taking from an empty one), which is
-    // most of what a brush goes over where it has already cleaned.
+    // Per row, a bit for each run of 32 texels that is all full, and one for each that is all
+    // empty. A stamp passes over a run that it cannot change (adding to a full one, taking from an
+    // empty one), which is most of what a brush goes over where it has already cleaned.
     private const int RunShift = 5, RunLength = 1 << RunShift;
-    private const byte Mixed = 0, AllFull = 1, AllEmpty = 2;
-    private readonly byte[] _runs;
-    private readonly int _runsPerRow;
+    private readonly ulong[] _fullRuns, _emptyRuns;
+    private readonly int _runsPerRow, _wordsPerRow;
     // Working space of stamps too large for the brush to keep stretched, kept to stamp without allocating.
     private readonly MaskBrush.ColumnLookup _lookup = new();
     private byte[] _rowAmounts = Array.Empty<byte>();
@@ -50,7 +49,9 @@ public sealed class Mask
         Height = height;
         _texels = new byte[width * height];
         _runsPerRow = (width + RunLength - 1) >> RunShift;
-        _runs = new byte[_runsPerRow * height];
+        _wordsPerRow = (_runsPerRow + 63) >> 6;
+        _fullRuns = new ulong[_wordsPerRow * height];
+        _emptyRuns = new ulong[_wordsPerRow * height];
         Clear(fill);
     }
 
@@ -164,7 +165,8 @@ public sealed class Mask
     public void Clear(byte value)
     {
         Array.Fill(_texels, value);
-        Array.Fill(_runs, value == 255 ? AllFull : value == 0 ? AllEmpty : Mixed);
+        Array.Fill(_fullRuns, value == 255 ? ulong.MaxValue : 0);
+        Array.Fill(_emptyRuns, value == 0 ? ulong.MaxValue : 0);
         _sum = (long)value * _texels.Length;
         _coveredSum = (long)value * _coveredCount;
         Touch(new PixelRect(0, 0, Width, Height));
@@ -280,9 +282,12 @@ public sealed class Mask
         }
         bool add = blend == MaskBlend.Add;
         long delta = 0, coveredDelta = 0;
-        byte idle = add ? AllFull : AllEmpty;
+        var idle = add ? _fullRuns : _emptyRuns;
+        int firstRun = x0 >> RunShift, lastRun = (x1 - 1) >> RunShift;
         for (int y = y0; y < y1; y++)
         {
+            // Most rows of a stamp where the brush has been lie all in runs it cannot change.
+            if (AllSet(idle, y, firstRun, lastRun)) continue;
             // Only the part of the row where the brush has an amount: adding nothing changes nothing.
             int from, to;
             ReadOnlySpan<byte> amounts;
@@ -303,6 +308,7 @@ public sealed class Mask
                 to = x0 + end;
                 amounts = new ReadOnlySpan<byte>(_rowAmounts, first, end - first);
             }
+            if (AllSet(idle, y, from >> RunShift, (to - 1) >> RunShift)) continue;
             delta += ApplyRow(y, from, amounts, add, idle, ref coveredDelta);
         }
         _sum += add ? delta : -delta;
@@ -317,16 +323,15 @@ public sealed class Mask
     /// <summary>
     /// Adds (or takes away) amounts with saturation to the texels of row y from texel x on; returns
     /// how far they moved in all, and adds to <paramref name="coveredDelta"/> how far the covered
-    /// ones did. Runs that are <paramref name="idle"/> would not move and are passed over; the
+    /// ones did. Runs set in <paramref name="idle"/> would not move and are passed over; the
     /// vectors keep to the runs, a part-run at either end being one vector whose other lanes add nothing.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private long ApplyRow(int y, int x, ReadOnlySpan<byte> amounts, bool add, byte idle, ref long coveredDelta)
+    private long ApplyRow(int y, int x, ReadOnlySpan<byte> amounts, bool add, ulong[] idle, ref long coveredDelta)
     {
         int n = amounts.Length, at = y * Width + x;
-        var runs = _runs.AsSpan(y * _runsPerRow, _runsPerRow);
         int firstRun = x >> RunShift, lastRun = (x + n - 1) >> RunShift;
-        if (runs[firstRun..(lastRun + 1)].IndexOfAnyExcept(idle) < 0) return 0;
+        var idleRow = new ReadOnlySpan<ulong>(idle, y * _wordsPerRow, _wordsPerRow);
         var row = _texels.AsSpan(at, n);
         var covered = _covered == null ? default : new ReadOnlySpan<byte>(_covered, at, n);
         bool withCover = _covered != null;
@@ -341,24 +346,21 @@ public sealed class Mask
             var lanes = Vector256.Create((byte)0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31);
             // The texels before the first run that starts in the row.
             int head = -x & (RunLength - 1), i;
-            if (head > 0 && runs[firstRun] != idle)
-            {
-                ApplyVector(ref r, ref a, ref c, 0, Vector256.LessThan(lanes, Vector256.Create((byte)head)), add, withCover, ref sum, ref sumCovered);
+            // A part-run whose texels did not move keeps its state.
+            if (head > 0 && !IsSet(idleRow, firstRun)
+                && ApplyVector(ref r, ref a, ref c, 0, Vector256.LessThan(lanes, Vector256.Create((byte)head)), add, withCover, ref sum, ref sumCovered, out _))
                 RefreshRun(y, firstRun);
-            }
             for (i = head; i + RunLength <= n; i += RunLength)
             {
                 int run = (x + i) >> RunShift;
-                if (runs[run] == idle) continue;
-                var now = ApplyVector(ref r, ref a, ref c, (nuint)i, Vector256<byte>.AllBitsSet, add, withCover, ref sum, ref sumCovered);
-                runs[run] = now == Vector256<byte>.AllBitsSet ? AllFull : now == Vector256<byte>.Zero ? AllEmpty : Mixed;
+                if (IsSet(idleRow, run)) continue;
+                if (ApplyVector(ref r, ref a, ref c, (nuint)i, Vector256<byte>.AllBitsSet, add, withCover, ref sum, ref sumCovered, out var now))
+                    SetRun(y, run, now == Vector256<byte>.AllBitsSet, now == Vector256<byte>.Zero);
             }
             // The texels after the last whole run: the row's last 32, of which only those not done yet.
-            if (i < n && runs[lastRun] != idle)
-            {
-                ApplyVector(ref r, ref a, ref c, (nuint)(n - RunLength), Vector256.GreaterThanOrEqual(lanes, Vector256.Create((byte)(i - (n - RunLength)))), add, withCover, ref sum, ref sumCovered);
+            if (i < n && !IsSet(idleRow, lastRun)
+                && ApplyVector(ref r, ref a, ref c, (nuint)(n - RunLength), Vector256.GreaterThanOrEqual(lanes, Vector256.Create((byte)(i - (n - RunLength)))), add, withCover, ref sum, ref sumCovered, out _))
                 RefreshRun(y, lastRun);
-            }
             moved = (long)Vector256.Sum(sum);
             movedCovered = (long)Vector256.Sum(sumCovered);
         }
@@ -379,18 +381,22 @@ public sealed class Mask
         return moved;
     }
 
-    /// <summary>32 texels from <paramref name="i"/> take their amounts in the lanes <paramref name="use"/> keeps; returns the texels now.</summary>
+    /// <summary>
+    /// 32 texels from <paramref name="i"/> take their amounts in the lanes <paramref name="use"/>
+    /// keeps; returns whether any moved, with the texels <paramref name="now"/>.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<byte> ApplyVector(ref byte r, ref byte a, ref byte c, nuint i, Vector256<byte> use, bool add, bool withCover, ref Vector256<ulong> sum, ref Vector256<ulong> sumCovered)
+    private static bool ApplyVector(ref byte r, ref byte a, ref byte c, nuint i, Vector256<byte> use, bool add, bool withCover, ref Vector256<ulong> sum, ref Vector256<ulong> sumCovered, out Vector256<byte> now)
     {
         var old = Vector256.LoadUnsafe(ref r, i);
         var amount = Vector256.LoadUnsafe(ref a, i) & use;
-        var now = add ? Vector256.AddSaturate(old, amount) : Vector256.SubtractSaturate(old, amount);
-        now.StoreUnsafe(ref r, i);
+        now = add ? Vector256.AddSaturate(old, amount) : Vector256.SubtractSaturate(old, amount);
         var diff = add ? now - old : old - now;
+        if (diff == Vector256<byte>.Zero) return false;
+        now.StoreUnsafe(ref r, i);
         sum += SumBytes(diff);
         if (withCover) sumCovered += SumBytes(diff & Vector256.LoadUnsafe(ref c, i));
-        return now;
+        return true;
     }
 
     /// <summary>Works out again whether a run of row y is all full, all empty or mixed.</summary>
@@ -398,7 +404,39 @@ public sealed class Mask
     {
         int start = run << RunShift;
         var texels = new ReadOnlySpan<byte>(_texels, y * Width + start, Math.Min(RunLength, Width - start));
-        _runs[y * _runsPerRow + run] = texels.IndexOfAnyExcept((byte)255) < 0 ? AllFull : texels.IndexOfAnyExcept((byte)0) < 0 ? AllEmpty : Mixed;
+        SetRun(y, run, texels.IndexOfAnyExcept((byte)255) < 0, texels.IndexOfAnyExcept((byte)0) < 0);
+    }
+
+    private void SetRun(int y, int run, bool full, bool empty)
+    {
+        int word = y * _wordsPerRow + (run >> 6);
+        ulong bit = 1UL << (run & 63);
+        _fullRuns[word] = full ? _fullRuns[word] | bit : _fullRuns[word] & ~bit;
+        _emptyRuns[word] = empty ? _emptyRuns[word] | bit : _emptyRuns[word] & ~bit;
+    }
+
+    private static bool IsSet(ReadOnlySpan<ulong> row, int run) => (row[run >> 6] & (1UL << (run & 63))) != 0;
+
+    /// <summary>Whether runs first..last of row y are all set in <paramref name="bits"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool AllSet(ulong[] bits, int y, int first, int last)
+    {
+        if (first >> 6 != last >> 6) return AllSetAcross(bits, y, first, last);
+        ulong want = (ulong.MaxValue << (first & 63)) & (ulong.MaxValue >> (63 - (last & 63)));
+        return (bits[y * _wordsPerRow + (first >> 6)] & want) == want;
+    }
+
+    private bool AllSetAcross(ulong[] bits, int y, int first, int last)
+    {
+        int row = y * _wordsPerRow;
+        for (int w = first >> 6, end = last >> 6; w <= end; w++)
+        {
+            ulong want = ulong.MaxValue;
+            if (w == first >> 6) want &= ulong.MaxValue << (first & 63);
+            if (w == end) want &= ulong.MaxValue >> (63 - (last & 63));
+            if ((bits[row + w] & want) != want) return false;
+        }
+        return true;
     }
 
     /// <summary>The bytes of a vector added up, in four 64-bit lanes.</summary>

@@ -24,6 +24,12 @@ public sealed class Mask
     private long _coveredSum;
     private int _coveredCount;
     private PixelRect _dirty;
+    // Per row, a bit for each run of 32 texels that is all full, and one for each that is all
+    // empty. A stamp passes over a run that it cannot change (adding to a full one, taking from an
+    // empty one), which is most of what a brush goes over where it has already cleaned.
+    private const int RunShift = 5, RunLength = 1 << RunShift;
+    private readonly ulong[] _fullRuns, _emptyRuns;
+    private readonly int _runsPerRow, _wordsPerRow;
     // Working space of stamps too large for the brush to keep stretched, kept to stamp without allocating.
     private readonly MaskBrush.ColumnLookup _lookup = new();
     private byte[] _rowAmounts = Array.Empty<byte>();
@@ -42,6 +48,10 @@ public sealed class Mask
         Width = width;
         Height = height;
         _texels = new byte[width * height];
+        _runsPerRow = (width + RunLength - 1) >> RunShift;
+        _wordsPerRow = (_runsPerRow + 63) >> 6;
+        _fullRuns = new ulong[_wordsPerRow * height];
+        _emptyRuns = new ulong[_wordsPerRow * height];
         Clear(fill);
     }
 
@@ -155,6 +165,8 @@ public sealed class Mask
     public void Clear(byte value)
     {
         Array.Fill(_texels, value);
+        Array.Fill(_fullRuns, value == 255 ? ulong.MaxValue : 0);
+        Array.Fill(_emptyRuns, value == 0 ? ulong.MaxValue : 0);
         _sum = (long)value * _texels.Length;
         _coveredSum = (long)value * _coveredCount;
         Touch(new PixelRect(0, 0, Width, Height));
@@ -204,6 +216,8 @@ public sealed class Mask
 
     private void AfterBulkWrite()
     {
+        for (int y = 0; y < Height; y++)
+            for (int run = 0; run < _runsPerRow; run++) RefreshRun(y, run);
         _sum = Recount();
         _coveredSum = RecountCovered();
         Touch(new PixelRect(0, 0, Width, Height));
@@ -259,7 +273,7 @@ public sealed class Mask
         if (cols <= 0 || rows <= 0 || x0 >= x1 || y0 >= y1) return false;
 
         int n = x1 - x0;
-        var whole = brush.StretchedTo(cols, rows, strength);
+        var whole = brush.Stretch(cols, rows, strength);
         if (whole == null)
         {
             // Too large a stamp to keep stretched: only the columns on the mask, a row at a time.
@@ -268,18 +282,34 @@ public sealed class Mask
         }
         bool add = blend == MaskBlend.Add;
         long delta = 0, coveredDelta = 0;
+        var idle = add ? _fullRuns : _emptyRuns;
+        int firstRun = x0 >> RunShift, lastRun = (x1 - 1) >> RunShift;
         for (int y = y0; y < y1; y++)
         {
+            // Most rows of a stamp where the brush has been lie all in runs it cannot change.
+            if (AllSet(idle, y, firstRun, lastRun)) continue;
+            // Only the part of the row where the brush has an amount: adding nothing changes nothing.
+            int from, to;
             ReadOnlySpan<byte> amounts;
-            if (whole != null) amounts = new ReadOnlySpan<byte>(whole, (y - sy0) * cols + (x0 - sx0), n);
+            if (whole != null)
+            {
+                int j = y - sy0;
+                from = Math.Max(x0, sx0 + whole.First[j]);
+                to = Math.Min(x1, sx0 + whole.End[j]);
+                if (from >= to) continue;
+                amounts = new ReadOnlySpan<byte>(whole.Amounts, j * cols + (from - sx0), to - from);
+            }
             else
             {
                 brush.StretchRow(rows, y - sy0, strength, _lookup, _rowAmounts);
-                amounts = new ReadOnlySpan<byte>(_rowAmounts, 0, n);
+                var (first, end) = MaskBrush.Extent(new ReadOnlySpan<byte>(_rowAmounts, 0, n));
+                if (first >= end) continue;
+                from = x0 + first;
+                to = x0 + end;
+                amounts = new ReadOnlySpan<byte>(_rowAmounts, first, end - first);
             }
-            var row = _texels.AsSpan(y * Width + x0, n);
-            var covered = _covered == null ? default : new ReadOnlySpan<byte>(_covered, y * Width + x0, n);
-            delta += ApplyRow(row, amounts, covered, add, ref coveredDelta);
+            if (AllSet(idle, y, from >> RunShift, (to - 1) >> RunShift)) continue;
+            delta += ApplyRow(y, from, amounts, add, idle, ref coveredDelta);
         }
         _sum += add ? delta : -delta;
         _coveredSum += add ? coveredDelta : -coveredDelta;
@@ -291,46 +321,122 @@ public sealed class Mask
     private static int CentreIndex(float p) => (int)MathF.Ceiling(Math.Clamp(p, -1e7f, 1e7f) - 0.5f);
 
     /// <summary>
-    /// Adds (or takes away) a row of amounts with saturation; returns how far the row's texels moved
-    /// in all, and adds to <paramref name="coveredDelta"/> how far the covered ones did.
+    /// Adds (or takes away) amounts with saturation to the texels of row y from texel x on; returns
+    /// how far they moved in all, and adds to <paramref name="coveredDelta"/> how far the covered
+    /// ones did. Runs set in <paramref name="idle"/> would not move and are passed over; the
+    /// vectors keep to the runs, a part-run at either end being one vector whose other lanes add nothing.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static long ApplyRow(Span<byte> row, ReadOnlySpan<byte> amounts, ReadOnlySpan<byte> covered, bool add, ref long coveredDelta)
+    private long ApplyRow(int y, int x, ReadOnlySpan<byte> amounts, bool add, ulong[] idle, ref long coveredDelta)
     {
+        int n = amounts.Length, at = y * Width + x;
+        int firstRun = x >> RunShift, lastRun = (x + n - 1) >> RunShift;
+        var idleRow = new ReadOnlySpan<ulong>(idle, y * _wordsPerRow, _wordsPerRow);
+        var row = _texels.AsSpan(at, n);
+        var covered = _covered == null ? default : new ReadOnlySpan<byte>(_covered, at, n);
+        bool withCover = _covered != null;
         long moved = 0, movedCovered = 0;
-        int i = 0;
-        bool withCover = !covered.IsEmpty;
-        if (Vector256.IsHardwareAccelerated && row.Length >= Vector256<byte>.Count)
+        if (Vector256.IsHardwareAccelerated && n >= RunLength)
         {
             ref byte r = ref MemoryMarshal.GetReference(row);
             ref byte a = ref MemoryMarshal.GetReference(amounts);
             ref byte c = ref MemoryMarshal.GetReference(covered);
             var sum = Vector256<ulong>.Zero;
             var sumCovered = Vector256<ulong>.Zero;
-            for (; i + Vector256<byte>.Count <= row.Length; i += Vector256<byte>.Count)
+            var lanes = Vector256.Create((byte)0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31);
+            // The texels before the first run that starts in the row.
+            int head = -x & (RunLength - 1), i;
+            // A part-run whose texels did not move keeps its state.
+            if (head > 0 && !IsSet(idleRow, firstRun)
+                && ApplyVector(ref r, ref a, ref c, 0, Vector256.LessThan(lanes, Vector256.Create((byte)head)), add, withCover, ref sum, ref sumCovered, out _))
+                RefreshRun(y, firstRun);
+            for (i = head; i + RunLength <= n; i += RunLength)
             {
-                var old = Vector256.LoadUnsafe(ref r, (nuint)i);
-                var amount = Vector256.LoadUnsafe(ref a, (nuint)i);
-                var now = add ? Vector256.AddSaturate(old, amount) : Vector256.SubtractSaturate(old, amount);
-                now.StoreUnsafe(ref r, (nuint)i);
-                var diff = add ? now - old : old - now;
-                sum += SumBytes(diff);
-                if (withCover) sumCovered += SumBytes(diff & Vector256.LoadUnsafe(ref c, (nuint)i));
+                int run = (x + i) >> RunShift;
+                if (IsSet(idleRow, run)) continue;
+                if (ApplyVector(ref r, ref a, ref c, (nuint)i, Vector256<byte>.AllBitsSet, add, withCover, ref sum, ref sumCovered, out var now))
+                    SetRun(y, run, now == Vector256<byte>.AllBitsSet, now == Vector256<byte>.Zero);
             }
+            // The texels after the last whole run: the row's last 32, of which only those not done yet.
+            if (i < n && !IsSet(idleRow, lastRun)
+                && ApplyVector(ref r, ref a, ref c, (nuint)(n - RunLength), Vector256.GreaterThanOrEqual(lanes, Vector256.Create((byte)(i - (n - RunLength)))), add, withCover, ref sum, ref sumCovered, out _))
+                RefreshRun(y, lastRun);
             moved = (long)Vector256.Sum(sum);
             movedCovered = (long)Vector256.Sum(sumCovered);
         }
-        for (; i < row.Length; i++)
+        else
         {
-            int old = row[i];
-            int now = add ? Math.Min(255, old + amounts[i]) : Math.Max(0, old - amounts[i]);
-            int diff = add ? now - old : old - now;
-            row[i] = (byte)now;
-            moved += diff;
-            if (withCover && covered[i] != 0) movedCovered += diff;
+            for (int i = 0; i < n; i++)
+            {
+                int old = row[i];
+                int now = add ? Math.Min(255, old + amounts[i]) : Math.Max(0, old - amounts[i]);
+                int diff = add ? now - old : old - now;
+                row[i] = (byte)now;
+                moved += diff;
+                if (withCover && covered[i] != 0) movedCovered += diff;
+            }
+            for (int run = firstRun; run <= lastRun; run++) RefreshRun(y, run);
         }
         coveredDelta += movedCovered;
         return moved;
+    }
+
+    /// <summary>
+    /// 32 texels from <paramref name="i"/> take their amounts in the lanes <paramref name="use"/>
+    /// keeps; returns whether any moved, with the texels <paramref name="now"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool ApplyVector(ref byte r, ref byte a, ref byte c, nuint i, Vector256<byte> use, bool add, bool withCover, ref Vector256<ulong> sum, ref Vector256<ulong> sumCovered, out Vector256<byte> now)
+    {
+        var old = Vector256.LoadUnsafe(ref r, i);
+        var amount = Vector256.LoadUnsafe(ref a, i) & use;
+        now = add ? Vector256.AddSaturate(old, amount) : Vector256.SubtractSaturate(old, amount);
+        var diff = add ? now - old : old - now;
+        if (diff == Vector256<byte>.Zero) return false;
+        now.StoreUnsafe(ref r, i);
+        sum += SumBytes(diff);
+        if (withCover) sumCovered += SumBytes(diff & Vector256.LoadUnsafe(ref c, i));
+        return true;
+    }
+
+    /// <summary>Works out again whether a run of row y is all full, all empty or mixed.</summary>
+    private void RefreshRun(int y, int run)
+    {
+        int start = run << RunShift;
+        var texels = new ReadOnlySpan<byte>(_texels, y * Width + start, Math.Min(RunLength, Width - start));
+        SetRun(y, run, texels.IndexOfAnyExcept((byte)255) < 0, texels.IndexOfAnyExcept((byte)0) < 0);
+    }
+
+    private void SetRun(int y, int run, bool full, bool empty)
+    {
+        int word = y * _wordsPerRow + (run >> 6);
+        ulong bit = 1UL << (run & 63);
+        _fullRuns[word] = full ? _fullRuns[word] | bit : _fullRuns[word] & ~bit;
+        _emptyRuns[word] = empty ? _emptyRuns[word] | bit : _emptyRuns[word] & ~bit;
+    }
+
+    private static bool IsSet(ReadOnlySpan<ulong> row, int run) => (row[run >> 6] & (1UL << (run & 63))) != 0;
+
+    /// <summary>Whether runs first..last of row y are all set in <paramref name="bits"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool AllSet(ulong[] bits, int y, int first, int last)
+    {
+        if (first >> 6 != last >> 6) return AllSetAcross(bits, y, first, last);
+        ulong want = (ulong.MaxValue << (first & 63)) & (ulong.MaxValue >> (63 - (last & 63)));
+        return (bits[y * _wordsPerRow + (first >> 6)] & want) == want;
+    }
+
+    private bool AllSetAcross(ulong[] bits, int y, int first, int last)
+    {
+        int row = y * _wordsPerRow;
+        for (int w = first >> 6, end = last >> 6; w <= end; w++)
+        {
+            ulong want = ulong.MaxValue;
+            if (w == first >> 6) want &= ulong.MaxValue << (first & 63);
+            if (w == end) want &= ulong.MaxValue >> (63 - (last & 63));
+            if ((bits[row + w] & want) != want) return false;
+        }
+        return true;
     }
 
     /// <summary>The bytes of a vector added up, in four 64-bit lanes.</summary>

@@ -41,21 +41,26 @@ public sealed class MaskBrush
     private readonly Stretched?[] _stretched = new Stretched?[CachedSizes];
     private int _nextSlot;
 
-    private sealed class Stretched
+    internal sealed class Stretched
     {
         public int Cols, Rows;
         public float Strength;
         public byte[] Amounts = Array.Empty<byte>();
+        /// <summary>Per row, the first column with an amount and the one past the last (equal when the row is empty).</summary>
+        public int[] First = Array.Empty<int>(), End = Array.Empty<int>();
     }
 
     /// <summary>
     /// The brush stretched over cols × rows texels and scaled by strength (rows from the top), or
     /// null when that is too large to keep; <see cref="StretchRow"/> then gives it a row at a time.
     /// </summary>
-    internal byte[]? StretchedTo(int cols, int rows, float strength)
+    internal byte[]? StretchedTo(int cols, int rows, float strength) => Stretch(cols, rows, strength)?.Amounts;
+
+    /// <summary>As <see cref="StretchedTo"/>, with where each row's amounts begin and end.</summary>
+    internal Stretched? Stretch(int cols, int rows, float strength)
     {
         foreach (var s in _stretched)
-            if (s != null && s.Cols == cols && s.Rows == rows && s.Strength == strength) return s.Amounts;
+            if (s != null && s.Cols == cols && s.Rows == rows && s.Strength == strength) return s;
         if ((long)cols * rows > LargestCached) return null;
         var slot = _stretched[_nextSlot] ??= new Stretched();
         _nextSlot = (_nextSlot + 1) % CachedSizes;
@@ -63,10 +68,23 @@ public sealed class MaskBrush
         slot.Rows = rows;
         slot.Strength = strength;
         if (slot.Amounts.Length != cols * rows) slot.Amounts = new byte[cols * rows];
+        if (slot.First.Length != rows) { slot.First = new int[rows]; slot.End = new int[rows]; }
         var lookup = new ColumnLookup();
         lookup.Prepare(this, cols, 0, cols);
-        for (int j = 0; j < rows; j++) StretchRow(rows, j, strength, lookup, slot.Amounts.AsSpan(j * cols, cols));
-        return slot.Amounts;
+        for (int j = 0; j < rows; j++)
+        {
+            var row = slot.Amounts.AsSpan(j * cols, cols);
+            StretchRow(rows, j, strength, lookup, row);
+            (slot.First[j], slot.End[j]) = Extent(row);
+        }
+        return slot;
+    }
+
+    /// <summary>The first amount that is not zero and the one past the last; (0, 0) for a row of zeros.</summary>
+    internal static (int first, int end) Extent(ReadOnlySpan<byte> row)
+    {
+        int first = row.IndexOfAnyExcept((byte)0);
+        return first < 0 ? (0, 0) : (first, row.LastIndexOfAnyExcept((byte)0) + 1);
     }
 
     /// <summary>Which brush columns, and how far between them, a run of stretched columns reads.</summary>

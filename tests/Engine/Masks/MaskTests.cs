@@ -57,6 +57,44 @@ public sealed class MaskTests : EngineTest
     }
 
     [Fact]
+    public void A_stamp_moves_every_texel_its_brush_reaches_over_cleaned_and_untouched_parts_alike()
+    {
+        // Wide enough for the stretches a stamp passes over where the mask is already full or empty,
+        // and not a whole number of them across.
+        var mask = new Mask(203, 77);
+        var alone = new Mask(203, 77);
+        var before = new byte[mask.Count];
+        var brushes = new[] { MaskBrush.Disc(64), MaskBrush.Disc(9, 1f), Full, new MaskBrush(3, 1, new byte[] { 0, 255, 40 }) };
+        for (int i = 0; i < 3000; i++)
+        {
+            if (i % 500 == 250) mask.Clear(Rng.Chance(0.5f) ? (byte)255 : (byte)0);
+            if (i % 500 == 400)
+            {
+                // A bulk copy that leaves some stretches full, some empty, some neither.
+                mask.CopyTo(before);
+                for (int t = 0; t < before.Length; t += 90) before[t] = (byte)(t % 3 == 0 ? 255 : t % 3 == 1 ? 0 : 128);
+                mask.CopyFrom(before);
+            }
+            var brush = brushes[Rng.Range(0, brushes.Length)];
+            var rect = new RectF(Rng.Range(-0.3f, 1.1f), Rng.Range(-0.3f, 1.1f), Rng.Range(0.01f, 0.9f), Rng.Range(0.01f, 0.9f));
+            var blend = Rng.Chance(0.6f) ? MaskBlend.Add : MaskBlend.Subtract;
+            float strength = Rng.Chance(0.3f) ? Rng.Range(0.1f, 1f) : 1f;
+            // What the brush brings to each texel, measured on an empty mask.
+            alone.Clear(0);
+            alone.Stamp(brush, rect, MaskBlend.Add, strength);
+            mask.CopyTo(before);
+            mask.Stamp(brush, rect, blend, strength);
+            for (int t = 0; t < before.Length; t++)
+            {
+                int amount = alone.Texels[t];
+                int expected = blend == MaskBlend.Add ? Math.Min(255, before[t] + amount) : Math.Max(0, before[t] - amount);
+                if (mask.Texels[t] != expected) Assert.Fail($"stamp {i}: texel {t % 203},{t / 203} is {mask.Texels[t]}, not {expected}");
+            }
+        }
+        Assert.Equal(mask.Recount(), mask.Sum);
+    }
+
+    [Fact]
     public void Mean_reads_in_steps_of_1_over_255_and_is_exact_at_the_ends()
     {
         var mask = new Mask(100, 100);

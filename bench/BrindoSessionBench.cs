@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BrindoCleanup;
 using Content;
@@ -180,22 +179,13 @@ public sealed class BrindoSessionBench : IBench
         Thread.Sleep(100);
         var step = TrackingData.Instance.last_step_mini_game;
         var rt = play.Rt;
-        var times = new double[Frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Frames; i++, frame++)
-        {
-            rt.Pointers.SetMouse(path(frame), true);
-            long t0 = Stopwatch.GetTimestamp();
-            play.Host.Step();
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
+        var (median, perFrame) = Program.MeasureFrames(play.Host, Frames, i => rt.Pointers.SetMouse(path(frame + i), true));
         // Frames in which the session moved on (a step, or a tool let go) are not the phase named.
         var tool = held.GetComponent<TouchTool>();
         if (TrackingData.Instance.last_step_mini_game != step || tool is { IsTouched: false })
             throw new InvalidOperationException($"{phase.Hotspot} ({phase.What}) moved on while it was measured: step '{step}' -> '{TrackingData.Instance.last_step_mini_game}', {(tool is { IsTouched: false } ? "tool let go" : "tool held")}");
         d.Release();
-        return (Program.Median(times), perFrame);
+        return (median, perFrame);
     }
 
     /// <summary>

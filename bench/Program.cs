@@ -54,13 +54,15 @@ public static class Program
     /// <summary>
     /// Steps the host frame by frame: the median time of a frame in milliseconds and the bytes a frame
     /// allocates on average (the timings go in an array made beforehand, so only the frames count).
+    /// <paramref name="beforeFrame"/> (given the frame's index) runs ahead of each frame, outside its time.
     /// </summary>
-    public static (double MedianMs, long BytesPerFrame) MeasureFrames(HeadlessHost host, int frames)
+    public static (double MedianMs, long BytesPerFrame) MeasureFrames(HeadlessHost host, int frames, Action<int>? beforeFrame = null)
     {
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            beforeFrame?.Invoke(i);
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Step();
             times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

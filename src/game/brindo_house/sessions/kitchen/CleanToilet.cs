@@ -61,7 +61,7 @@ namespace BrindoCleanup
 
         private void OnCatchBacteria()
         {
-            KitchenSessionKit.Step("4");
+            SessionFlow.Step("4");
             if (tray == null) return;
             tweenTray?.Kill();
             tweenTray = ItemKit.PulseForever(tray, tray.LocalScale.X + 0.1f, 0.5f);
@@ -90,7 +90,7 @@ namespace BrindoCleanup
 
         private void OnTouchPlunger()
         {
-            KitchenSessionKit.Step("5");
+            SessionFlow.Step("5");
             if (waterTrans != null)
             {
                 _water?.Kill();

@@ -49,7 +49,7 @@ namespace BrindoCleanup
             else LetClothMove();
             Listen(true);
             GameManager.Instance?.ShowBanner(false);
-            KitchenSessionKit.Step("2");
+            SessionFlow.Step("2");
         }
 
         protected override void OnDestroy()
@@ -103,11 +103,10 @@ namespace BrindoCleanup
 
         private void OnPutItem()
         {
-            KitchenSessionKit.Step("3");
+            SessionFlow.Step("3");
             count++;
             if (count != stickerCount) return;
-            KitchenSessionKit.Step("end");
-            _wait = EffectManager.CompleteClean(this, 3f, () => KitchenSessionKit.Report(KitchenSessionKit.SessionId, AnalyticsName));
+            _wait = SessionFlow.Finish(this, 3f, AnalyticsName);
         }
 
         private void OnHoldingItem(EventKey.OnHoldingItem e) => _highlight.Hold(e.transform);

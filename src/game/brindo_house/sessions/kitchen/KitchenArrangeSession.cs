@@ -35,7 +35,7 @@ namespace BrindoCleanup
         {
             returnButton?.onClick.AddListener(OnReturnClick);
             Listen(true);
-            KitchenSessionKit.Begin(MiniGame);
+            SessionFlow.Begin(MiniGame);
         }
 
         protected override void OnDestroy()
@@ -59,7 +59,7 @@ namespace BrindoCleanup
 
         private void OnPutItem()
         {
-            KitchenSessionKit.Step("1");
+            SessionFlow.Step("1");
             count++;
             if (count > DoneAfter && !hasDone)
             {
@@ -95,7 +95,7 @@ namespace BrindoCleanup
 
         private void EndStep() => _end = EffectManager.CompleteClean(this, 3f, () =>
         {
-            KitchenSessionKit.Step("2");
+            SessionFlow.Step("2");
             KitchenSessionKit.Show(sessionFridge, true);
             KitchenSessionKit.Show(sessionArrange, false);
         });

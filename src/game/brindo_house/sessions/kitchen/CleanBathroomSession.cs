@@ -58,8 +58,8 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
-            KitchenSessionKit.Hear<EventKey.OnSprayBleach>(on, OnSprayBleach);
+            ItemKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
+            ItemKit.Hear<EventKey.OnSprayBleach>(on, OnSprayBleach);
         }
 
         private void OnReturnClick() { }

@@ -54,9 +54,9 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnTouchPlunger>(on, OnTouchPlunger);
-            KitchenSessionKit.Hear<EventKey.OnDropBacteria>(on, OnDropBacteria);
-            KitchenSessionKit.Hear<EventKey.OnCatchBacteria>(on, OnCatchBacteria);
+            ItemKit.Hear<EventKey.OnTouchPlunger>(on, OnTouchPlunger);
+            ItemKit.Hear<EventKey.OnDropBacteria>(on, OnDropBacteria);
+            ItemKit.Hear<EventKey.OnCatchBacteria>(on, OnCatchBacteria);
         }
 
         private void OnCatchBacteria()

@@ -64,9 +64,9 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
-            KitchenSessionKit.Hear<EventKey.OnCompleteSwipe>(on, OnCompleteSwipe);
-            KitchenSessionKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
+            ItemKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
+            ItemKit.Hear<EventKey.OnCompleteSwipe>(on, OnCompleteSwipe);
+            ItemKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
         }
 
         /// <summary>Leaving is the return button's own business.</summary>

@@ -61,11 +61,11 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
-            KitchenSessionKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
-            KitchenSessionKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
-            KitchenSessionKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
-            KitchenSessionKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
+            ItemKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
+            ItemKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
+            ItemKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
+            ItemKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
+            ItemKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
         }
 
         private void LetClothMove()

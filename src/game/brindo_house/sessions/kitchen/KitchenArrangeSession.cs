@@ -47,10 +47,10 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
-            KitchenSessionKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
-            KitchenSessionKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
-            KitchenSessionKit.Hear<EventKey.OnCompleteSession>(on, OnCompleteSession);
+            ItemKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
+            ItemKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
+            ItemKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
+            ItemKit.Hear<EventKey.OnCompleteSession>(on, OnCompleteSession);
         }
 
         private void OnReturnClick() { }

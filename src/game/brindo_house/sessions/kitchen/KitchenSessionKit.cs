@@ -3,23 +3,9 @@ using Jex;
 
 namespace BrindoCleanup
 {
-    /// <summary>What the kitchen's sessions share beyond <see cref="SessionFlow"/>: one list of handlers put on the bus and taken off, and the slot highlight.</summary>
+    /// <summary>What the kitchen's sessions share beyond <see cref="SessionFlow"/>: showing parts, stopping tools, and the slot highlight.</summary>
     internal static class KitchenSessionKit
     {
-        /// <summary>Puts a handler on the bus (<paramref name="on"/>) or takes it off, so one list serves both.</summary>
-        public static void Hear<T>(bool on, Action<T> handler) where T : IEventParams
-        {
-            if (on) EventDispatcher.Instance.RegisterListener(handler);
-            else EventDispatcher.Instance.RemoveListener(handler);
-        }
-
-        /// <summary>The same for a handler that takes no payload.</summary>
-        public static void Hear<T>(bool on, Action handler) where T : IEventParams
-        {
-            if (on) EventDispatcher.Instance.RegisterListener<T>(handler);
-            else EventDispatcher.Instance.RemoveListener<T>(handler);
-        }
-
         public static void Show(SceneObject? obj, bool on)
         {
             if (obj != null && !obj.IsDestroyed) obj.SetActive(on);

@@ -46,10 +46,10 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnCompleteCleanCup>(on, OnCompleteCleanCup);
-            KitchenSessionKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
-            KitchenSessionKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
-            KitchenSessionKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
+            ItemKit.Hear<EventKey.OnCompleteCleanCup>(on, OnCompleteCleanCup);
+            ItemKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
+            ItemKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
+            ItemKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
         }
 
         private void OnReturnClick() { }

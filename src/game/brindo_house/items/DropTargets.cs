@@ -17,19 +17,9 @@ namespace BrindoCleanup
         /// <summary>Puts the three item handlers on the bus, or takes them off.</summary>
         protected void Listen(bool on)
         {
-            var bus = EventDispatcher.Instance;
-            if (on)
-            {
-                bus.RegisterListener<EventKey.OnHoldingItem>(OnHoldingItem);
-                bus.RegisterListener<EventKey.OnEndDragItem>(OnEndDragItem);
-                bus.RegisterListener<EventKey.OnPutItem>(OnPutItem);
-            }
-            else
-            {
-                bus.RemoveListener<EventKey.OnHoldingItem>(OnHoldingItem);
-                bus.RemoveListener<EventKey.OnEndDragItem>(OnEndDragItem);
-                bus.RemoveListener<EventKey.OnPutItem>(OnPutItem);
-            }
+            ItemKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
+            ItemKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
+            ItemKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
         }
 
         /// <summary>An item is being carried: light up.</summary>

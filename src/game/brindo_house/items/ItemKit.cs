@@ -78,6 +78,20 @@ namespace BrindoCleanup
 
         public static void Send<T>(T payload) where T : IEventParams => EventDispatcher.Instance.Dispatch(payload);
 
+        /// <summary>Puts a handler on the bus (<paramref name="on"/>) or takes it off, so one list serves both.</summary>
+        public static void Hear<T>(bool on, Action<T> handler) where T : IEventParams
+        {
+            if (on) EventDispatcher.Instance.RegisterListener(handler);
+            else EventDispatcher.Instance.RemoveListener(handler);
+        }
+
+        /// <summary>The same for a handler that takes no payload.</summary>
+        public static void Hear<T>(bool on, Action handler) where T : IEventParams
+        {
+            if (on) EventDispatcher.Instance.RegisterListener<T>(handler);
+            else EventDispatcher.Instance.RemoveListener<T>(handler);
+        }
+
         internal static SoundManager? Sound => SoundManager.Instance;
     }
 }

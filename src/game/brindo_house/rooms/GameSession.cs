@@ -328,19 +328,9 @@ namespace BrindoCleanup
         {
             if (on == _decorListening) return;
             _decorListening = on;
-            var bus = EventDispatcher.Instance;
-            if (on)
-            {
-                bus.RegisterListener<EventKey.OnHoldingItem>(HoldingItem);
-                bus.RegisterListener<EventKey.OnEndDragItem>(EndDragItem);
-                bus.RegisterListener<EventKey.OnPutItem>(PutItem);
-            }
-            else
-            {
-                bus.RemoveListener<EventKey.OnHoldingItem>(HoldingItem);
-                bus.RemoveListener<EventKey.OnEndDragItem>(EndDragItem);
-                bus.RemoveListener<EventKey.OnPutItem>(PutItem);
-            }
+            ItemKit.Hear<EventKey.OnHoldingItem>(on, HoldingItem);
+            ItemKit.Hear<EventKey.OnEndDragItem>(on, EndDragItem);
+            ItemKit.Hear<EventKey.OnPutItem>(on, PutItem);
         }
 
         // A session's own items (one that just ended is still on screen) are none of the room's.

@@ -71,8 +71,7 @@ namespace BrindoCleanup
 
         protected override void Listen(bool on)
         {
-            if (on) EventDispatcher.Instance.RegisterListener<EventKey.OnCompleteRoom>(OnCompleteRoom);
-            else EventDispatcher.Instance.RemoveListener<EventKey.OnCompleteRoom>(OnCompleteRoom);
+            ItemKit.Hear<EventKey.OnCompleteRoom>(on, OnCompleteRoom);
         }
 
         protected override void OnHidden()

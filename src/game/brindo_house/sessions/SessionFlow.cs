@@ -39,11 +39,7 @@ namespace BrindoCleanup
         public static Tween Finish(Component owner, float time, string? analyticsName = null)
         {
             Step(End);
-            return EffectManager.CompleteClean(owner, time, () =>
-            {
-                if (analyticsName != null) Report(analyticsName);
-                SendComplete();
-            });
+            return SessionKit.Complete(owner, time, analyticsName);
         }
 
         /// <summary>The slot half see-through and pulsing until the item is let go.</summary>

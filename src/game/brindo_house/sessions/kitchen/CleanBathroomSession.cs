@@ -45,7 +45,7 @@ namespace BrindoCleanup
         {
             Listen(true);
             returnButton?.onClick.AddListener(OnReturnClick);
-            KitchenSessionKit.Begin(MiniGame);
+            SessionFlow.Begin(MiniGame);
             FloorStep();
             scratchManager?.ChangeBrushSize(1.5f, 2f);
         }
@@ -58,15 +58,15 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
-            KitchenSessionKit.Hear<EventKey.OnSprayBleach>(on, OnSprayBleach);
+            ItemKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
+            ItemKit.Hear<EventKey.OnSprayBleach>(on, OnSprayBleach);
         }
 
         private void OnReturnClick() { }
 
         private void FloorStep()
         {
-            KitchenSessionKit.Step("1");
+            SessionFlow.Step("1");
             if (floorSession == null)
             {
                 BroomIn();
@@ -115,7 +115,7 @@ namespace BrindoCleanup
 
         private void BleachStep()
         {
-            KitchenSessionKit.Step("2");
+            SessionFlow.Step("2");
             if (bleach != null) Tweens.MoveX(bleach.Owner, 2.5f, 1f).Delayed(0.25f).Eased(Ease.InOutBack);
             foreach (var spot in sprayPosList) KitchenSessionKit.Show(spot?.Owner, true);
         }
@@ -160,7 +160,7 @@ namespace BrindoCleanup
         private void StainsWiped()
         {
             foreach (var spot in sprayPosList) KitchenSessionKit.Show(spot?.Owner, false);
-            KitchenSessionKit.Step("3");
+            SessionFlow.Step("3");
             KitchenSessionKit.Stop(sponge);
             if (sponge == null)
             {
@@ -182,9 +182,9 @@ namespace BrindoCleanup
         private void ToiletDone()
         {
             KitchenSessionKit.Show(toiletWater, false);
-            KitchenSessionKit.Step("end");
+            SessionFlow.Step(SessionFlow.End);
             _end = ItemKit.Later(this, 2f, () =>
-                _end = EffectManager.CompleteClean(this, 3f, () => KitchenSessionKit.Report(SessionId)));
+                _end = EffectManager.CompleteClean(this, 3f, () => ItemKit.Send(new EventKey.OnCompleteSession { id = SessionId })));
         }
     }
 }

@@ -54,14 +54,14 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnTouchPlunger>(on, OnTouchPlunger);
-            KitchenSessionKit.Hear<EventKey.OnDropBacteria>(on, OnDropBacteria);
-            KitchenSessionKit.Hear<EventKey.OnCatchBacteria>(on, OnCatchBacteria);
+            ItemKit.Hear<EventKey.OnTouchPlunger>(on, OnTouchPlunger);
+            ItemKit.Hear<EventKey.OnDropBacteria>(on, OnDropBacteria);
+            ItemKit.Hear<EventKey.OnCatchBacteria>(on, OnCatchBacteria);
         }
 
         private void OnCatchBacteria()
         {
-            KitchenSessionKit.Step("4");
+            SessionFlow.Step("4");
             if (tray == null) return;
             tweenTray?.Kill();
             tweenTray = ItemKit.PulseForever(tray, tray.LocalScale.X + 0.1f, 0.5f);
@@ -90,7 +90,7 @@ namespace BrindoCleanup
 
         private void OnTouchPlunger()
         {
-            KitchenSessionKit.Step("5");
+            SessionFlow.Step("5");
             if (waterTrans != null)
             {
                 _water?.Kill();

@@ -53,7 +53,7 @@ namespace BrindoCleanup
             if (armTrans != null) armStartPos = armTrans.Position;
             if (clothItem != null) clothStartPos = clothItem.Owner.Position;
             BringDish();
-            KitchenSessionKit.Begin(MiniGame);
+            SessionFlow.Begin(MiniGame);
         }
 
         protected override void OnDestroy()
@@ -64,9 +64,9 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
-            KitchenSessionKit.Hear<EventKey.OnCompleteSwipe>(on, OnCompleteSwipe);
-            KitchenSessionKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
+            ItemKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
+            ItemKit.Hear<EventKey.OnCompleteSwipe>(on, OnCompleteSwipe);
+            ItemKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
         }
 
         /// <summary>Leaving is the return button's own business.</summary>
@@ -78,7 +78,7 @@ namespace BrindoCleanup
             var dish = sessionData!.WashingDishes[countStep];
             ItemKit.SetSprite(item?.Owner, dish.Item);
             ItemKit.SetSprite(stain?.Owner, dish.Stain);
-            if (stain != null) KitchenSessionKit.Fade(stain.Owner, 1f, 0.1f);
+            if (stain != null) SessionFlow.Fade(stain.Owner, 1f, 0.1f);
             if (armTrans == null || armPosToMove == null)
             {
                 clothItem?.ResetCloth();
@@ -90,7 +90,7 @@ namespace BrindoCleanup
         private void OnSwipe()
         {
             if (stain == null) return;
-            KitchenSessionKit.Fade(stain.Owner, stain.Alpha - 0.2f, 0.2f);
+            SessionFlow.Fade(stain.Owner, stain.Alpha - 0.2f, 0.2f);
         }
 
         /// <summary>The sponge has made its strokes: the dish is rinsed under the tap.</summary>
@@ -132,7 +132,7 @@ namespace BrindoCleanup
 
         private void FinishDish()
         {
-            KitchenSessionKit.Step("1 ");
+            SessionFlow.Step("1 ");
             countStep++;
             EffectManager.Instance?.PlayEffect(Owner);
             if (countStep < DishCount)
@@ -145,7 +145,7 @@ namespace BrindoCleanup
             ItemKit.Later(this, 3f, () =>
             {
                 KitchenSessionKit.Show(dishArranging, true);
-                KitchenSessionKit.Step("2");
+                SessionFlow.Step("2");
                 KitchenSessionKit.Show(dishWashing, false);
             });
         }
@@ -154,8 +154,7 @@ namespace BrindoCleanup
         {
             countDishes++;
             if (countDishes != dishNumber) return;
-            KitchenSessionKit.Step("end");
-            EffectManager.CompleteClean(this, 3f, () => KitchenSessionKit.Report(KitchenSessionKit.SessionId, AnalyticsName));
+            SessionFlow.Finish(this, 3f, AnalyticsName);
         }
 
         // ---- the running tap ----

@@ -49,7 +49,7 @@ namespace BrindoCleanup
             else LetClothMove();
             Listen(true);
             GameManager.Instance?.ShowBanner(false);
-            KitchenSessionKit.Step("2");
+            SessionFlow.Step("2");
         }
 
         protected override void OnDestroy()
@@ -61,11 +61,11 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
-            KitchenSessionKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
-            KitchenSessionKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
-            KitchenSessionKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
-            KitchenSessionKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
+            ItemKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
+            ItemKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
+            ItemKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
+            ItemKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
+            ItemKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
         }
 
         private void LetClothMove()
@@ -103,11 +103,10 @@ namespace BrindoCleanup
 
         private void OnPutItem()
         {
-            KitchenSessionKit.Step("3");
+            SessionFlow.Step("3");
             count++;
             if (count != stickerCount) return;
-            KitchenSessionKit.Step("end");
-            _wait = EffectManager.CompleteClean(this, 3f, () => KitchenSessionKit.Report(KitchenSessionKit.SessionId, AnalyticsName));
+            _wait = SessionFlow.Finish(this, 3f, AnalyticsName);
         }
 
         private void OnHoldingItem(EventKey.OnHoldingItem e) => _highlight.Hold(e.transform);

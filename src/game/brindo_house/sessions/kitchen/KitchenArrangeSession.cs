@@ -35,7 +35,7 @@ namespace BrindoCleanup
         {
             returnButton?.onClick.AddListener(OnReturnClick);
             Listen(true);
-            KitchenSessionKit.Begin(MiniGame);
+            SessionFlow.Begin(MiniGame);
         }
 
         protected override void OnDestroy()
@@ -47,10 +47,10 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
-            KitchenSessionKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
-            KitchenSessionKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
-            KitchenSessionKit.Hear<EventKey.OnCompleteSession>(on, OnCompleteSession);
+            ItemKit.Hear<EventKey.OnPutItem>(on, OnPutItem);
+            ItemKit.Hear<EventKey.OnHoldingItem>(on, OnHoldingItem);
+            ItemKit.Hear<EventKey.OnEndDragItem>(on, OnEndDragItem);
+            ItemKit.Hear<EventKey.OnCompleteSession>(on, OnCompleteSession);
         }
 
         private void OnReturnClick() { }
@@ -59,7 +59,7 @@ namespace BrindoCleanup
 
         private void OnPutItem()
         {
-            KitchenSessionKit.Step("1");
+            SessionFlow.Step("1");
             count++;
             if (count > DoneAfter && !hasDone)
             {
@@ -95,7 +95,7 @@ namespace BrindoCleanup
 
         private void EndStep() => _end = EffectManager.CompleteClean(this, 3f, () =>
         {
-            KitchenSessionKit.Step("2");
+            SessionFlow.Step("2");
             KitchenSessionKit.Show(sessionFridge, true);
             KitchenSessionKit.Show(sessionArrange, false);
         });

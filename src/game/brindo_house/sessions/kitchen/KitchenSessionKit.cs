@@ -3,53 +3,9 @@ using Jex;
 
 namespace BrindoCleanup
 {
-    /// <summary>What the kitchen's sessions share: their analytics steps, fades, the end report and the slot highlight.</summary>
+    /// <summary>What the kitchen's sessions share beyond <see cref="SessionFlow"/>: showing parts, stopping tools, and the slot highlight.</summary>
     internal static class KitchenSessionKit
     {
-        /// <summary>The session names its mini-game and starts its steps.</summary>
-        public static void Begin(string miniGame)
-        {
-            var tracking = TrackingData.Instance;
-            tracking.mini_game = miniGame;
-            tracking.last_step_mini_game = "start";
-        }
-
-        public static void Step(string step) => TrackingData.Instance.last_step_mini_game = step;
-
-        /// <summary>Puts a handler on the bus (<paramref name="on"/>) or takes it off, so one list serves both.</summary>
-        public static void Hear<T>(bool on, Action<T> handler) where T : IEventParams
-        {
-            if (on) EventDispatcher.Instance.RegisterListener(handler);
-            else EventDispatcher.Instance.RemoveListener(handler);
-        }
-
-        /// <summary>The same for a handler that takes no payload.</summary>
-        public static void Hear<T>(bool on, Action handler) where T : IEventParams
-        {
-            if (on) EventDispatcher.Instance.RegisterListener<T>(handler);
-            else EventDispatcher.Instance.RemoveListener<T>(handler);
-        }
-
-        public static int SessionId => GameManager.Instance?.CurrentSessionId ?? 0;
-
-        /// <summary>Tells the house the session is over; with an analytics name, that event goes first.</summary>
-        public static void Report(int id, string? analytics = null)
-        {
-            if (!string.IsNullOrEmpty(analytics)) HouseAnalytics.Instance?.GetSessionAnalytic(analytics);
-            ItemKit.Send(new EventKey.OnCompleteSession { id = id });
-        }
-
-        public static float AlphaOf(SceneObject? obj)
-        {
-            if (obj == null || obj.IsDestroyed) return 0f;
-            if (obj.GetComponent<UiImage>() is UiImage i) return i.Alpha;
-            return obj.GetComponent<SpriteRenderer>()?.Alpha ?? 0f;
-        }
-
-        /// <summary>Fades the object's picture from its alpha now to <paramref name="to"/>.</summary>
-        public static Tween Fade(SceneObject obj, float to, float time) =>
-            Tweens.Drive(() => AlphaOf(obj), a => ItemKit.SetAlpha(obj, a), to, time, obj);
-
         public static void Show(SceneObject? obj, bool on)
         {
             if (obj != null && !obj.IsDestroyed) obj.SetActive(on);

@@ -35,7 +35,7 @@ namespace BrindoCleanup
             if (handTrans != null) handStartPos = handTrans.Position;
             returnButton?.onClick.AddListener(OnReturnClick);
             Listen(true);
-            KitchenSessionKit.Begin(MiniGame);
+            SessionFlow.Begin(MiniGame);
         }
 
         protected override void OnDestroy()
@@ -46,10 +46,10 @@ namespace BrindoCleanup
 
         private void Listen(bool on)
         {
-            KitchenSessionKit.Hear<EventKey.OnCompleteCleanCup>(on, OnCompleteCleanCup);
-            KitchenSessionKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
-            KitchenSessionKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
-            KitchenSessionKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
+            ItemKit.Hear<EventKey.OnCompleteCleanCup>(on, OnCompleteCleanCup);
+            ItemKit.Hear<EventKey.PickUpCloth>(on, OnPickUpCloth);
+            ItemKit.Hear<EventKey.OnSwipe>(on, OnSwipe);
+            ItemKit.Hear<EventKey.OnCompleteClean>(on, OnCompleteClean);
         }
 
         private void OnReturnClick() { }
@@ -93,7 +93,7 @@ namespace BrindoCleanup
             if (clothTrans != null) clothTrans.canMove = true;
         }
 
-        private void OnPickUpCloth() => KitchenSessionKit.Step("2");
+        private void OnPickUpCloth() => SessionFlow.Step("2");
 
         private void OnCompleteClean()
         {
@@ -104,11 +104,11 @@ namespace BrindoCleanup
                 Tweens.MoveX(clothTrans.Owner, handStartPos.X, 0.5f).Eased(Ease.InBack);
                 clothTrans.canMove = false;
             }
-            KitchenSessionKit.Step("end");
+            SessionFlow.Step(SessionFlow.End);
             HouseAnalytics.Instance?.GetSessionAnalytic(AnalyticsName);
             foreach (var area in scratch)
                 if (area?.GetComponent<ScratchCardManager>()?.Card is ScratchCardBase card) card.FillInstantly();
-            _wait = EffectManager.CompleteClean(this, 3f, () => KitchenSessionKit.Report(KitchenSessionKit.SessionId));
+            _wait = SessionKit.Complete(this, 3f);
         }
     }
 }

@@ -83,7 +83,6 @@ public static class MizzyRoomParts
         return o;
     }
 
-    /// <summary>The room's particle list: four bursts over the room, the last (the step-change one) in its middle.</summary>
     /// <summary>The room's particle list: bursts over the room, the last (the step-change one) in its middle; over the canvas with <paramref name="overCanvas"/>.</summary>
     public static List<SceneObject?> RoomBursts(int count, Vector3 middle, bool overCanvas = false)
     {

@@ -215,7 +215,7 @@ public class CarWash : MinigameRoom<CarWash>
             inside.SetActive(false);
             decor.SetActive(true);
             next.SetActive(true);
-            AudioPlayer.Instance.PlaySound(AssetRegistry.Instance.GetAudioClip(DecorIntro), false, false, null, false);
+            PlayClip(DecorIntro);
             // Before the picker's lists lay themselves out at the end of this frame.
             scrollManager?.StartAt(DecorChoices.CarIndexes());
         });

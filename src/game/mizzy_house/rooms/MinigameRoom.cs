@@ -112,6 +112,10 @@ public abstract class MinigameRoom : Component
         bgBlack.TouchTarget = false;
     }
 
+    /// <summary>A clip of the asset registry once through the audio player, over whatever plays.</summary>
+    public static void PlayClip(string name, Action? onDone = null) =>
+        AudioPlayer.Instance.PlaySound(AssetRegistry.Instance.GetAudioClip(name), false, false, onDone, false);
+
     protected virtual void PlayIntro()
     {
         var p = Parameters;

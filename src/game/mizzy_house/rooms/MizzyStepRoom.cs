@@ -72,10 +72,6 @@ public abstract class MizzyStepRoom<TRoom> : MinigameRoom<TRoom> where TRoom : M
         foreach (var spray in par.GetComponentsInChildren<ParticleSpray>(includeInactive: true)) spray.Play();
     }
 
-    /// <summary>A clip of the asset registry once through the audio player, over whatever plays.</summary>
-    public static void PlayClip(string name, Action? onDone = null) =>
-        Jex.Audio.AudioPlayer.Instance.PlaySound(AssetRegistry.Instance.GetAudioClip(name), false, false, onDone, false);
-
     /// <summary>The black layer's alpha goes to <paramref name="alpha"/>.</summary>
     protected Tween FadeBlack(float alpha, float duration = BlackFadeTime) => bgBlack != null
         ? TweenFacade.Instance.TweenChangeAlphaImage(bgBlack, alpha, duration, false)

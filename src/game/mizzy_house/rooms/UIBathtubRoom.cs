@@ -173,7 +173,7 @@ public class UIBathtubRoom : BathroomRoom<UIBathtubRoom>
         if (foam != null) seq.With(facade.TweenChangeAlphaImage(foam, 1f, 0.6f, false));
         seq.Wait(2f).Call(() =>
         {
-            AudioPlayer.Instance.PlaySound(AssetRegistry.Instance.GetAudioClip("themdochoi"), false, false, null, false);
+            PlayClip("themdochoi");
             done?.SetActive(true);
         });
         var doneImage = done?.GetComponent<UiImage>();

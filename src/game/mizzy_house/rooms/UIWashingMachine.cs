@@ -66,7 +66,7 @@ public class UIWashingMachine : MinigameRoom<UIWashingMachine>
 
     // Sounds already playing go on: only the music is changed.
     protected override void PlayIntro() =>
-        AudioPlayer.Instance.PlaySound(AssetRegistry.Instance.GetAudioClip("giatquanao2"), false, false, null, false);
+        PlayClip("giatquanao2");
 
     // ---- hint lists ----
 
@@ -116,14 +116,14 @@ public class UIWashingMachine : MinigameRoom<UIWashingMachine>
             old?.SetActive(false);
             now?.SetActive(true);
             if (view != 1) return;
-            AudioPlayer.Instance.PlaySound(AssetRegistry.Instance.GetAudioClip("batmaygiat"), false, false, null, false);
+            PlayClip("batmaygiat");
             var button = Anchor(2);
             if (button != null) Ozu.TutorialManager.StartPointer(button.Position, Gesture.Click, 0, true);
         });
         if (black != null) seq.Then(TweenFacade.Instance.TweenChangeAlphaImage(black, 0f, 0.3f, false));
         seq.WhenDone(() =>
         {
-            if (view == 2) AudioPlayer.Instance.PlaySound(AssetRegistry.Instance.GetAudioClip("phoiquanao"), false, false, null, false);
+            if (view == 2) PlayClip("phoiquanao");
         });
         delayTween = seq;
     }

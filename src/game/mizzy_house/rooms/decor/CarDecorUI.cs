@@ -37,7 +37,7 @@ public class CarDecorUI : DecorScreen<CarDecorUI>
     {
         var player = AudioPlayer.Instance;
         player.StopSoundList();
-        player.PlaySound(AssetRegistry.Instance.GetAudioClip(Intro), false, false, null, false);
+        MinigameRoom.PlayClip(Intro);
     }
 
     protected override void Keep()

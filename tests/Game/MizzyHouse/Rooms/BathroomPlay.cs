@@ -31,11 +31,7 @@ public sealed class BathroomPlay : IDisposable
         Game.Rt.Service<Preferences>().SetInt(PolicyDialogPanel.FirstTimeKey, 1);
         AssetRegistry.Instance.IsHome = false;
         // The toilet's door starts locked; these tests are about the rooms, not the locks.
-        foreach (var level in Levels)
-        {
-            level.isLock = false;
-            foreach (var s in level.SessionData) s.isLock = false;
-        }
+        Tests.Game.MizzyHouse.Hubs.MenuPlay.UnlockEverything();
         Sounds = SoundLog.Install();
         Play = new MizzyRoomPlay(Game, Hub, room);
         Watch = RoomWatch.Start();

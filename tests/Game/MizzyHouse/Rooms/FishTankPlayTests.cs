@@ -18,8 +18,6 @@ public sealed class FishTankPlayTests : RoomPlayTest
 
     private AquariumRoom Enter() => (AquariumRoom)_play.Enter(() => _game.Tap("DonBeCa"));
 
-    private NewItem Tool(AquariumRoom room, int record, int index) => room.steps[record].objects[index]!.GetComponent<NewItem>()!;
-
     /// <summary>Waits for a tool to come to the rest point and pop.</summary>
     private void WaitForTool(NewItem tool)
     {
@@ -68,12 +66,12 @@ public sealed class FishTankPlayTests : RoomPlayTest
         _watch.Shot("fish_tank_first.png");
         CatchTheFish(net);
         _game.WaitUntil(() => room.step == 1, 4, "the net to go home");
-        Clean(room, Tool(room, 1, 1), "Nozzle", 2);
-        Clean(room, Tool(room, 2, 1), "", 3);
+        Clean(room, ItemAt(room, 1, 1), "Nozzle", 2);
+        Clean(room, ItemAt(room, 2, 1), "", 3);
         _game.WaitUntil(() => _watch.IsPlaying("nuocrituvetnut"), 2, "the leak's trickle");
         _game.Wait(2.5f);
         _watch.Shot("fish_tank_crack.png");
-        Clean(room, Tool(room, 3, 1), "TapeEnd", 4);
+        Clean(room, ItemAt(room, 3, 1), "TapeEnd", 4);
     }
 
     private AquariumRoom PlayToTheCastle()
@@ -96,10 +94,10 @@ public sealed class FishTankPlayTests : RoomPlayTest
         Assert.False(_watch.IsPlaying("nuocrituvetnut"));
         Assert.True(_play.Record!.doneTime > 0, "the fish tank's time is stamped when the crack is taped");
         _watch.Shot("fish_tank_taped.png");
-        Clean(room, Tool(room, 4, 2), "", 5);
+        Clean(room, ItemAt(room, 4, 2), "", 5);
 
         // The castle goes back on the sand.
-        var castle = Tool(room, 5, 1);
+        var castle = ItemAt(room, 5, 1);
         WaitForTool(castle);
         DragTo(_game, castle.Owner, castle.objects[0]!.Position + new Vector3(0.5f, 0.3f, 0));
         _game.Wait(0.6f);

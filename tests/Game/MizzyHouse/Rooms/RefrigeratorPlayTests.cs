@@ -17,8 +17,6 @@ public sealed class RefrigeratorPlayTests : RoomPlayTest
 
     private RefrigeratorRoom Enter() => (RefrigeratorRoom)_play.Enter(() => _game.Tap("DonTuLanh"));
 
-    private static NewItem ItemAt(RefrigeratorRoom room, int record, int index) => room.steps[record].objects[index]!.GetComponent<NewItem>()!;
-
     /// <summary>From the room's first step to its gift, opened, and back at the hub, with the room's checks on the way.</summary>
     internal void PlayToTheGift(RefrigeratorRoom room)
     {

@@ -69,6 +69,9 @@ internal static class RoomHands
 {
     public static Vector2 Screen(Vector3 world) => OrthoCamera.Main!.WorldToScreen(world);
 
+    /// <summary>The item at place <paramref name="index"/> of the room's step record <paramref name="record"/>.</summary>
+    public static NewItem ItemAt(MinigameRoom room, int record, int index) => room.steps[record].objects[index]!.GetComponent<NewItem>()!;
+
     /// <summary>Drags an object by its middle and lets it go with its middle at <paramref name="to"/>.</summary>
     public static void DragTo(PlayHarness game, SceneObject item, Vector3 to) => game.Drag(PointerInput.ScreenPointOf(item), Screen(to));
 

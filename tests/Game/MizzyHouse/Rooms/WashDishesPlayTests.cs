@@ -17,8 +17,6 @@ public sealed class WashDishesPlayTests : RoomPlayTest
 
     private WashDishesRoom Enter() => (WashDishesRoom)_play.Enter(() => _game.Tap("RuaBat"));
 
-    private static NewItem ItemAt(WashDishesRoom room, int record, int index) => room.steps[record].objects[index]!.GetComponent<NewItem>()!;
-
     /// <summary>Scrubs the dish now at the sink until the room has asked for the next step.</summary>
     private void Scrub(WashDishesRoom room, NewItem sponge, NewItem dish)
     {
